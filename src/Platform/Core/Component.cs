@@ -1,0 +1,140 @@
+namespace Platform;
+
+/// <summary>
+/// A behaviour on a scene object. The engine calls the lifecycle methods in this fixed order:
+/// <list type="number">
+/// <item><see cref="Awake"/> once, when the object is first active in the hierarchy (immediately on
+/// AddComponent for an active object; at activation otherwise; for a template copy, after the whole copy exists).</item>
+/// <item><see cref="OnEnable"/> right after Awake, and every time the component becomes enabled and active again.</item>
+/// <item><see cref="Start"/> once, at the beginning of the first frame's update phase in which the component is
+/// enabled and active (so a component added during a frame starts on the next one).</item>
+/// <item>Per frame: <see cref="FixedUpdate"/> (zero or more fixed steps), <see cref="Update"/>, timed routines
+/// and delayed invokes, then <see cref="LateUpdate"/> after every component's Update.</item>
+/// <item><see cref="OnDisable"/> when the component is disabled, its object deactivated or destroyed.</item>
+/// <item><see cref="OnDestroy"/> at the end of the frame in which Destroy was called.</item>
+/// </list>
+/// Contacts: <see cref="OnTriggerEnter"/>/<see cref="OnTriggerExit"/>/<see cref="OnCollisionEnter"/> after a physics step.
+/// Routines stop when the object is deactivated or destroyed (not when only the component is disabled).
+/// Components need a public parameterless constructor so templates can be copied.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool _enabled = true;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool OnEnableCalled;
+    internal bool StartQueued;
+    private GameObject? _gameObject;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    public Transform Transform => GameObject.Transform;
+
+    /// <summary>Attached scene object; the copy machinery sets it.</summary>
+    internal void Attach(GameObject go) { _gameObject = go; Name = go.Name; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_gameObject == null || IsDestroyed) return;
+            if (value) HandleActivated();
+            else if (OnEnableCalled)
+            {
+                OnEnableCalled = false;
+                Safe(OnDisable, nameof(OnDisable));
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _gameObject != null && _gameObject.ActiveInHierarchy;
+
+    public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T[] GetComponents<T>() where T : class => GameObject.GetComponents<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    public void SendMessage(string method, object? arg = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+        => GameObject.SendMessage(method, arg, options);
+
+    // Timed routines -----------------------------------------------------------------------
+
+    public Routine StartCoroutine(System.Collections.IEnumerator routine) => World.Current.Routines.Start(this, routine, null);
+
+    /// <summary>Starts the routine method of that name (no parameters or one); it can then be stopped by name.</summary>
+    public Routine? StartCoroutine(string methodName, object? arg = null)
+    {
+        var e = MessageDispatcher.CreateRoutine(this, methodName, arg);
+        if (e == null)
+        {
+            Log.Error($"{GetType().Name}: no routine method '{methodName}'.");
+            return null;
+        }
+        return World.Current.Routines.Start(this, e, methodName);
+    }
+
+    public void StopCoroutine(string methodName) => World.Current.Routines.StopByName(this, methodName);
+    public void StopCoroutine(Routine? routine) => routine?.Stop();
+    public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
+
+    /// <summary>Calls the parameterless method of that name after a delay in scaled seconds.</summary>
+    public void Invoke(string methodName, float delay) => World.Current.Invokes.Add(this, methodName, delay, -1f);
+    public void InvokeRepeating(string methodName, float delay, float rate) => World.Current.Invokes.Add(this, methodName, delay, rate);
+    public void CancelInvoke(string methodName) => World.Current.Invokes.Cancel(this, methodName);
+    public void CancelInvoke() => World.Current.Invokes.Cancel(this, null);
+    public bool IsInvoking(string methodName) => World.Current.Invokes.IsInvoking(this, methodName);
+
+    // Engine side -------------------------------------------------------------------------
+
+    internal void HandleActivated()
+    {
+        if (IsDestroyed || _gameObject == null || !_gameObject.ActiveInHierarchy) return;
+        if (!Awoken)
+        {
+            Awoken = true;
+            World.Current.Register(this);
+            Safe(Awake, nameof(Awake));
+            if (IsDestroyed || !_gameObject.ActiveInHierarchy) return;
+        }
+        if (_enabled && !OnEnableCalled)
+        {
+            OnEnableCalled = true;
+            Safe(OnEnable, nameof(OnEnable));
+            if (!Started && !StartQueued) World.Current.QueueStart(this);
+        }
+    }
+
+    internal void HandleDeactivated()
+    {
+        if (OnEnableCalled)
+        {
+            OnEnableCalled = false;
+            Safe(OnDisable, nameof(OnDisable));
+        }
+        World.Current.Routines.StopAll(this);
+    }
+
+    internal void Safe(Action call, string what)
+    {
+        try { call(); }
+        catch (Exception e) { Log.Error($"{GetType().Name}.{what} on '{Name}': {e}"); }
+    }
+}

@@ -1,0 +1,225 @@
+namespace Platform;
+
+/// <summary>
+/// A scene object: name, tag, layer, active flag, a transform and a list of components.
+/// A new object joins the current world at once (as a root); a template (<see cref="CreateTemplate"/>)
+/// stays outside it until copied with Instantiate.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private string _tag = Untagged;
+
+    public GameObject(string name = "GameObject") : this(name, inWorld: true) { }
+
+    private GameObject(string name, bool inWorld)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        if (inWorld) World.Current.AddObject(this);
+    }
+
+    /// <summary>An object kept out of the scene, to be copied with Instantiate. Its components get no lifecycle calls.</summary>
+    public static GameObject CreateTemplate(string name) => new(name, inWorld: false);
+
+    internal static GameObject CreateDetached(string name) => new(name, inWorld: false);
+
+    public Transform Transform { get; }
+    public string Tag { get => _tag; set => _tag = string.IsNullOrEmpty(value) ? Untagged : value; }
+    public int Layer { get; set; }
+
+    /// <summary>Part of the running world (false for templates).</summary>
+    public bool InWorld { get; internal set; }
+
+    /// <summary>Kept alive across scene loads.</summary>
+    public bool Persistent { get; internal set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (!InWorld || IsDestroyed) return false;
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.GameObject._activeSelf) return false;
+            return true;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool CompareTag(string tag) => _tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        bool was = ActiveInHierarchy;
+        _activeSelf = value;
+        RefreshActivation(was);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        AddExisting(c);
+        return c;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        var c = (Component)(Activator.CreateInstance(type) ?? throw new InvalidOperationException(type.Name));
+        AddExisting(c);
+        return c;
+    }
+
+    internal void AddExisting(Component c)
+    {
+        c.Attach(this);
+        _components.Add(c);
+        if (ActiveInHierarchy) c.HandleActivated();
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T? component) where T : class
+    {
+        component = GetComponent<T>();
+        return component != null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) list.Add(t);
+        return list.ToArray();
+    }
+
+    /// <summary>Non-allocating form: fills <paramref name="results"/> (cleared first).</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) results.Add(t);
+    }
+
+    /// <summary>This object first, then its children depth first; inactive ones only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && InWorld) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        var kids = Transform.ChildrenList;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var go = kids[i].GameObject;
+            if (go.IsDestroyed) continue;
+            if (!includeInactive && !go._activeSelf) continue;
+            var found = go.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (IsDestroyed) return;
+        if (!includeInactive && !_activeSelf) return;
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) list.Add(t);
+        var kids = Transform.ChildrenList;
+        for (int i = 0; i < kids.Count; i++) kids[i].GameObject.CollectInChildren(list, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Calls the method named <paramref name="method"/> on every component of this object (disabled ones
+    /// included). An inactive object receives nothing. With RequireReceiver, finding no method logs an error.
+    /// </summary>
+    public void SendMessage(string method, object? arg = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+        => MessageDispatcher.Send(this, method, arg, options);
+
+    /// <summary>As SendMessage, on this object and every active child below it.</summary>
+    public void BroadcastMessage(string method, object? arg = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+        => MessageDispatcher.Broadcast(this, method, arg, options);
+
+    // Finding ---------------------------------------------------------------------------
+
+    /// <summary>First active object with that name.</summary>
+    public static GameObject? Find(string name) => World.Current.FindByName(name);
+
+    /// <summary>First active object carrying the tag, or null.</summary>
+    public static GameObject? FindWithTag(string tag) => World.Current.FindWithTag(tag);
+
+    public static GameObject? FindGameObjectWithTag(string tag) => World.Current.FindWithTag(tag);
+
+    public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.FindAllWithTag(tag);
+
+    // Engine side -----------------------------------------------------------------------
+
+    internal List<Component> ComponentList => _components;
+
+    internal void SetActiveSilently(bool value) => _activeSelf = value;
+
+    internal void OnParentChanged()
+    {
+        var p = Transform.Parent;
+        if (p != null && p.GameObject.InWorld && !InWorld) World.Current.AttachTree(this);
+        if (p != null) Persistent = p.GameObject.Persistent;
+    }
+
+    internal void RefreshActivation(bool wasActive)
+    {
+        bool now = ActiveInHierarchy;
+        if (now == wasActive) return;
+        if (now) ActivateTree(); else DeactivateTree();
+    }
+
+    internal void ActivateTree()
+    {
+        if (!ActiveInHierarchy) return;
+        for (int i = 0; i < _components.Count; i++) _components[i].HandleActivated();
+        var kids = Transform.ChildrenList;
+        for (int i = 0; i < kids.Count; i++)
+            if (kids[i].GameObject._activeSelf) kids[i].GameObject.ActivateTree();
+    }
+
+    internal void DeactivateTree()
+    {
+        for (int i = 0; i < _components.Count; i++) _components[i].HandleDeactivated();
+        var kids = Transform.ChildrenList;
+        for (int i = 0; i < kids.Count; i++)
+            if (kids[i].GameObject._activeSelf) kids[i].GameObject.DeactivateTree();
+    }
+}

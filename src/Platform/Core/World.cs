@@ -1,0 +1,343 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Platform;
+
+/// <summary>
+/// Everything that is running: the scene objects, the frame clock, routines, scenes and subsystems.
+/// <see cref="Tick"/> is the whole frame, in order. One world is current at a time (tests make a
+/// fresh one per case with <see cref="Reset"/>).
+/// </summary>
+public sealed partial class World
+{
+    private static World? _current;
+
+    public static World Current => _current ??= new World();
+
+    /// <summary>Replaces the current world with a fresh one and returns it.</summary>
+    public static World Reset()
+    {
+        _current = new World();
+        return _current;
+    }
+
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _pendingRegistrations = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<(EngineObject obj, float remaining)> _delayedDestroys = new();
+    private readonly List<WorldSystem> _systems = new();
+    private readonly Dictionary<Type, WorldSystem> _systemsByType = new();
+    private bool _compactNeeded;
+    private float _fixedAccumulator;
+
+    public GameTime Time { get; } = new();
+    public RoutineScheduler Routines { get; }
+    public InvokeScheduler Invokes { get; } = new();
+    public SceneDirector Scenes { get; }
+
+    /// <summary>Size of one fixed step (physics), in scaled seconds.</summary>
+    public float FixedDeltaTime { get; set; } = 1f / 60f;
+
+    private World()
+    {
+        Routines = new RoutineScheduler(Time);
+        Scenes = new SceneDirector(this);
+    }
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    public T System<T>() where T : WorldSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var created = new T { World = this };
+        _systems.Add(created);
+        _systemsByType[typeof(T)] = created;
+        return created;
+    }
+
+    public bool TryGetSystem<T>([NotNullWhen(true)] out T? system) where T : WorldSystem
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var s)) { system = (T)s; return true; }
+        system = null;
+        return false;
+    }
+
+    /// <summary>
+    /// One frame. The order here is the engine's contract:
+    /// clock → scene loads → registrations and Start → interface events → fixed steps (FixedUpdate, physics)
+    /// → Update → routines and invokes → LateUpdate → late systems (animation, audio) → destroys → scene swap.
+    /// </summary>
+    public void Tick(float unscaledDelta)
+    {
+        Time.Advance(unscaledDelta);
+        Scenes.Progress();
+        ApplyPendingRegistrations();
+        RunStarts();
+
+        for (int i = 0; i < _systems.Count; i++) _systems[i].EarlyUpdate();
+
+        _fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (_fixedAccumulator >= FixedDeltaTime && steps < 5)
+        {
+            _fixedAccumulator -= FixedDeltaTime;
+            steps++;
+            Time.InFixedStep = true;
+            Dispatch(_fixedUpdaters, Phase.Fixed);
+            for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(FixedDeltaTime);
+            Time.InFixedStep = false;
+        }
+        if (steps == 5) _fixedAccumulator = 0f; // never spiral after a long stall
+
+        Dispatch(_updaters, Phase.Update);
+        Routines.Step();
+        Invokes.Step(Time.DeltaTime);
+        Dispatch(_lateUpdaters, Phase.Late);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].LateStep();
+
+        RunDelayedDestroys();
+        ProcessDestroyQueue();
+        if (_compactNeeded) Compact();
+        Scenes.ApplyPendingSwap();
+        Time.EndFrame();
+    }
+
+    private enum Phase { Fixed, Update, Late }
+
+    private static void Dispatch(List<Component> list, Phase phase)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.Started || c.IsDestroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Fixed: c.FixedUpdate(); break;
+                    case Phase.Update: c.Update(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{c.GetType().Name}.{phase} on '{c.Name}': {e}");
+            }
+        }
+    }
+
+    // Objects ---------------------------------------------------------------------------
+
+    internal void AddObject(GameObject go)
+    {
+        go.InWorld = true;
+        _objects.Add(go);
+    }
+
+    internal void AddObjectForClone(GameObject go) => AddObject(go);
+
+    /// <summary>Brings a detached tree (a fresh template copy) into the world and activates it.</summary>
+    internal void AttachTree(GameObject root)
+    {
+        MarkInWorld(root);
+        root.ActivateTree();
+    }
+
+    private void MarkInWorld(GameObject go)
+    {
+        if (!go.InWorld) AddObject(go);
+        var kids = go.Transform.ChildrenList;
+        for (int i = 0; i < kids.Count; i++) MarkInWorld(kids[i].GameObject);
+    }
+
+    internal void Register(Component c)
+    {
+        _pendingRegistrations.Add(c);
+    }
+
+    private void ApplyPendingRegistrations()
+    {
+        for (int i = 0; i < _pendingRegistrations.Count; i++)
+        {
+            var c = _pendingRegistrations[i];
+            if (c.IsDestroyed) continue;
+            var hooks = LifecycleHooks.For(c.GetType());
+            if (hooks.Update) _updaters.Add(c);
+            if (hooks.LateUpdate) _lateUpdaters.Add(c);
+            if (hooks.FixedUpdate) _fixedUpdaters.Add(c);
+        }
+        _pendingRegistrations.Clear();
+    }
+
+    internal void QueueStart(Component c)
+    {
+        c.StartQueued = true;
+        _startQueue.Add(c);
+    }
+
+    private void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        _startBatch.Clear();
+        _startBatch.AddRange(_startQueue);
+        _startQueue.Clear();
+        for (int i = 0; i < _startBatch.Count; i++)
+        {
+            var c = _startBatch[i];
+            c.StartQueued = false;
+            if (c.Started || c.IsDestroyed) continue;
+            if (!c.IsActiveAndEnabled) continue; // re-queued by its next OnEnable
+            c.Started = true;
+            c.Safe(c.Start, nameof(c.Start));
+        }
+        _startBatch.Clear();
+        // Starts that added components: those register now so they update this very frame only if started.
+        ApplyPendingRegistrations();
+    }
+
+    // Destroying ------------------------------------------------------------------------
+
+    internal void Destroy(EngineObject? obj, float delay)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((obj, delay));
+            return;
+        }
+        switch (obj)
+        {
+            case GameObject go:
+                MarkDestroyed(go);
+                _destroyQueue.Add(go);
+                break;
+            case Component c:
+                c.IsDestroyed = true;
+                _destroyQueue.Add(c);
+                break;
+        }
+    }
+
+    private static void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++) comps[i].IsDestroyed = true;
+        var kids = go.Transform.ChildrenList;
+        for (int i = 0; i < kids.Count; i++) MarkDestroyed(kids[i].GameObject);
+    }
+
+    /// <summary>Tears down at once instead of at the frame boundary.</summary>
+    public void DestroyImmediate(EngineObject? obj)
+    {
+        if (obj is null) return;
+        Destroy(obj, 0f);
+        ProcessDestroyQueue();
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (_delayedDestroys.Count == 0) return;
+        float dt = Time.DeltaTime;
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (obj, rem) = _delayedDestroys[i];
+            rem -= dt;
+            if (rem <= 0f)
+            {
+                _delayedDestroys.RemoveAt(i);
+                Destroy(obj, 0f);
+            }
+            else _delayedDestroys[i] = (obj, rem);
+        }
+    }
+
+    internal void ProcessDestroyQueue()
+    {
+        // Teardown may destroy more; loop until quiet.
+        for (int n = 0; n < _destroyQueue.Count; n++)
+        {
+            var obj = _destroyQueue[n];
+            if (obj is GameObject go) TearDown(go, detach: true);
+            else if (obj is Component c) TearDownComponent(c, removeFromObject: true);
+        }
+        if (_destroyQueue.Count > 0) _compactNeeded = true;
+        _destroyQueue.Clear();
+    }
+
+    private void TearDown(GameObject go, bool detach)
+    {
+        if (!go.InWorld) return;
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++) TearDownComponent(comps[i], removeFromObject: false);
+        var kids = go.Transform.ChildrenList;
+        for (int i = kids.Count - 1; i >= 0; i--) TearDown(kids[i].GameObject, detach: false);
+        go.InWorld = false;
+        if (detach) go.Transform.DetachForDestroy();
+    }
+
+    private void TearDownComponent(Component c, bool removeFromObject)
+    {
+        c.IsDestroyed = true;
+        if (c.OnEnableCalled)
+        {
+            c.OnEnableCalled = false;
+            c.Safe(c.OnDisable, nameof(c.OnDisable));
+        }
+        Routines.StopAll(c);
+        Invokes.Cancel(c, null);
+        if (c.Awoken) c.Safe(c.OnDestroy, nameof(c.OnDestroy));
+        c.Awoken = false;
+        if (removeFromObject) c.GameObject.ComponentList.Remove(c);
+    }
+
+    private void Compact()
+    {
+        _compactNeeded = false;
+        _objects.RemoveAll(static o => o.IsDestroyed || !o.InWorld);
+        _updaters.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+        _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    // Persistence across scene loads ----------------------------------------------------
+
+    internal void MarkPersistent(EngineObject obj)
+    {
+        var go = obj as GameObject ?? (obj as Component)?.GameObject;
+        if (go == null) return;
+        if (go.Transform.Parent != null)
+        {
+            Log.Warning($"'{go.Name}' is not a root object; only roots survive scene loads. Keeping its root instead.");
+            go = go.Transform.Root.GameObject;
+        }
+        SetPersistent(go);
+    }
+
+    private static void SetPersistent(GameObject go)
+    {
+        go.Persistent = true;
+        var kids = go.Transform.ChildrenList;
+        for (int i = 0; i < kids.Count; i++) SetPersistent(kids[i].GameObject);
+    }
+
+    /// <summary>Destroys every object that does not survive scene loads, and tears it down now.</summary>
+    internal void UnloadSceneObjects()
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var go = _objects[i];
+            if (!go.Persistent && go.Transform.Parent == null && !go.IsDestroyed) Destroy(go, 0f);
+        }
+        _delayedDestroys.RemoveAll(static d => d.obj is GameObject g ? !g.Persistent : d.obj is Component c && !c.GameObject.Persistent);
+        ProcessDestroyQueue();
+        Compact();
+        Invokes.DropDestroyed();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].SceneChanged();
+    }
+}

@@ -1,0 +1,22 @@
+namespace Platform;
+
+/// <summary>
+/// An engine subsystem that takes part in the frame (physics, interface events, animation, audio).
+/// Obtained with <see cref="World.System{T}"/>, which creates it on first use.
+/// </summary>
+public abstract class WorldSystem
+{
+    protected internal World World { get; internal set; } = null!;
+
+    /// <summary>Before any Update: input-driven work such as interface events.</summary>
+    protected internal virtual void EarlyUpdate() { }
+
+    /// <summary>One fixed step of simulation, after the components' FixedUpdate.</summary>
+    protected internal virtual void FixedStep(float dt) { }
+
+    /// <summary>After LateUpdate: animation and audio bookkeeping.</summary>
+    protected internal virtual void LateStep() { }
+
+    /// <summary>A scene was replaced; drop whatever belonged to it.</summary>
+    protected internal virtual void SceneChanged() { }
+}

@@ -1,0 +1,116 @@
+namespace Platform;
+
+/// <summary>
+/// Named scenes made by registered builders. Loading replaces every object that is not persistent
+/// with what the builder creates; the swap always happens at a frame boundary.
+/// </summary>
+public sealed class SceneDirector
+{
+    private readonly World _world;
+    private static readonly Dictionary<string, Action> Builders = new();
+    private readonly List<SceneLoadOperation> _loads = new();
+    private string? _pendingSync;
+
+    internal SceneDirector(World world) { _world = world; }
+
+    /// <summary>Frames a background load takes before it reports 0.9 (a design knob for the loading bars).</summary>
+    public int FramesPerLoad { get; set; } = 6;
+
+    public string ActiveScene { get; private set; } = "";
+
+    /// <summary>Raised after a scene's builder has run, with the scene's name.</summary>
+    public event Action<string>? SceneLoaded;
+
+    /// <summary>Raised just before the old scene's objects are torn down (the store saves here).</summary>
+    public static event Action? BeforeSceneChange;
+
+    /// <summary>Registers (or replaces) the builder of a named scene; builders are shared by every world.</summary>
+    public static void Register(string name, Action builder) => Builders[name] = builder;
+
+    public static bool Exists(string name) => Builders.ContainsKey(name);
+
+    public static IReadOnlyCollection<string> Names => Builders.Keys;
+
+    /// <summary>Loads at the end of this frame.</summary>
+    public void Load(string name)
+    {
+        if (!Builders.ContainsKey(name))
+        {
+            Log.Error($"Scene '{name}' does not exist.");
+            return;
+        }
+        _pendingSync = name;
+    }
+
+    /// <summary>Starts a background load; hold activation by clearing AllowSceneActivation.</summary>
+    public SceneLoadOperation LoadAsync(string name)
+    {
+        var op = new SceneLoadOperation(name, FramesPerLoad);
+        if (!Builders.ContainsKey(name))
+        {
+            Log.Error($"Scene '{name}' does not exist.");
+            return op;
+        }
+        _loads.Add(op);
+        return op;
+    }
+
+    /// <summary>Builds a scene right now, replacing the current one (start-up and tests).</summary>
+    public void LoadImmediate(string name)
+    {
+        if (!Builders.TryGetValue(name, out var builder))
+        {
+            Log.Error($"Scene '{name}' does not exist.");
+            return;
+        }
+        Swap(name, builder);
+    }
+
+    internal void Progress()
+    {
+        for (int i = 0; i < _loads.Count; i++)
+        {
+            var op = _loads[i];
+            if (op.Progress >= SceneLoadOperation.ReadyProgress) continue;
+            op.FramesLoaded++;
+            op.Progress = op.FramesLoaded >= op.FramesToLoad
+                ? SceneLoadOperation.ReadyProgress
+                : SceneLoadOperation.ReadyProgress * op.FramesLoaded / op.FramesToLoad;
+        }
+    }
+
+    internal void ApplyPendingSwap()
+    {
+        if (_pendingSync != null)
+        {
+            var name = _pendingSync;
+            _pendingSync = null;
+            _loads.Clear();
+            Swap(name, Builders[name]);
+            return;
+        }
+        for (int i = 0; i < _loads.Count; i++)
+        {
+            var op = _loads[i];
+            if (op.Progress >= SceneLoadOperation.ReadyProgress && op.AllowSceneActivation)
+            {
+                _loads.Clear();
+                Swap(op.SceneName, Builders[op.SceneName]);
+                op.Progress = 1f;
+                op.IsDone = true;
+                return;
+            }
+        }
+    }
+
+    private void Swap(string name, Action builder)
+    {
+        BeforeSceneChange?.Invoke();
+        _world.UnloadSceneObjects();
+        ActiveScene = name;
+        _world.Time.ResetLevelTime();
+        try { builder(); }
+        catch (Exception e) { Log.Error($"Building scene '{name}' failed: {e}"); }
+        SceneLoaded?.Invoke(name);
+    }
+}

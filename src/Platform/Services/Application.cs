@@ -1,0 +1,71 @@
+namespace Platform;
+
+public enum NetworkReachability { NotReachable, ReachableViaCarrier, ReachableViaLocalArea }
+
+/// <summary>Application-level services: build kind, frame rate, quitting, opening addresses.</summary>
+public static class Application
+{
+    public static string Platform { get; set; } = "Desktop";
+    public static string PackageId { get; set; } = "com.shooter.desktop";
+    public static string Version { get; set; } = "1.0";
+    /// <summary>A development build (the desktop's --dev switch); release otherwise.</summary>
+    public static bool IsDebugBuild { get; set; }
+    /// <summary>0 = uncapped.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+    public static NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalArea;
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>The operating system's way of opening an address; the desktop installs it.</summary>
+    public static Action<Uri>? UrlOpener { get; set; }
+
+    /// <summary>Every address the game asked to open, accepted ones only (tests read it).</summary>
+    public static List<string> OpenedUrls { get; } = new();
+
+    public static event Action? Quitting;
+
+    /// <summary>
+    /// Opens an http or https address with the operating system. Anything else (file:, javascript:,
+    /// custom schemes, relative or malformed text) is refused and logged, so content from outside can
+    /// never make us run a program or open a local file.
+    /// </summary>
+    public static bool OpenURL(string? url)
+    {
+        if (!TryParseWebAddress(url, out var uri))
+        {
+            Log.Warning($"Refused to open address '{url}': only http and https addresses are opened.");
+            return false;
+        }
+        OpenedUrls.Add(uri.AbsoluteUri);
+        try { UrlOpener?.Invoke(uri); }
+        catch (Exception e) { Log.Error($"Opening {uri.AbsoluteUri} failed: {e.Message}"); }
+        return true;
+    }
+
+    public static bool TryParseWebAddress(string? url, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(url)) return false;
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var u)) return false;
+        if (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps) return false;
+        if (string.IsNullOrEmpty(u.Host)) return false;
+        uri = u;
+        return true;
+    }
+
+    public static void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Back to a fresh state (tests).</summary>
+    public static void Reset()
+    {
+        QuitRequested = false;
+        OpenedUrls.Clear();
+        UrlOpener = null;
+        InternetReachability = NetworkReachability.ReachableViaLocalArea;
+        IsDebugBuild = false;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Collections;
+
+namespace Platform;
+
+/// <summary>
+/// A running timed routine: an iterator stepped by the engine once per frame after Update.
+/// It may yield null (one frame), a <see cref="YieldInstruction"/>, another <see cref="Routine"/> (wait for it)
+/// or an IEnumerator (run it as a sub-routine).
+/// </summary>
+public sealed class Routine : YieldInstruction
+{
+    private readonly List<IEnumerator> _stack = new(2);
+    private YieldInstruction? _wait;
+    private bool _waitFresh;
+
+    internal Routine(Component? owner, IEnumerator body, string? name)
+    {
+        Owner = owner;
+        Name = name;
+        _stack.Add(body);
+    }
+
+    public Component? Owner { get; }
+    public string? Name { get; }
+    public bool IsDone { get; private set; }
+
+    public void Stop() => IsDone = true;
+
+    internal override bool Tick(GameTime time, bool firstCheck) => IsDone;
+
+    /// <summary>Runs until the next yield that has to wait. Returns false when finished.</summary>
+    internal bool Advance(GameTime time)
+    {
+        if (IsDone) return false;
+        if (_wait != null)
+        {
+            bool ready = _wait.Tick(time, _waitFresh);
+            _waitFresh = false;
+            if (!ready) return true;
+            _wait = null;
+        }
+        return Run(time);
+    }
+
+    /// <summary>First run happens synchronously inside StartCoroutine.</summary>
+    internal bool Run(GameTime time)
+    {
+        for (int guard = 0; guard < 10000; guard++)
+        {
+            if (IsDone) return false;
+            if (_stack.Count == 0) { IsDone = true; return false; }
+            var top = _stack[^1];
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Error($"Routine {Name ?? top.GetType().Name} on '{Owner?.Name}' failed: {e}");
+                IsDone = true;
+                return false;
+            }
+            if (IsDone) return false;
+            if (!moved) { _stack.RemoveAt(_stack.Count - 1); continue; }
+            switch (top.Current)
+            {
+                case null:
+                    _wait = NextFrame.Instance;
+                    _waitFresh = true;
+                    return true;
+                case YieldInstruction y:
+                    y.Begin();
+                    if (y.Tick(time, true) && y is not Routine) { continue; }
+                    _wait = y;
+                    _waitFresh = true;
+                    return true;
+                case IEnumerator nested:
+                    _stack.Add(nested);
+                    continue;
+                default:
+                    // Any other value waits one frame, as a plain yield does.
+                    _wait = NextFrame.Instance;
+                    _waitFresh = true;
+                    return true;
+            }
+        }
+        Log.Error($"Routine {Name} on '{Owner?.Name}' ran 10000 steps without waiting; stopped.");
+        IsDone = true;
+        return false;
+    }
+
+    private sealed class NextFrame : YieldInstruction
+    {
+        public static readonly NextFrame Instance = new();
+        internal override bool Tick(GameTime time, bool firstCheck) => !firstCheck;
+    }
+}

@@ -1,0 +1,51 @@
+namespace Platform;
+
+/// <summary>Something a routine can yield to wait on. Yielding null waits one frame.</summary>
+public abstract class YieldInstruction
+{
+    /// <summary>Called once per frame while the routine waits; true when it may resume.</summary>
+    internal abstract bool Tick(GameTime time, bool firstCheck);
+    internal virtual void Begin() { }
+}
+
+/// <summary>Waits in scaled seconds: stands still while the time scale is 0.</summary>
+public sealed class WaitForSeconds : YieldInstruction
+{
+    private float _left;
+    public WaitForSeconds(float seconds) { Seconds = seconds; }
+    public float Seconds { get; }
+    internal override void Begin() => _left = Seconds;
+    internal override bool Tick(GameTime time, bool firstCheck)
+    {
+        if (!firstCheck) _left -= time.DeltaTime;
+        return _left <= 1e-5f;
+    }
+}
+
+/// <summary>Waits in real seconds: keeps running while the game is paused.</summary>
+public sealed class WaitForSecondsRealtime : YieldInstruction
+{
+    private float _left;
+    public WaitForSecondsRealtime(float seconds) { Seconds = seconds; }
+    public float Seconds { get; }
+    internal override void Begin() => _left = Seconds;
+    internal override bool Tick(GameTime time, bool firstCheck)
+    {
+        if (!firstCheck) _left -= time.UnscaledDeltaTime;
+        return _left <= 1e-5f;
+    }
+}
+
+public sealed class WaitUntil : YieldInstruction
+{
+    private readonly Func<bool> _condition;
+    public WaitUntil(Func<bool> condition) { _condition = condition; }
+    internal override bool Tick(GameTime time, bool firstCheck) => !firstCheck && _condition();
+}
+
+public sealed class WaitWhile : YieldInstruction
+{
+    private readonly Func<bool> _condition;
+    public WaitWhile(Func<bool> condition) { _condition = condition; }
+    internal override bool Tick(GameTime time, bool firstCheck) => !firstCheck && !_condition();
+}
