@@ -1,0 +1,53 @@
+using System.Text.Json;
+
+namespace Game;
+
+/// <summary>
+/// Design-time data files (levels, weapons, prices, languages) shipped in the content folder next
+/// to the program. A file that cannot be read names itself and the line of the fault.
+/// </summary>
+public static class ContentFiles
+{
+    private static string? _root;
+
+    /// <summary>The content folder; tests and tools may point it elsewhere.</summary>
+    public static string Root
+    {
+        get => _root ??= Path.Combine(AppContext.BaseDirectory, "content");
+        set => _root = value;
+    }
+
+    public static string PathOf(string relative) => Path.Combine(Root, relative);
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        IncludeFields = true,
+    };
+
+    /// <summary>Reads and parses a JSON content file; throws <see cref="ContentException"/> naming file and line.</summary>
+    public static T LoadJson<T>(string relative)
+    {
+        string path = PathOf(relative);
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) { throw new ContentException($"{path}: cannot be read ({e.Message})", e); }
+        return ParseJson<T>(text, path);
+    }
+
+    public static T ParseJson<T>(string text, string nameForErrors)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, Options)
+                ?? throw new ContentException($"{nameForErrors}: empty document");
+        }
+        catch (JsonException e)
+        {
+            long line = (e.LineNumber ?? 0) + 1;
+            throw new ContentException($"{nameForErrors}:{line}: {e.Message}", e);
+        }
+    }
+}
