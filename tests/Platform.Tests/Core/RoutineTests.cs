@@ -1,0 +1,126 @@
+using System.Collections;
+
+namespace Platform.Tests.Core;
+
+public sealed class RoutineTests
+{
+    private sealed class Clock : Component
+    {
+        public readonly List<string> Marks = new();
+
+        public IEnumerator Scaled()
+        {
+            yield return new WaitForSeconds(1f);
+            Marks.Add("scaled");
+        }
+
+        public IEnumerator Real()
+        {
+            yield return new WaitForSecondsRealtime(1f);
+            Marks.Add("real");
+        }
+
+        public IEnumerator Frames()
+        {
+            Marks.Add("f0");
+            yield return null;
+            Marks.Add("f1");
+            yield return Nested();
+            Marks.Add("after-nested");
+        }
+
+        private IEnumerator Nested()
+        {
+            yield return null;
+            Marks.Add("nested");
+        }
+
+        public IEnumerator Forever()
+        {
+            while (true)
+            {
+                yield return new WaitForSeconds(0.1f);
+                Marks.Add("tick");
+            }
+        }
+
+        public void Fire() => Marks.Add("invoked");
+    }
+
+    [Fact]
+    public void Time_scale_zero_holds_scaled_waits_but_not_real_time_ones()
+    {
+        var host = new HeadlessHost();
+        var c = new GameObject("c").AddComponent<Clock>();
+        Time.TimeScale = 0f;
+        c.StartCoroutine(c.Scaled());
+        c.StartCoroutine(c.Real());
+        c.Invoke(nameof(Clock.Fire), 0.5f);
+        host.RunFor(3f);
+        Assert.Equal(new[] { "real" }, c.Marks);
+
+        Time.TimeScale = 1f;
+        host.RunFor(1.05f);
+        Assert.Equal(new[] { "real", "invoked", "scaled" }, c.Marks);
+    }
+
+    [Fact]
+    public void Scaled_wait_resumes_after_its_duration_not_before()
+    {
+        var host = new HeadlessHost();
+        var c = new GameObject("c").AddComponent<Clock>();
+        c.StartCoroutine(c.Scaled());
+        host.Step(59);
+        Assert.Empty(c.Marks);
+        host.Step(2);
+        Assert.Equal(new[] { "scaled" }, c.Marks);
+    }
+
+    [Fact]
+    public void Frame_waits_and_nested_routines_step_once_per_frame()
+    {
+        var host = new HeadlessHost();
+        var c = new GameObject("c").AddComponent<Clock>();
+        c.StartCoroutine(c.Frames());
+        Assert.Equal(new[] { "f0" }, c.Marks); // first part runs inside StartCoroutine
+        host.Step();
+        Assert.Equal(new[] { "f0" }, c.Marks);
+        host.Step();
+        Assert.Equal(new[] { "f0", "f1" }, c.Marks);
+        host.Step();
+        Assert.Equal(new[] { "f0", "f1" }, c.Marks); // the sub-routine's own wait
+        host.Step();
+        Assert.Equal(new[] { "f0", "f1", "nested", "after-nested" }, c.Marks);
+    }
+
+    [Fact]
+    public void Stopping_by_name_and_deactivation_end_routines()
+    {
+        var host = new HeadlessHost();
+        var c = new GameObject("c").AddComponent<Clock>();
+        c.StartCoroutine(nameof(Clock.Forever));
+        host.RunFor(0.35f);
+        int ticks = c.Marks.Count;
+        Assert.InRange(ticks, 2, 4);
+        c.StopCoroutine(nameof(Clock.Forever));
+        host.RunFor(1f);
+        Assert.Equal(ticks, c.Marks.Count);
+
+        c.StartCoroutine(nameof(Clock.Forever));
+        c.GameObject.SetActive(false);
+        host.RunFor(1f);
+        Assert.Equal(ticks, c.Marks.Count);
+    }
+
+    [Fact]
+    public void Cancelled_invoke_never_fires()
+    {
+        var host = new HeadlessHost();
+        var c = new GameObject("c").AddComponent<Clock>();
+        c.Invoke(nameof(Clock.Fire), 0.2f);
+        Assert.True(c.IsInvoking(nameof(Clock.Fire)));
+        c.CancelInvoke(nameof(Clock.Fire));
+        host.RunFor(1f);
+        Assert.Empty(c.Marks);
+    }
+}
