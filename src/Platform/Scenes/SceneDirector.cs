@@ -106,6 +106,8 @@ public sealed class SceneDirector
     private void Swap(string name, Action builder)
     {
         BeforeSceneChange?.Invoke();
+        // Progress is written at every scene change, so a crash in the next scene loses nothing.
+        PrefStore.SaveIfDirty();
         _world.UnloadSceneObjects();
         ActiveScene = name;
         _world.Time.ResetLevelTime();

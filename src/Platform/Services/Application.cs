@@ -57,6 +57,7 @@ public static class Application
         if (QuitRequested) return;
         QuitRequested = true;
         Quitting?.Invoke();
+        PrefStore.SaveIfDirty();
     }
 
     /// <summary>Back to a fresh state (tests).</summary>
