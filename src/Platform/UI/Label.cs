@@ -1,0 +1,27 @@
+namespace Platform;
+
+/// <summary>
+/// A line or block of text. <see cref="FontSize"/> is in reference pixels (the desktop multiplies by the
+/// canvas scale: <see cref="ScreenFontSize"/>). Labels do not catch pointers unless asked, so HUD texts never
+/// swallow a touch meant for the control beneath.
+/// </summary>
+public sealed class Label : Graphic
+{
+    public string Text = "";
+    public float FontSize = 24f;
+    public TextAnchor Alignment = TextAnchor.MiddleCenter;
+    public bool Bold;
+    public bool Outline;
+    public Color OutlineColor = Color.Black;
+
+    public Label() { RaycastTarget = false; }
+
+    public float ScreenFontSize
+    {
+        get
+        {
+            var c = Canvas;
+            return FontSize * (c != null ? c.ScaleFactor : 1f);
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Platform;
+
+public enum SpriteShapeKind { Rect, RoundedRect, Circle, Ring, Line, Polygon }
