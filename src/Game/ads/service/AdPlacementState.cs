@@ -1,0 +1,3 @@
+namespace Game;
+
+public enum AdPlacementState { Idle, Loading, Ready, Showing }

@@ -1,0 +1,3 @@
+namespace Game;
+
+public enum EngineBannerPosition { BottomCenter, TopCenter }
