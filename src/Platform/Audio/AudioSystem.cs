@@ -1,0 +1,233 @@
+namespace Platform;
+
+/// <summary>
+/// The books of what is sounding. After every LateUpdate it follows each voice's source (position, volume,
+/// pause), advances play positions by real time × pitch (sounds go on while the game is paused unless the
+/// listener is paused), ends one-shots and non-looping clips when they run out, and removes the temporary
+/// objects of clips played at a point. Each start is recorded in <see cref="Played"/>.
+/// With no listener in the scene, distance does not attenuate.
+/// </summary>
+public sealed class AudioSystem : WorldSystem
+{
+    public const int PlayedCapacity = 512;
+
+    private readonly List<Voice> _voices = new();
+    private readonly List<AudioListener> _listeners = new();
+    private int _nextId = 1;
+    private float _listenerVolume = 1f;
+    private bool _listenerPaused;
+
+    public static AudioSystem Current => World.Current.System<AudioSystem>();
+
+    /// <summary>What is sounding now (paused voices included), in start order.</summary>
+    public IReadOnlyList<Voice> Voices => _voices;
+
+    /// <summary>The latest starts, for tests and diagnostics.</summary>
+    public PlayLog Played { get; } = new(PlayedCapacity);
+
+    public float ListenerVolume
+    {
+        get => _listenerVolume;
+        set
+        {
+            _listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            RefreshAll();
+        }
+    }
+
+    public bool ListenerPaused
+    {
+        get => _listenerPaused;
+        set
+        {
+            _listenerPaused = value;
+            RefreshAll();
+        }
+    }
+
+    /// <summary>The listener in use: the first active, enabled one.</summary>
+    public AudioListener? Listener
+    {
+        get
+        {
+            for (int i = 0; i < _listeners.Count; i++)
+                if (_listeners[i].IsActiveAndEnabled) return _listeners[i];
+            return null;
+        }
+    }
+
+    /// <summary>Voices whose clip has that name (tests).</summary>
+    public int CountVoices(string clipName)
+    {
+        int n = 0;
+        for (int i = 0; i < _voices.Count; i++) if (_voices[i].Clip.Name == clipName) n++;
+        return n;
+    }
+
+    internal void AddListener(AudioListener l)
+    {
+        if (!_listeners.Contains(l)) _listeners.Add(l);
+    }
+
+    internal void RemoveListener(AudioListener l) => _listeners.Remove(l);
+
+    // Source requests ----------------------------------------------------------------------
+
+    internal Voice Start(AudioSource source, AudioClip clip, float volumeScale, bool oneShot, bool ownsObject)
+    {
+        var v = new Voice
+        {
+            Id = _nextId++,
+            Clip = clip,
+            Source = source,
+            IsOneShot = oneShot,
+            VolumeScale = volumeScale,
+            OwnsObject = ownsObject,
+            StartFrame = World.Time.FrameCount,
+        };
+        _voices.Add(v);
+        Follow(v, ListenerPosition(out bool hasListener), hasListener);
+        Played.Add(new PlayedSound(clip.Name, source.GameObject.Name, v.Volume, v.StartFrame, v.Id, oneShot));
+        return v;
+    }
+
+    internal void StopMain(AudioSource s)
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            var v = _voices[i];
+            if (v.Source == s && !v.IsOneShot) _voices.RemoveAt(i);
+        }
+    }
+
+    internal void StopSource(AudioSource s)
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(_voices[i].Source, s)) _voices.RemoveAt(i);
+    }
+
+    internal void SetSourcePaused(AudioSource s, bool paused)
+    {
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            var v = _voices[i];
+            if (!ReferenceEquals(v.Source, s)) continue;
+            v.SourcePaused = paused;
+            v.Paused = paused || (_listenerPaused && !s.IgnoreListenerPause);
+        }
+    }
+
+    internal bool IsPlaying(AudioSource s)
+    {
+        for (int i = 0; i < _voices.Count; i++)
+            if (ReferenceEquals(_voices[i].Source, s) && !_voices[i].SourcePaused) return true;
+        return false;
+    }
+
+    internal float MainTime(AudioSource s)
+    {
+        for (int i = 0; i < _voices.Count; i++)
+            if (ReferenceEquals(_voices[i].Source, s) && !_voices[i].IsOneShot) return _voices[i].Time;
+        return 0f;
+    }
+
+    internal void RefreshSource(AudioSource s)
+    {
+        if (_voices.Count == 0) return;
+        Vector3 lp = ListenerPosition(out bool has);
+        for (int i = 0; i < _voices.Count; i++)
+            if (ReferenceEquals(_voices[i].Source, s)) Follow(_voices[i], lp, has);
+    }
+
+    private void RefreshAll()
+    {
+        Vector3 lp = ListenerPosition(out bool has);
+        for (int i = 0; i < _voices.Count; i++) Follow(_voices[i], lp, has);
+    }
+
+    // Frame ---------------------------------------------------------------------------------
+
+    protected internal override void LateStep()
+    {
+        if (_voices.Count == 0) return;
+        float dt = World.Time.UnscaledDeltaTime;
+        int frame = World.Time.FrameCount;
+        Vector3 lp = ListenerPosition(out bool has);
+
+        int keep = 0;
+        int n = _voices.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var v = _voices[i];
+            if (Step(v, dt, frame, lp, has)) _voices[keep++] = v;
+            else Ended(v);
+        }
+        if (keep < n) _voices.RemoveRange(keep, n - keep);
+    }
+
+    private bool Step(Voice v, float dt, int frame, Vector3 lp, bool hasListener)
+    {
+        var s = v.Source;
+        if (s is null || s.IsDestroyed) return false;
+        Follow(v, lp, hasListener);
+        if (v.Paused || v.StartFrame == frame) return true;
+
+        float length = v.Clip.Length;
+        v.Time += dt * v.Pitch;
+        if (v.Time < length) return true;
+        if (v.Loop && length > 0f)
+        {
+            v.Time %= length;
+            return true;
+        }
+        return false;
+    }
+
+    private void Ended(Voice v)
+    {
+        if (v.OwnsObject && v.Source is { IsDestroyed: false } s) EngineObject.Destroy(s.GameObject);
+    }
+
+    /// <summary>Copies the source's current settings into the voice and works out its effective volume.</summary>
+    private void Follow(Voice v, Vector3 listener, bool hasListener)
+    {
+        var s = v.Source;
+        if (s is null || s.IsDestroyed) return;
+        v.Position = s.Transform.Position;
+        v.Pitch = s.Pitch;
+        v.Loop = !v.IsOneShot && s.Loop;
+        v.SpatialBlend = s.SpatialBlend;
+        v.Paused = v.SourcePaused || (_listenerPaused && !s.IgnoreListenerPause);
+
+        float attenuation = 1f;
+        if (hasListener && s.SpatialBlend > 0f)
+        {
+            float d = Vector3.Distance(v.Position, listener);
+            float linear = Rolloff(d, s.MinDistance, s.MaxDistance);
+            attenuation = 1f + (linear - 1f) * s.SpatialBlend;
+        }
+        v.Volume = s.Mute ? 0f : s.Volume * v.VolumeScale * _listenerVolume * attenuation;
+    }
+
+    /// <summary>Full volume within min, silent beyond max, a straight line between.</summary>
+    public static float Rolloff(float distance, float min, float max)
+    {
+        if (distance <= min) return 1f;
+        if (distance >= max) return 0f;
+        return 1f - (distance - min) / (max - min);
+    }
+
+    private Vector3 ListenerPosition(out bool has)
+    {
+        var l = Listener;
+        has = l != null;
+        return l != null ? l.Transform.Position : Vector3.Zero;
+    }
+
+    protected internal override void SceneChanged()
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+            if (_voices[i].Source is null || _voices[i].Source!.IsDestroyed) _voices.RemoveAt(i);
+        _listeners.RemoveAll(static l => l.IsDestroyed);
+    }
+}
