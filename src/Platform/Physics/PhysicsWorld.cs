@@ -1,0 +1,141 @@
+namespace Platform;
+
+/// <summary>
+/// The current world's physics: every enabled collider on an active object, the broad-phase grid,
+/// ignored pairs, rigid bodies and character controllers. Obtained with
+/// <c>World.Current.System&lt;PhysicsWorld&gt;()</c>; the static <see cref="Physics"/> API talks to it.
+/// Shapes follow their transforms: everything is re-read once per frame and per fixed step, and a
+/// collider met by a query is re-read on the spot, so a query right after moving an object sees it.
+/// </summary>
+public sealed partial class PhysicsWorld : WorldSystem
+{
+    /// <summary>Width of a broad-phase column in metres.</summary>
+    public const float CellSize = 4f;
+
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<CharacterController> _controllers = new();
+    private readonly BroadphaseGrid _grid = new(CellSize);
+    private readonly HashSet<ColliderPair> _ignored = new();
+    private readonly List<Collider> _rebin = new();
+    private int _stamp;
+    private bool _dirty = true;
+    private int _syncFrame = -1;
+    private int _syncStep = -1;
+    private int _fixedSteps;
+    private int _membershipVersion;
+    private int _membershipBuilt = -1;
+
+    public IReadOnlyList<Collider> Colliders => _colliders;
+    public IReadOnlyList<Rigidbody> Bodies => _bodies;
+
+    /// <summary>Fixed steps simulated so far.</summary>
+    public int FixedSteps => _fixedSteps;
+
+    // Registration ----------------------------------------------------------------------
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Owner == this && c.Slot >= 0) return;
+        c.Owner?.RemoveCollider(c);
+        c.Owner = this;
+        c.Slot = _colliders.Count;
+        _colliders.Add(c);
+        if (c is CharacterController cc) _controllers.Add(cc);
+        c.RefreshShape();
+        _grid.Update(c);
+        _dirty = true;
+        _membershipVersion++;
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.Owner != this || c.Slot < 0) return;
+        int last = _colliders.Count - 1;
+        var moved = _colliders[last];
+        _colliders[c.Slot] = moved;
+        moved.Slot = c.Slot;
+        _colliders.RemoveAt(last);
+        c.Slot = -1;
+        c.Owner = null;
+        _grid.Remove(c);
+        if (c is CharacterController cc) _controllers.Remove(cc);
+        ForgetContacts(c);
+        _membershipVersion++;
+    }
+
+    internal void AddBody(Rigidbody b)
+    {
+        if (b.Owner == this) return;
+        b.Owner?.RemoveBody(b);
+        b.Owner = this;
+        _bodies.Add(b);
+        _membershipVersion++;
+    }
+
+    internal void RemoveBody(Rigidbody b)
+    {
+        if (b.Owner != this) return;
+        b.Owner = null;
+        _bodies.Remove(b);
+        _membershipVersion++;
+    }
+
+    // Ignored pairs ---------------------------------------------------------------------
+
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        var p = new ColliderPair(a, b);
+        if (ignore) _ignored.Add(p); else _ignored.Remove(p);
+    }
+
+    public bool GetIgnoreCollision(Collider a, Collider b) => _ignored.Count > 0 && _ignored.Contains(new ColliderPair(a, b));
+
+    // Keeping shapes current ------------------------------------------------------------
+
+    /// <summary>Re-reads every collider's transform now (queries do this themselves once a frame).</summary>
+    public void SyncTransforms()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.RefreshShape() || !c.Binned) _grid.Update(c);
+        }
+        _rebin.Clear();
+        _dirty = false;
+        _syncFrame = World.Time.FrameCount;
+        _syncStep = _fixedSteps;
+    }
+
+    private void SyncIfStale()
+    {
+        if (_dirty || _syncFrame != World.Time.FrameCount || _syncStep != _fixedSteps) SyncTransforms();
+    }
+
+    /// <summary>Re-reads one collider met by a query; re-filing waits until the query is done.</summary>
+    private void Validate(Collider c)
+    {
+        if (c.RefreshShape()) _rebin.Add(c);
+    }
+
+    private void FlushRebin()
+    {
+        for (int i = 0; i < _rebin.Count; i++)
+            if (_rebin[i].Slot >= 0) _grid.Update(_rebin[i]);
+        _rebin.Clear();
+    }
+
+    private static bool Live(Collider c) => !c.IsDestroyed && c.Slot >= 0;
+
+    private static bool Passes(Collider c, int layerMask, QueryTriggerInteraction triggers) =>
+        Live(c) && (layerMask & (1 << (c.GameObject.Layer & 31))) != 0 && (!c.IsTrigger || triggers == QueryTriggerInteraction.Collide);
+
+    protected internal override void SceneChanged()
+    {
+        // Scene objects are gone (their colliders unregistered themselves); drop pairs that named them.
+        _ignored.RemoveWhere(static p => p.A.IsDestroyed || p.B.IsDestroyed);
+        _dirty = true;
+    }
+}

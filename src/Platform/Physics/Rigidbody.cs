@@ -1,0 +1,181 @@
+namespace Platform;
+
+/// <summary>
+/// A simulated body: gravity, drag, forces, impulses and torques, integrated every fixed step. It
+/// collides through its own non-trigger colliders (on this object and children without a body of
+/// their own) with every other non-trigger collider, bounces a little, slides with friction and
+/// falls asleep when it comes to rest. Kinematic bodies are moved by code and only push others.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private float _mass = 1f;
+    private bool _useGravity = true;
+    private bool _isKinematic;
+    private float _drag;
+    private float _angularDrag = 0.05f;
+    private float _bounciness = 0.3f;
+    private float _friction = 0.5f;
+
+    public Vector3 Velocity { get => LinearVelocity; set { LinearVelocity = value; WakeUp(); } }
+    public Vector3 AngularVelocity { get => Spin; set { Spin = value; WakeUp(); } }
+
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Mass must be a positive number.");
+            _mass = value;
+        }
+    }
+
+    public bool UseGravity { get => _useGravity; set { _useGravity = value; WakeUp(); } }
+
+    /// <summary>Kinematic bodies are not simulated: code moves their transform.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            PoseKnown = false;
+            WakeUp();
+        }
+    }
+
+    /// <summary>Linear damping per second.</summary>
+    public float Drag { get => _drag; set => _drag = MathF.Max(0f, value); }
+    public float AngularDrag { get => _angularDrag; set => _angularDrag = MathF.Max(0f, value); }
+
+    /// <summary>Share of the approach speed kept after an impact (0 = dead stop, 1 = perfect bounce).</summary>
+    public float Bounciness { get => _bounciness; set => _bounciness = Mathf.Clamp01(value); }
+
+    /// <summary>Coulomb friction coefficient against whatever it touches.</summary>
+    public float Friction { get => _friction; set => _friction = MathF.Max(0f, value); }
+
+    public bool IsSleeping => Asleep;
+
+    /// <summary>Centre of the body's colliders in world space (the transform position when it has none).</summary>
+    public Vector3 WorldCenterOfMass => HasShapes ? ShapeCenter : Transform.Position;
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (_isKinematic || !IsFinite(force)) return;
+        switch (mode)
+        {
+            case ForceMode.Force: PendingForce += force; break;
+            case ForceMode.Acceleration: PendingForce += force * _mass; break;
+            case ForceMode.Impulse: LinearVelocity += force / _mass; break;
+            default: LinearVelocity += force; break;
+        }
+        WakeUp();
+    }
+
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (_isKinematic || !IsFinite(torque)) return;
+        switch (mode)
+        {
+            case ForceMode.Force: PendingTorque += torque; break;
+            case ForceMode.Acceleration: PendingTorque += torque * _mass; break;
+            case ForceMode.Impulse: Spin += ApplyInverseInertia(torque); break;
+            default: Spin += torque; break;
+        }
+        WakeUp();
+    }
+
+    /// <summary>Force at a world point: pushes the body and spins it about its centre.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        AddForce(force, mode);
+        AddTorque(Vector3.Cross(position - WorldCenterOfMass, force), mode);
+    }
+
+    /// <summary>
+    /// A blast at <paramref name="position"/>: an impulse away from it that fades linearly to nothing at
+    /// <paramref name="radius"/>, lifted by <paramref name="upwardsModifier"/> (the blast centre is taken that far lower).
+    /// </summary>
+    public void AddExplosionForce(float explosionForce, Vector3 position, float radius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
+    {
+        Vector3 center = WorldCenterOfMass;
+        Vector3 from = position - new Vector3(0f, upwardsModifier, 0f);
+        Vector3 dir = center - from;
+        float dist = Vector3.Distance(center, position);
+        if (radius > 0f && dist > radius) return;
+        float falloff = radius > 0f ? 1f - dist / radius : 1f;
+        Vector3 n = dir.LengthSquared() > 1e-8f ? Vector3.Normalize(dir) : Vec.Up;
+        // A blast is short: Force mode is spread over one fixed step, as the usual engines do.
+        AddForce(n * (explosionForce * falloff), mode);
+    }
+
+    /// <summary>Stops the body where it is until something pushes it.</summary>
+    public void Sleep()
+    {
+        LinearVelocity = Vector3.Zero;
+        Spin = Vector3.Zero;
+        PendingForce = Vector3.Zero;
+        PendingTorque = Vector3.Zero;
+        Asleep = true;
+    }
+
+    public void WakeUp()
+    {
+        Asleep = false;
+        RestTime = 0f;
+    }
+
+    public void MovePosition(Vector3 position)
+    {
+        Transform.Position = position;
+        PoseKnown = false;
+        WakeUp();
+    }
+
+    public void MoveRotation(Quaternion rotation)
+    {
+        Transform.Rotation = rotation;
+        PoseKnown = false;
+        WakeUp();
+    }
+
+    // Engine side -------------------------------------------------------------------------
+
+    [NonSerialized] internal PhysicsWorld? Owner;
+    [NonSerialized] internal Vector3 LinearVelocity;
+    [NonSerialized] internal Vector3 Spin;
+    [NonSerialized] internal Vector3 PendingForce;
+    [NonSerialized] internal Vector3 PendingTorque;
+    [NonSerialized] internal bool Asleep;
+    [NonSerialized] internal float RestTime;
+    [NonSerialized] internal bool PoseKnown;
+    [NonSerialized] internal Vector3 SimPosition;
+    [NonSerialized] internal Quaternion SimRotation;
+    [NonSerialized] internal int Depth;
+    [NonSerialized] internal readonly List<Collider> Shapes = new();
+    [NonSerialized] internal bool HasShapes;
+    [NonSerialized] internal Vector3 ShapeCenter;
+    /// <summary>Inverse inertia about the principal axes of the body's local frame.</summary>
+    [NonSerialized] internal Vector3 InvInertiaLocal = Vector3.One;
+    [NonSerialized] internal readonly List<Collider> Touching = new();
+    [NonSerialized] internal readonly List<Collider> TouchingNow = new();
+
+    internal Vector3 ApplyInverseInertia(Vector3 v)
+    {
+        Quaternion r = PoseKnown ? SimRotation : Transform.Rotation;
+        Vector3 local = Vector3.Transform(v, Quaternion.Conjugate(r));
+        return Vector3.Transform(local * InvInertiaLocal, r);
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    protected internal override void OnEnable()
+    {
+        PoseKnown = false;
+        World.Current.System<PhysicsWorld>().AddBody(this);
+    }
+
+    protected internal override void OnDisable() => Owner?.RemoveBody(this);
+
+    protected internal override void OnDestroy() => Owner?.RemoveBody(this);
+}

@@ -1,0 +1,8 @@
+namespace Platform;
+
+internal enum ShapeKind : byte
+{
+    Box,
+    Sphere,
+    Capsule,
+}
