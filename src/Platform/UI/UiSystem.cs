@@ -190,8 +190,8 @@ public sealed class UiSystem : WorldSystem
         for (int i = 0; i < _pointers.Count; i++)
         {
             var p = _pointers[i];
-            if (p.Seen || !p.InUse) continue;
-            if (p.Down) Cancel(p);
+            if (p.Seen) continue;
+            if (p.InUse && p.Down) Cancel(p);
             p.OverUi = false;
             p.InUse = false;
         }

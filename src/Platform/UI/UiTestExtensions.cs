@@ -6,6 +6,8 @@ public static class UiTestExtensions
     /// <summary>
     /// Presses and releases at the button's centre at once (no frame stepped). Returns whether the button
     /// clicked: false when it is covered, inactive, disabled or not interactable.
+    /// Call it as <c>UiTestExtensions.Click(button)</c>: <c>button.Click()</c> is the button's own
+    /// direct click, which skips the hit test.
     /// </summary>
     public static bool Click(this Button button)
     {
