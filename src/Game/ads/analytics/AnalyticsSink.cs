@@ -11,12 +11,9 @@ public static class AnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
 
-    /// <summary>Directory of the event file; null = <see cref="PrefStore.DefaultDirectory"/> (tests set their own).</summary>
-    public static string? DirectoryOverride;
-
     private static bool _warned;
 
-    public static string FilePath => Path.Combine(DirectoryOverride ?? PrefStore.DefaultDirectory(), FileName);
+    public static string FilePath => Path.Combine(AdsDataDirectory.Path, FileName);
 
     /// <summary>Sends one custom event with integer parameters.</summary>
     public static void CustomEvent(string eventName, string parameter, int value)

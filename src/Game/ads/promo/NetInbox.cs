@@ -1,0 +1,27 @@
+using System.Collections.Concurrent;
+
+namespace Game;
+
+/// <summary>
+/// Hands finished network jobs from the worker tasks back to the frame loop. Workers only enqueue; the
+/// components that own network work drain it in their Update, which is where jobs become visible.
+/// </summary>
+public static class NetInbox
+{
+    private static readonly ConcurrentQueue<NetJob> Finished = new();
+
+    internal static void Post(NetJob job) => Finished.Enqueue(job);
+
+    /// <summary>Marks every job that finished since the last call done and runs its completion. Main thread only.</summary>
+    public static void Drain()
+    {
+        while (Finished.TryDequeue(out var job))
+        {
+            job.IsDone = true;
+            try { job.Completed?.Invoke(job); }
+            catch (Exception e) { Log.Error($"Handling the answer from {job.Url} failed: {e.Message}"); }
+        }
+    }
+
+    public static bool IsEmpty => Finished.IsEmpty;
+}
