@@ -21,7 +21,7 @@ public sealed class Animator : Component
     [NonSerialized] private readonly Dictionary<string, bool> _bools = new();
     [NonSerialized] private readonly Dictionary<string, float> _floats = new();
     [NonSerialized] private readonly Dictionary<string, int> _ints = new();
-    [NonSerialized] private readonly List<string> _triggerLog = new();
+    [NonSerialized] private List<string>? _triggerLog;
 
     /// <summary>Assigning checks the controller (every referred state declared) and enters its default state.</summary>
     public AnimatorController? Controller
@@ -53,7 +53,7 @@ public sealed class Animator : Component
     public string? LastTrigger { get; private set; }
 
     /// <summary>Recent SetTrigger calls, oldest first.</summary>
-    public IReadOnlyList<string> TriggerLog => _triggerLog;
+    public IReadOnlyList<string> TriggerLog => (IReadOnlyList<string>?)_triggerLog ?? Array.Empty<string>();
 
     public void SetTrigger(string name)
     {
@@ -61,6 +61,8 @@ public sealed class Animator : Component
         WarnUnknown(name);
         _triggers.Add(name);
         LastTrigger = name;
+        // Full size at once, so a busy animator never grows it frame by frame.
+        _triggerLog ??= new List<string>(TriggerLogCapacity);
         if (_triggerLog.Count == TriggerLogCapacity) _triggerLog.RemoveAt(0);
         _triggerLog.Add(name);
     }
