@@ -1,0 +1,48 @@
+namespace Platform;
+
+/// <summary>
+/// Draws one primitive shape at the object's transform in a flat colour. An alpha below 1 makes it
+/// see-through (drawn after the solid ones). <see cref="Unlit"/> ignores the lighting (muzzle flashes,
+/// markers); <see cref="Emissive"/> adds that much of its own colour on top of the lighting.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    public PrimitiveMesh Mesh = PrimitiveMesh.Cube;
+    public Color Color = Color.White;
+    public bool Unlit;
+    /// <summary>0 = lit only, 1 = glows at full colour whatever the light.</summary>
+    public float Emissive;
+    /// <summary>Hidden without disabling the component (blinking, muzzle flashes).</summary>
+    public bool Visible = true;
+
+    public bool IsTransparent => Color.A < 0.999f;
+
+    /// <summary>World-space box around the drawn shape (for culling and visibility questions).</summary>
+    public Aabb Bounds
+    {
+        get
+        {
+            var half = LocalHalfExtents(Mesh);
+            var m = Transform.LocalToWorld;
+            // Extents of a transformed box: sum of the absolute matrix columns times the half sizes.
+            var ex = new Vector3(
+                MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+                MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+                MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+            var c = new Vector3(m.M41, m.M42, m.M43);
+            return new Aabb(c - ex, c + ex);
+        }
+    }
+
+    /// <summary>Half size of the unit shape in its own space.</summary>
+    public static Vector3 LocalHalfExtents(PrimitiveMesh mesh) => mesh switch
+    {
+        PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule => new Vector3(0.5f, 1f, 0.5f),
+        PrimitiveMesh.Plane => new Vector3(5f, 0.001f, 5f),
+        PrimitiveMesh.Quad => new Vector3(0.5f, 0.5f, 0.001f),
+        _ => new Vector3(0.5f),
+    };
+
+    protected internal override void OnEnable() => RenderRegistry.Current.Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Current.Remove(this);
+}

@@ -1,0 +1,53 @@
+namespace Platform;
+
+/// <summary>
+/// What there is to draw in the current world: the enabled renderers, cameras and lights, kept up to date
+/// by their OnEnable/OnDisable so the desktop never searches the scene in a frame.
+/// </summary>
+public sealed class RenderRegistry : WorldSystem
+{
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Light> _lights = new();
+
+    public static RenderRegistry Current => World.Current.System<RenderRegistry>();
+
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    /// <summary>Cameras in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<Light> Lights => _lights;
+
+    internal void Add(MeshRenderer r) { if (!_renderers.Contains(r)) _renderers.Add(r); }
+    internal void Remove(MeshRenderer r) => _renderers.Remove(r);
+    internal void Add(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }
+    internal void Remove(Camera c) => _cameras.Remove(c);
+    internal void Add(Light l) { if (!_lights.Contains(l)) _lights.Add(l); }
+    internal void Remove(Light l) => _lights.Remove(l);
+
+    /// <summary>The first active directional light, or null.</summary>
+    public Light? Sun
+    {
+        get
+        {
+            for (int i = 0; i < _lights.Count; i++)
+                if (_lights[i].Kind == LightKind.Directional && _lights[i].IsActiveAndEnabled) return _lights[i];
+            return null;
+        }
+    }
+
+    /// <summary>The camera whose picture fills the screen: the highest <see cref="Camera.Depth"/>, the main camera on a tie.</summary>
+    public Camera? RenderingCamera
+    {
+        get
+        {
+            Camera? best = Camera.Main;
+            for (int i = 0; i < _cameras.Count; i++)
+            {
+                var c = _cameras[i];
+                if (!c.IsActiveAndEnabled) continue;
+                if (best == null || c.Depth > best.Depth) best = c;
+            }
+            return best;
+        }
+    }
+}
