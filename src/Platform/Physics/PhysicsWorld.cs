@@ -60,7 +60,6 @@ public sealed partial class PhysicsWorld : WorldSystem
         c.Owner = null;
         _grid.Remove(c);
         if (c is CharacterController cc) _controllers.Remove(cc);
-        ForgetContacts(c);
         _membershipVersion++;
     }
 

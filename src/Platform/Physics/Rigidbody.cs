@@ -39,7 +39,6 @@ public sealed class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            PoseKnown = false;
             WakeUp();
         }
     }
@@ -57,7 +56,7 @@ public sealed class Rigidbody : Component
     public bool IsSleeping => Asleep;
 
     /// <summary>Centre of the body's colliders in world space (the transform position when it has none).</summary>
-    public Vector3 WorldCenterOfMass => HasShapes ? ShapeCenter : Transform.Position;
+    public Vector3 WorldCenterOfMass => Transform.Position + Vector3.Transform(LocalCenter, Transform.Rotation);
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -128,14 +127,12 @@ public sealed class Rigidbody : Component
     public void MovePosition(Vector3 position)
     {
         Transform.Position = position;
-        PoseKnown = false;
         WakeUp();
     }
 
     public void MoveRotation(Quaternion rotation)
     {
         Transform.Rotation = rotation;
-        PoseKnown = false;
         WakeUp();
     }
 
@@ -148,30 +145,33 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal Vector3 PendingTorque;
     [NonSerialized] internal bool Asleep;
     [NonSerialized] internal float RestTime;
-    [NonSerialized] internal bool PoseKnown;
     [NonSerialized] internal Vector3 SimPosition;
     [NonSerialized] internal Quaternion SimRotation;
     [NonSerialized] internal int Depth;
     [NonSerialized] internal readonly List<Collider> Shapes = new();
     [NonSerialized] internal bool HasShapes;
-    [NonSerialized] internal Vector3 ShapeCenter;
-    /// <summary>Inverse inertia about the principal axes of the body's local frame.</summary>
-    [NonSerialized] internal Vector3 InvInertiaLocal = Vector3.One;
+    /// <summary>Inverse inertia per unit mass about the axes of the body's local frame.</summary>
+    [NonSerialized] internal Vector3 InvInertiaUnit = new(6f);
+    [NonSerialized] internal Vector3 LocalCenter;
+    [NonSerialized] internal float Thickness = 0.1f;
+    [NonSerialized] internal Vector3 SleepPosition;
+    [NonSerialized] internal Quaternion SleepRotation;
     [NonSerialized] internal readonly List<Collider> Touching = new();
     [NonSerialized] internal readonly List<Collider> TouchingNow = new();
 
     internal Vector3 ApplyInverseInertia(Vector3 v)
     {
-        Quaternion r = PoseKnown ? SimRotation : Transform.Rotation;
+        Quaternion r = Owner != null ? SimRotation : Transform.Rotation;
         Vector3 local = Vector3.Transform(v, Quaternion.Conjugate(r));
-        return Vector3.Transform(local * InvInertiaLocal, r);
+        return Vector3.Transform(local * InvInertiaUnit / _mass, r);
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     protected internal override void OnEnable()
     {
-        PoseKnown = false;
+        SimPosition = Transform.Position;
+        SimRotation = Transform.Rotation;
         World.Current.System<PhysicsWorld>().AddBody(this);
     }
 

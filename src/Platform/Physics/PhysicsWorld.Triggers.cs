@@ -1,0 +1,95 @@
+namespace Platform;
+
+public sealed partial class PhysicsWorld
+{
+    private HashSet<ColliderPair> _triggersBefore = new();
+    private HashSet<ColliderPair> _triggersNow = new();
+    private readonly List<ColliderPair> _triggerEnters = new();
+    private readonly List<ColliderPair> _triggerExits = new();
+    private readonly List<Collider> _triggerNear = new();
+
+    /// <summary>
+    /// Trigger overlaps involving a body (kinematic ones included) or a character controller. Leaving
+    /// is reported only while both colliders still exist and are enabled, as the usual engines do.
+    /// </summary>
+    private void UpdateTriggers()
+    {
+        _triggersNow.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.IsDestroyed) continue;
+            for (int k = 0; k < b.Shapes.Count; k++) CollectTriggers(b.Shapes[k], b);
+        }
+        for (int i = 0; i < _controllers.Count; i++) CollectTriggers(_controllers[i], null);
+
+        foreach (var p in _triggersNow)
+            if (!_triggersBefore.Contains(p)) _triggerEnters.Add(p);
+        foreach (var p in _triggersBefore)
+            if (!_triggersNow.Contains(p) && Live(p.A) && Live(p.B)) _triggerExits.Add(p);
+        (_triggersBefore, _triggersNow) = (_triggersNow, _triggersBefore);
+    }
+
+    private void CollectTriggers(Collider own, Rigidbody? body)
+    {
+        if (!Live(own)) return;
+        Gather(in own.Shape.Bounds, _triggerNear);
+        for (int i = 0; i < _triggerNear.Count; i++)
+        {
+            var other = _triggerNear[i];
+            if (ReferenceEquals(other, own) || (!own.IsTrigger && !other.IsTrigger)) continue;
+            if (body != null && ReferenceEquals(other.Body, body)) continue;
+            var pair = new ColliderPair(own, other);
+            if (_ignored.Count > 0 && _ignored.Contains(pair)) continue;
+            if (ContactMath.Overlap(in own.Shape, in other.Shape)) _triggersNow.Add(pair);
+        }
+    }
+
+    private void DispatchTriggers()
+    {
+        for (int i = 0; i < _triggerEnters.Count; i++)
+        {
+            var p = _triggerEnters[i];
+            if (!Live(p.A) || !Live(p.B)) continue;
+            SendTrigger(p.A, p.B, enter: true);
+            SendTrigger(p.B, p.A, enter: true);
+        }
+        _triggerEnters.Clear();
+        for (int i = 0; i < _triggerExits.Count; i++)
+        {
+            var p = _triggerExits[i];
+            SendTrigger(p.A, p.B, enter: false);
+            SendTrigger(p.B, p.A, enter: false);
+        }
+        _triggerExits.Clear();
+    }
+
+    private static void SendTrigger(Collider receiver, Collider other, bool enter)
+    {
+        var go = receiver.GameObject;
+        SendTriggerTo(go, other, enter);
+        var body = receiver.Body;
+        if (body != null && !ReferenceEquals(body.GameObject, go)) SendTriggerTo(body.GameObject, other, enter);
+    }
+
+    private static void SendTriggerTo(GameObject go, Collider other, bool enter)
+    {
+        if (go.IsDestroyed) return;
+        var comps = go.ComponentList;
+        int n = comps.Count;
+        for (int i = 0; i < n && i < comps.Count; i++)
+        {
+            var comp = comps[i];
+            if (comp.IsDestroyed) continue;
+            try
+            {
+                if (enter) comp.OnTriggerEnter(other);
+                else comp.OnTriggerExit(other);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{comp.GetType().Name}.{(enter ? "OnTriggerEnter" : "OnTriggerExit")} on '{go.Name}': {e}");
+            }
+        }
+    }
+}
