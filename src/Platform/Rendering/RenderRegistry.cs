@@ -24,6 +24,9 @@ public sealed class RenderRegistry : WorldSystem
     internal void Add(Light l) { if (!_lights.Contains(l)) _lights.Add(l); }
     internal void Remove(Light l) => _lights.Remove(l);
 
+    /// <summary>Each scene starts from the default sky; one that wants another sets it while it builds.</summary>
+    protected internal override void SceneChanged() => RenderSettings.Reset();
+
     /// <summary>The first active directional light, or null.</summary>
     public Light? Sun
     {
