@@ -1,10 +1,56 @@
 namespace Game;
 
 /// <summary>
-/// Turns the remote configuration's "Priority" into the ad level the ad manager consults.
+/// Fetches the remote configuration once and turns its "Priority" into the ad level the ad manager
+/// consults. Normal priority is raised to the most-ads level at weekends; development builds always run
+/// at the most-ads level so every placement can be seen. Sits on the ads object, so a slow answer still
+/// lands after the start-up scene has gone.
 /// </summary>
 public class read_date : Component
 {
+    public const string PriorityKey = "Priority";
+
     /// <summary>The ad level: 0 fewest ads, 1 normal, 2 most. 0 until the configuration arrives.</summary>
     public static int MyAdSettingValue;
+
+    /// <summary>The device's local clock (tests put the weekend where they need it).</summary>
+    internal static Func<DateTime> LocalNow = static () => DateTime.Now;
+
+    private bool _subscribed;
+
+    protected override void Awake()
+    {
+        RemoteConfigService.FetchCompleted += ApplyRemoteSettings;
+        _subscribed = true;
+        RemoteConfigService.FetchConfigs(new UserAttributes(), new AppAttributes());
+    }
+
+    protected override void Update() => NetInbox.Drain();
+
+    protected override void OnDisable()
+    {
+        if (!_subscribed) return;
+        _subscribed = false;
+        RemoteConfigService.FetchCompleted -= ApplyRemoteSettings;
+    }
+
+    // Reads whatever configuration the service holds, fetched or cached: the outcome is not looked at.
+    private void ApplyRemoteSettings(bool reachedServer)
+    {
+        MyAdSettingValue = AdLevelFor(RemoteConfigService.GetInt(PriorityKey, 0), LocalNow().DayOfWeek, Application.IsDebugBuild);
+    }
+
+    /// <summary>The ad level for a configured priority on a given weekday.</summary>
+    public static int AdLevelFor(int priority, DayOfWeek day, bool debugBuild)
+    {
+        if (debugBuild) return 2;
+        if (priority == 1 && (day == DayOfWeek.Saturday || day == DayOfWeek.Sunday)) return 2;
+        return priority;
+    }
+
+    public static void ResetStatics()
+    {
+        MyAdSettingValue = 0;
+        LocalNow = static () => DateTime.Now;
+    }
 }

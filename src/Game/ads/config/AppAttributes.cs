@@ -1,0 +1,4 @@
+namespace Game;
+
+/// <summary>Sent with a configuration fetch; no fields.</summary>
+public readonly struct AppAttributes { }

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Game.Tests.Ads;
+
+/// <summary>
+/// A fresh world and fresh ad services for one test: memory preferences, a private data directory, and a
+/// promotion address on a closed loopback port unless a test starts the real server.
+/// </summary>
+internal sealed class AdsScope : IDisposable
+{
+    public const string ClosedAddress = "http://127.0.0.1:9/";
+
+    public AdsScope()
+    {
+        Application.Reset();
+        PrefStore.UseMemory();
+        AdManager.ResetStatics();
+        read_date.ResetStatics();
+        Get_Data_From_Server.ResetStatics();
+        EngineAdService.ResetForTests();
+        MediationSdk.ResetForTests();
+        AdServiceSettings.Reset();
+        PromoSettings.Reset();
+        RemoteConfigService.ResetForTests();
+        Custom_Interstitial.custom_ins_started = false;
+        DataDir = Path.Combine(Path.GetTempPath(), "ads-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        AdsDataDirectory.Override = DataDir;
+        PromoSettings.ServerAddress = ClosedAddress;
+        PromoSettings.TimeoutSeconds = 2f;
+        Host = new HeadlessHost();
+    }
+
+    public HeadlessHost Host { get; }
+    public string DataDir { get; }
+
+    /// <summary>Steps frames until the condition holds, bounded by wall-clock time (network answers take real time).</summary>
+    public bool StepUntil(Func<bool> condition, double wallSeconds = 5)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < wallSeconds)
+        {
+            if (condition()) return true;
+            Host.Step();
+            Thread.Sleep(2);
+        }
+        return condition();
+    }
+
+    /// <summary>Steps until no request is in flight and every answer has been handed over.</summary>
+    public void SettleNetwork(double wallSeconds = 5) =>
+        StepUntil(() => PromoHttp.InFlight == 0 && NetInbox.IsEmpty, wallSeconds);
+
+    /// <summary>The ads object as the start-up scene makes it.</summary>
+    public GameObject CreateAdsObject()
+    {
+        var go = AdsObjectBuilder.Create();
+        Host.Step();
+        return go;
+    }
+
+    public void Dispose()
+    {
+        SettleNetwork(3);
+        NetInbox.Drain();
+        AdsDataDirectory.Override = null;
+        RemoteConfigService.ResetForTests();
+        AdManager.ResetStatics();
+        Application.Reset();
+        try { Directory.Delete(DataDir, true); } catch (IOException) { }
+    }
+
+    public static int FreeLoopbackPort()
+    {
+        var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        int port = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
+}
