@@ -34,6 +34,7 @@ internal sealed class BroadphaseGrid
 
     public void Update(Collider c)
     {
+        c.GridStale = false;
         Aabb b = c.Shape.Bounds;
         int x0 = Cell(b.Min.X), z0 = Cell(b.Min.Z), x1 = Cell(b.Max.X), z1 = Cell(b.Max.Z);
         bool oversized = (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxColumnsPerCollider;

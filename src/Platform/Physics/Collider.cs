@@ -70,6 +70,8 @@ public abstract partial class Collider : Component
     [NonSerialized] internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
     [NonSerialized] internal bool Binned;
     [NonSerialized] internal bool Oversized;
+    /// <summary>The shape changed since the broad phase last filed it.</summary>
+    [NonSerialized] internal bool GridStale = true;
 
     /// <summary>Builds the world shape from the transform's pose.</summary>
     internal abstract WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale);
@@ -91,6 +93,7 @@ public abstract partial class Collider : Component
         _scaleCache = s;
         ShapeDirty = false;
         Shape = BuildShape(p, r, s);
+        GridStale = true;
         return true;
     }
 

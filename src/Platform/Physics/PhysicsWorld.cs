@@ -100,7 +100,8 @@ public sealed partial class PhysicsWorld : WorldSystem
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.RefreshShape() || !c.Binned) _grid.Update(c);
+            c.RefreshShape();
+            if (c.GridStale || !c.Binned) _grid.Update(c);
         }
         _rebin.Clear();
         _dirty = false;
@@ -116,13 +117,14 @@ public sealed partial class PhysicsWorld : WorldSystem
     /// <summary>Re-reads one collider met by a query; re-filing waits until the query is done.</summary>
     private void Validate(Collider c)
     {
-        if (c.RefreshShape()) _rebin.Add(c);
+        c.RefreshShape();
+        if (c.GridStale) _rebin.Add(c);
     }
 
     private void FlushRebin()
     {
         for (int i = 0; i < _rebin.Count; i++)
-            if (_rebin[i].Slot >= 0) _grid.Update(_rebin[i]);
+            if (_rebin[i].Slot >= 0 && _rebin[i].GridStale) _grid.Update(_rebin[i]);
         _rebin.Clear();
     }
 

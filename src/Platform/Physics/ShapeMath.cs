@@ -112,7 +112,7 @@ internal static class ShapeMath
         }
         if (RaySphere(a, r, o, d, float.PositiveInfinity, out float ta, out _) && ta < best) best = ta;
         if (baba > Eps && RaySphere(b, r, o, d, float.PositiveInfinity, out float tb, out _) && tb < best) best = tb;
-        if (best > maxDistance) return false;
+        if (float.IsPositiveInfinity(best) || best > maxDistance) return false;
         t = best;
         Vector3 p = o + d * t;
         normal = Vector3.Normalize(p - ClosestOnSegment(a, b, p));
