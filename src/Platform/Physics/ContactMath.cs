@@ -28,7 +28,7 @@ internal static class ContactMath
         Vector3 v = pa - pb;
         float d2 = v.LengthSquared();
         float reach = ra + rb;
-        if (d2 >= reach * reach)
+        if (d2 >= reach * reach && d2 > 1e-12f)
         {
             normal = default; depth = 0f; point = default;
             return false;
