@@ -41,8 +41,8 @@ public class Get_Data_From_Server : Component
 
     private static int _lastInstDraw;
 
-    /// <summary>The promotion site of the chosen account, ending in '/'.</summary>
-    public string SiteAddress { get; private set; } = "";
+    /// <summary>The promotion site of the chosen account, ending in '/' (follows the server setting).</summary>
+    public string SiteAddress => PromoSettings.ServerAddress + PromoAccount.ForChoice(account_choice).Folder;
     public string PackageId { get; private set; } = "";
 
     public static Get_Data_From_Server? FindOnAdsObject() =>
@@ -53,9 +53,7 @@ public class Get_Data_From_Server : Component
         GameObject.Tag = AdsObjectBuilder.Tag;
         DontDestroyOnLoad(GameObject);
         PackageId = Application.PackageId;
-        var account = PromoAccount.ForChoice(account_choice);
-        SiteAddress = PromoSettings.ServerAddress + account.Folder;
-        if (account_name_is.Length == 0) account_name_is = account.Label;
+        if (account_name_is.Length == 0) account_name_is = PromoAccount.ForChoice(account_choice).Label;
         PromoPictures.ClearSaved();
         StartCoroutine(DownloadNativeGameID());
     }

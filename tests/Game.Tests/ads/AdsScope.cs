@@ -53,11 +53,15 @@ internal sealed class AdsScope : IDisposable
     public void SettleNetwork(double wallSeconds = 5) =>
         StepUntil(() => PromoHttp.InFlight == 0 && NetInbox.IsEmpty, wallSeconds);
 
-    /// <summary>The ads object as the start-up scene makes it.</summary>
-    public GameObject CreateAdsObject()
+    /// <summary>
+    /// The ads object as the start-up scene makes it. By default waits for its first requests to fail or
+    /// land, so a late configuration answer cannot change the ad level under a test.
+    /// </summary>
+    public GameObject CreateAdsObject(bool settle = true)
     {
         var go = AdsObjectBuilder.Create();
         Host.Step();
+        if (settle) SettleNetwork();
         return go;
     }
 

@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>The CRC-32 of PNG chunks (polynomial 0xEDB88320).</summary>
-public static class Crc32
+internal static class Crc32
 {
     private static readonly uint[] Table = BuildTable();
 

@@ -8,7 +8,7 @@ namespace Game;
 /// interlaced) and writes RGBA. Every check fails with a message instead of throwing, and the inflated size
 /// is capped by the declared dimensions, so a hostile file can neither crash us nor balloon in memory.
 /// </summary>
-public static class PngCodec
+internal static class PngCodec
 {
     private static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
 

@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>A decoded picture: 8-bit RGBA pixels, rows top to bottom.</summary>
-public sealed class PngImage
+internal sealed class PngImage
 {
     public PngImage(int width, int height, byte[] rgba)
     {
