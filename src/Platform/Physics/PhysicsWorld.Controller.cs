@@ -76,7 +76,8 @@ public sealed partial class PhysicsWorld
                 if (!ContactMath.SegmentVsShape(pos + offA, pos + offB, r, in c.Shape, out Vector3 n, out float depth, out Vector3 point)) continue;
                 if (depth < 1e-5f) continue;
                 any = true;
-                if (n.Y >= cosSlope)
+                // Walkable ground, or the edge of a step low enough to climb: lift rather than push back.
+                if (n.Y >= cosSlope || (stepOffset > 0f && n.Y > 0.05f && point.Y <= pos.Y + footOffset + stepOffset + 1e-3f))
                 {
                     // Ground: lift straight up so standing on a slope does not creep downhill.
                     pos.Y += MathF.Min(depth / n.Y, depth * 4f);
@@ -108,7 +109,7 @@ public sealed partial class PhysicsWorld
         if (Overlaps(p, offA, offB, r)) return false; // no head room
         p += horizontal;
         Vector3 dummy = Vector3.Zero;
-        Depenetrate(ref p, offA, offB, r, cosSlope, footOffset, 0f, ref dummy, out _);
+        Depenetrate(ref p, offA, offB, r, cosSlope, footOffset, stepOffset, ref dummy, out _);
         // Settle down in hops no longer than half the radius.
         float down = stepOffset + 0.02f;
         int hops = Math.Max(1, (int)MathF.Ceiling(down / (r * 0.5f)));
@@ -117,7 +118,7 @@ public sealed partial class PhysicsWorld
         {
             p.Y -= down / hops;
             Vector3 rem = new(0f, -1f, 0f);
-            var f = Depenetrate(ref p, offA, offB, r, cosSlope, footOffset, 0f, ref rem, out _);
+            var f = Depenetrate(ref p, offA, offB, r, cosSlope, footOffset, stepOffset, ref rem, out _);
             landed = (f & CollisionFlags.Below) != 0;
         }
         if (!landed) return false;
