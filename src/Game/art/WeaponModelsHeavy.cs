@@ -1,0 +1,52 @@
+namespace Game;
+
+/// <summary>Heavy first-person models: light machine gun, pump shotgun, rocket launcher.</summary>
+public static class WeaponModelsHeavy
+{
+    public static void MachineGun(GameObject root)
+    {
+        var c = WeaponModels.Gunmetal;
+        WeaponModels.Part(root, "Receiver", PrimitiveMesh.Cube, new Vector3(0f, 0.06f, 0.12f), new Vector3(0.08f, 0.1f, 0.36f), c);
+        WeaponModels.Part(root, "FeedCover", PrimitiveMesh.Cube, new Vector3(0f, 0.12f, 0.1f), new Vector3(0.085f, 0.025f, 0.2f), WeaponModels.Polymer);
+        WeaponModels.Tube(root, "Shroud", new Vector3(0f, 0.065f, 0.48f), 0.05f, 0.36f, WeaponModels.Polymer);
+        WeaponModels.Tube(root, "Barrel", new Vector3(0f, 0.065f, 0.74f), 0.024f, 0.2f, WeaponModels.Steel);
+        WeaponModels.Part(root, "Box", PrimitiveMesh.Cube, new Vector3(0.02f, -0.06f, 0.12f), new Vector3(0.1f, 0.12f, 0.12f), WeaponModels.Olive);
+        WeaponModels.Part(root, "Belt", PrimitiveMesh.Cube, new Vector3(0.06f, 0.04f, 0.12f), new Vector3(0.02f, 0.09f, 0.05f), WeaponModels.Tan, new Vector3(0f, 0f, 20f));
+        WeaponModels.Part(root, "CarryHandle", PrimitiveMesh.Cube, new Vector3(0f, 0.15f, 0.4f), new Vector3(0.015f, 0.04f, 0.1f), c);
+        WeaponModels.Part(root, "Stock", PrimitiveMesh.Cube, new Vector3(0f, 0.03f, -0.16f), new Vector3(0.05f, 0.1f, 0.22f), WeaponModels.Polymer);
+        WeaponModels.Part(root, "Grip", PrimitiveMesh.Cube, new Vector3(0f, -0.03f, -0.01f), new Vector3(0.03f, 0.1f, 0.04f), WeaponModels.Polymer, new Vector3(-20f, 0f, 0f));
+        WeaponModels.Part(root, "BipodL", PrimitiveMesh.Cube, new Vector3(-0.03f, -0.03f, 0.6f), new Vector3(0.012f, 0.14f, 0.012f), c, new Vector3(-40f, 0f, 10f));
+        WeaponModels.Part(root, "BipodR", PrimitiveMesh.Cube, new Vector3(0.03f, -0.03f, 0.6f), new Vector3(0.012f, 0.14f, 0.012f), c, new Vector3(-40f, 0f, -10f));
+        WeaponModels.Arm(root, "Right", new Vector3(0f, -0.03f, -0.01f), 1f);
+        WeaponModels.Arm(root, "Left", new Vector3(-0.02f, 0.02f, 0.4f), -1f);
+        WeaponModels.Muzzle(root, new Vector3(0f, 0.065f, 0.85f), flash: true);
+    }
+
+    public static void Shotgun(GameObject root)
+    {
+        WeaponModels.Part(root, "Receiver", PrimitiveMesh.Cube, new Vector3(0f, 0.05f, 0.08f), new Vector3(0.05f, 0.07f, 0.2f), WeaponModels.Gunmetal);
+        WeaponModels.Tube(root, "Barrel", new Vector3(0f, 0.075f, 0.42f), 0.03f, 0.5f, WeaponModels.Gunmetal);
+        WeaponModels.Tube(root, "Tube", new Vector3(0f, 0.04f, 0.36f), 0.028f, 0.38f, WeaponModels.Gunmetal);
+        WeaponModels.Tube(root, "Pump", new Vector3(0f, 0.04f, 0.34f), 0.05f, 0.16f, WeaponModels.Wood);
+        WeaponModels.Part(root, "Stock", PrimitiveMesh.Cube, new Vector3(0f, 0.02f, -0.19f), new Vector3(0.045f, 0.09f, 0.32f), WeaponModels.Wood, new Vector3(-6f, 0f, 0f));
+        WeaponModels.Part(root, "Bead", PrimitiveMesh.Sphere, new Vector3(0f, 0.095f, 0.66f), new Vector3(0.01f, 0.01f, 0.01f), WeaponModels.Steel);
+        WeaponModels.Part(root, "Shells", PrimitiveMesh.Cube, new Vector3(0.03f, 0.05f, 0.06f), new Vector3(0.012f, 0.04f, 0.1f), new Color(0.7f, 0.1f, 0.1f));
+        WeaponModels.Arm(root, "Right", new Vector3(0f, -0.01f, -0.02f), 1f);
+        WeaponModels.Arm(root, "Left", new Vector3(-0.01f, 0.0f, 0.34f), -1f);
+        WeaponModels.Muzzle(root, new Vector3(0f, 0.075f, 0.68f), flash: true);
+    }
+
+    public static void RocketLauncher(GameObject root)
+    {
+        WeaponModels.Tube(root, "Tube", new Vector3(0.02f, 0.12f, 0.2f), 0.11f, 1.0f, WeaponModels.Olive);
+        WeaponModels.Tube(root, "Mouth", new Vector3(0.02f, 0.12f, 0.7f), 0.13f, 0.05f, WeaponModels.Gunmetal);
+        WeaponModels.Tube(root, "Exhaust", new Vector3(0.02f, 0.12f, -0.3f), 0.13f, 0.06f, WeaponModels.Gunmetal);
+        WeaponModels.Part(root, "Warhead", PrimitiveMesh.Cone, new Vector3(0.02f, 0.12f, 0.79f), new Vector3(0.09f, 0.07f, 0.09f), WeaponModels.Olive, new Vector3(90f, 0f, 0f));
+        WeaponModels.Part(root, "Grip", PrimitiveMesh.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(0.03f, 0.1f, 0.04f), WeaponModels.Polymer, new Vector3(-15f, 0f, 0f));
+        WeaponModels.Part(root, "FrontGrip", PrimitiveMesh.Cube, new Vector3(0f, 0.03f, 0.28f), new Vector3(0.03f, 0.09f, 0.035f), WeaponModels.Polymer);
+        WeaponModels.Part(root, "Sight", PrimitiveMesh.Cube, new Vector3(-0.06f, 0.16f, 0.12f), new Vector3(0.03f, 0.05f, 0.08f), WeaponModels.Gunmetal);
+        WeaponModels.Arm(root, "Right", new Vector3(0f, 0f, 0f), 1f);
+        WeaponModels.Arm(root, "Left", new Vector3(-0.01f, 0.0f, 0.28f), -1f);
+        WeaponModels.Muzzle(root, new Vector3(0.02f, 0.12f, 0.84f), flash: true);
+    }
+}

@@ -1,0 +1,54 @@
+namespace Game;
+
+/// <summary>Shoulder-fired rifle models: assault rifle, sub-machine gun, scoped sniper rifle.</summary>
+public static class WeaponModelsRifles
+{
+    public static void AssaultRifle(GameObject root)
+    {
+        var c = WeaponModels.Gunmetal;
+        WeaponModels.Part(root, "Receiver", PrimitiveMesh.Cube, new Vector3(0f, 0.05f, 0.1f), new Vector3(0.05f, 0.07f, 0.3f), c);
+        WeaponModels.Part(root, "Handguard", PrimitiveMesh.Cube, new Vector3(0f, 0.05f, 0.36f), new Vector3(0.055f, 0.06f, 0.22f), WeaponModels.Tan);
+        WeaponModels.Tube(root, "Barrel", new Vector3(0f, 0.055f, 0.55f), 0.018f, 0.22f, WeaponModels.Steel);
+        WeaponModels.Part(root, "Magazine", PrimitiveMesh.Cube, new Vector3(0f, -0.04f, 0.15f), new Vector3(0.032f, 0.14f, 0.06f), WeaponModels.Polymer, new Vector3(-18f, 0f, 0f));
+        WeaponModels.Part(root, "Grip", PrimitiveMesh.Cube, new Vector3(0f, -0.02f, 0f), new Vector3(0.03f, 0.09f, 0.04f), WeaponModels.Polymer, new Vector3(-20f, 0f, 0f));
+        WeaponModels.Part(root, "Stock", PrimitiveMesh.Cube, new Vector3(0f, 0.035f, -0.17f), new Vector3(0.04f, 0.08f, 0.22f), WeaponModels.Tan);
+        WeaponModels.Part(root, "CarryHandle", PrimitiveMesh.Cube, new Vector3(0f, 0.1f, 0.08f), new Vector3(0.018f, 0.03f, 0.16f), c);
+        WeaponModels.Part(root, "FrontSight", PrimitiveMesh.Cube, new Vector3(0f, 0.1f, 0.44f), new Vector3(0.012f, 0.05f, 0.012f), c);
+        WeaponModels.Arm(root, "Right", new Vector3(0f, -0.02f, 0f), 1f);
+        WeaponModels.Arm(root, "Left", new Vector3(-0.01f, 0.0f, 0.36f), -1f);
+        WeaponModels.Muzzle(root, new Vector3(0f, 0.055f, 0.67f), flash: true);
+    }
+
+    public static void Smg(GameObject root)
+    {
+        var c = WeaponModels.Polymer;
+        WeaponModels.Part(root, "Body", PrimitiveMesh.Cube, new Vector3(0f, 0.05f, 0.08f), new Vector3(0.05f, 0.075f, 0.26f), c);
+        WeaponModels.Tube(root, "Suppressor", new Vector3(0f, 0.06f, 0.32f), 0.04f, 0.2f, WeaponModels.Gunmetal);
+        WeaponModels.Part(root, "Magazine", PrimitiveMesh.Cube, new Vector3(0f, -0.07f, 0.02f), new Vector3(0.028f, 0.16f, 0.04f), WeaponModels.Gunmetal);
+        WeaponModels.Part(root, "Foregrip", PrimitiveMesh.Cube, new Vector3(0f, -0.03f, 0.17f), new Vector3(0.03f, 0.08f, 0.035f), c);
+        WeaponModels.Part(root, "StockWire", PrimitiveMesh.Cube, new Vector3(0f, 0.05f, -0.12f), new Vector3(0.012f, 0.012f, 0.16f), WeaponModels.Steel);
+        WeaponModels.Part(root, "StockPad", PrimitiveMesh.Cube, new Vector3(0f, 0.03f, -0.2f), new Vector3(0.03f, 0.08f, 0.012f), WeaponModels.Steel);
+        WeaponModels.Part(root, "Sight", PrimitiveMesh.Cube, new Vector3(0f, 0.1f, 0.06f), new Vector3(0.03f, 0.025f, 0.05f), WeaponModels.Gunmetal);
+        WeaponModels.Part(root, "SightLens", PrimitiveMesh.Quad, new Vector3(0f, 0.1f, 0.086f), new Vector3(0.022f, 0.016f, 1f), WeaponModels.Lens);
+        WeaponModels.Arm(root, "Right", new Vector3(0f, -0.02f, 0.01f), 1f);
+        WeaponModels.Arm(root, "Left", new Vector3(-0.01f, -0.04f, 0.17f), -1f);
+        WeaponModels.Muzzle(root, new Vector3(0f, 0.06f, 0.43f), flash: true);
+    }
+
+    public static void Sniper(GameObject root)
+    {
+        WeaponModels.Part(root, "Stock", PrimitiveMesh.Cube, new Vector3(0f, 0.03f, -0.05f), new Vector3(0.05f, 0.08f, 0.5f), WeaponModels.Olive);
+        WeaponModels.Part(root, "Cheek", PrimitiveMesh.Cube, new Vector3(0f, 0.08f, -0.16f), new Vector3(0.045f, 0.03f, 0.16f), WeaponModels.Olive);
+        WeaponModels.Part(root, "Action", PrimitiveMesh.Cube, new Vector3(0f, 0.065f, 0.16f), new Vector3(0.04f, 0.045f, 0.2f), WeaponModels.Gunmetal);
+        WeaponModels.Tube(root, "Barrel", new Vector3(0f, 0.07f, 0.62f), 0.022f, 0.74f, WeaponModels.Gunmetal);
+        WeaponModels.Tube(root, "Brake", new Vector3(0f, 0.07f, 1.0f), 0.035f, 0.06f, WeaponModels.Steel);
+        WeaponModels.Tube(root, "Scope", new Vector3(0f, 0.13f, 0.15f), 0.045f, 0.3f, WeaponModels.Polymer);
+        WeaponModels.Tube(root, "ScopeBell", new Vector3(0f, 0.13f, 0.32f), 0.06f, 0.06f, WeaponModels.Polymer);
+        WeaponModels.Part(root, "ScopeLens", PrimitiveMesh.Quad, new Vector3(0f, 0.13f, 0.352f), new Vector3(0.05f, 0.05f, 1f), WeaponModels.Lens);
+        WeaponModels.Part(root, "Bolt", PrimitiveMesh.Sphere, new Vector3(0.04f, 0.06f, 0.08f), new Vector3(0.025f, 0.025f, 0.025f), WeaponModels.Steel);
+        WeaponModels.Part(root, "Bipod", PrimitiveMesh.Cube, new Vector3(0f, 0.02f, 0.5f), new Vector3(0.06f, 0.02f, 0.03f), WeaponModels.Gunmetal);
+        WeaponModels.Arm(root, "Right", new Vector3(0f, 0f, 0.03f), 1f);
+        WeaponModels.Arm(root, "Left", new Vector3(-0.01f, 0.01f, 0.36f), -1f);
+        WeaponModels.Muzzle(root, new Vector3(0f, 0.07f, 1.04f), flash: true);
+    }
+}

@@ -1,0 +1,163 @@
+namespace Game;
+
+/// <summary>The equipped slot, the bought upgrades, the on-screen weapon buttons and the switch panel.</summary>
+public partial class PlayerWeapons
+{
+    /// <summary>Equips the slot kept in "MyWeapon" and shows its crosshair.</summary>
+    public void SwitchWeaponForFirst()
+    {
+        if (!PrefStore.HasKey(PrefKeys.MyWeapon)) PrefStore.SetInt(PrefKeys.MyWeapon, 0);
+        currentWeaponEquiped = ClampSlot(PrefStore.GetInt(PrefKeys.MyWeapon), "the stored equipped slot");
+        StartCoroutine(SelectWeapon(WeaponForSlot(currentWeaponEquiped), false, false));
+        if (CrossHairImageComp && CrossHairImages.Length > 0)
+            CrossHairImageComp!.Sprite = CrossHairImages[Math.Clamp(currentWeaponEquiped, 0, CrossHairImages.Length - 1)];
+        FPSWalkerComponent?.AdjustSpeed();
+    }
+
+    /// <summary>Applies the clip-size, damage and reserve-ammo levels the player bought in the menu.</summary>
+    public void AssignInventoryValuesToWeapons()
+    {
+        if (WeaponInventory.Length < 2) return;
+        for (int i = 1; i < WeaponInventory.Length; i++)
+        {
+            var entry = WeaponInventory[i];
+            if (entry == null) continue;
+            var w = UnitOf(entry.WeaponNumber);
+            if (w == null)
+            {
+                Log.Warning($"PlayerWeapons: upgrade entry {i} names weapon {entry.WeaponNumber}, which the holder does not carry.");
+                continue;
+            }
+            int c = PrefStore.GetInt(PrefKeys.WeaponClipSize(i), 0);
+            if (entry.ClipSize.Length > 0)
+            {
+                int clip = entry.ClipSize[ClampLevel(c, entry.ClipSize.Length, i, "clip size")];
+                w.bulletsPerClip = clip;
+                w.bulletsToReload = clip;
+                w.bulletsLeft = clip;
+            }
+            int d = PrefStore.GetInt(PrefKeys.WeaponDamage(i), 0);
+            if (entry.DamageList.Length > 0) w.damage = entry.DamageList[ClampLevel(d, entry.DamageList.Length, i, "damage")];
+            int s = PrefStore.GetInt(PrefKeys.WeaponStability(i), 0);
+            if (entry.AmmoList.Length > 0) w.ammo = entry.AmmoList[ClampLevel(s, entry.AmmoList.Length, i, "stability")];
+        }
+    }
+
+    public void NextWeaponClicked()
+    {
+        currentWeaponEquiped = currentWeaponEquiped + 1 > totalWeapons ? 0 : currentWeaponEquiped + 1;
+        EquipSteppedSlot();
+    }
+
+    public void PreviousWeaponClicked()
+    {
+        currentWeaponEquiped--;
+        if (currentWeaponEquiped < 0) currentWeaponEquiped = totalWeapons;
+        EquipSteppedSlot();
+    }
+
+    private void EquipSteppedSlot()
+    {
+        StartCoroutine(SelectWeapon(WeaponForSlot(currentWeaponEquiped), false, false));
+        PrefStore.SetInt(PrefKeys.MyWeapon, currentWeaponEquiped);
+        FPSWalkerComponent?.AdjustSpeed();
+    }
+
+    /// <summary>
+    /// An on-screen weapon button (and the loadout panel). The slot the next and previous buttons step from
+    /// is left alone on purpose: they go on from the slot they set last.
+    /// </summary>
+    public void WeaponButtonPressed(int pr)
+    {
+        StartCoroutine(SelectWeapon(WeaponForSlot(pr), false, false));
+        PrefStore.SetInt(PrefKeys.MyWeapon, pr);
+        StartOffAnimWeaponSwitch();
+        FPSWalkerComponent?.AdjustSpeed();
+    }
+
+    /// <summary>Opens the weapon-switch panel, or closes it when it is open.</summary>
+    public void SwitchButtonPressed(GameObject? PrObj)
+    {
+        if (IsWeaponSwitchPanelIsOn)
+        {
+            OffSwitchPanelPreviousGun();
+            return;
+        }
+        IsWeaponSwitchPanelIsOn = true;
+        if (PrefStore.HasKey(PrefKeys.TutFirstLevel))
+        {
+            IsWeponPanelOn = true;
+            // The countdown hid its text when it last ran out; a new countdown shows it again.
+            TextForTimer?.SetActive(true);
+        }
+        PrObj?.SetActive(true);
+        StartOnAnimWeaponSwitch();
+    }
+
+    public void StartOnAnimWeaponSwitch() => PanelAnimator()?.SetTrigger("on_weapon");
+
+    public void StartOffAnimWeaponSwitch()
+    {
+        IsWeaponSwitchPanelIsOn = false;
+        PanelAnimator()?.SetTrigger("off_weapon");
+        IsWeponPanelOn = false;
+        Timer = 3f;
+    }
+
+    public void OffSwitchPanelPreviousGun()
+    {
+        if (PrefStore.HasKey(PrefKeys.TutFirstLevel)) StartOffAnimWeaponSwitch();
+        IsWeponPanelOn = false;
+        Timer = 3f;
+    }
+
+    public void GiveAllWeaponsAndAmmo()
+    {
+        for (int i = 0; i < weaponBehaviors.Length; i++)
+        {
+            var u = weaponBehaviors[i];
+            if (!u) continue;
+            u.haveWeapon = true;
+            u.ammo = u.maxAmmo;
+        }
+    }
+
+    public void GiveWeaponAgainOnRespawn()
+    {
+        StartCoroutine(SelectWeapon(currentWeapon, false, false));
+        var u = UnitOf(currentWeapon);
+        if (u == null) return;
+        u.haveWeapon = true;
+        u.addsToTotalWeaps = true;
+    }
+
+    private Animator? PanelAnimator() => WeaponPanel ? WeaponPanel!.GetComponent<Animator>() : null;
+
+    /// <summary>Weapon number of an equipped slot; a slot past the table (old or edited store) is clamped and logged.</summary>
+    public int WeaponForSlot(int slot)
+    {
+        if (WeaponOrderNumber.Length == 0)
+        {
+            Log.Warning("PlayerWeapons: no equipped-slot table; the backup weapon is used.");
+            return backupWeapon;
+        }
+        return WeaponOrderNumber[ClampSlot(slot, "equipped slot")];
+    }
+
+    private int ClampSlot(int slot, string what)
+    {
+        int last = WeaponOrderNumber.Length - 1;
+        if (slot >= 0 && slot <= last) return slot;
+        int clamped = Math.Clamp(slot, 0, Math.Max(0, last));
+        Log.Warning($"PlayerWeapons: {what} {slot} is outside the slot table (0 to {last}); using {clamped}.");
+        return clamped;
+    }
+
+    private static int ClampLevel(int level, int count, int weapon, string stat)
+    {
+        if (level >= 0 && level < count) return level;
+        int clamped = Math.Clamp(level, 0, count - 1);
+        Log.Warning($"PlayerWeapons: weapon {weapon} {stat} level {level} is outside its table (0 to {count - 1}); using {clamped}.");
+        return clamped;
+    }
+}

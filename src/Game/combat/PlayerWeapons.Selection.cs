@@ -1,0 +1,167 @@
+using System.Collections;
+
+namespace Game;
+
+/// <summary>The two-part selection routine: put the outgoing weapon away, then bring the target up.</summary>
+public partial class PlayerWeapons
+{
+    /// <summary>Offset the poser lowers a vertical weapon by while it is put away, metres.</summary>
+    public const float VerticalPutAwayOffset = -1.2f;
+    public const float PutAwayOffset = -0.4f;
+    /// <summary>Time the outgoing weapon takes to go down before the next one comes up.</summary>
+    public const float PutAwayTime = 0.2f;
+
+    private readonly WaitForSeconds _putAwayWait = new(PutAwayTime);
+
+    /// <summary>
+    /// Builds the selection routine for weapon number <paramref name="index"/>; callers start it with
+    /// StartCoroutine. Its first part (up to the put-away wait) runs as soon as it is started.
+    /// </summary>
+    public IEnumerator SelectWeapon(int index, bool isOffhandThrow, bool endOffhandThrow)
+    {
+        var cam = Camera.Main;
+        CameraAnimatorComponent = cam ? cam!.GetComponent<Animator>() : null;
+        WeaponObjAnimatorComponent = AnimatorOf(currentWeapon);
+        dropWeapon = false;
+
+        var target = UnitOf(index);
+        if (target == null) yield break;
+        if (!target.haveWeapon && index != 0) yield break;
+        if (!target.cycleSelect && !isOffhandThrow) yield break;
+        if (FPSWalkerComponent && FPSWalkerComponent!.hideWeapon) yield break;
+        if (pullGrenadeState) yield break;
+
+        if (index != 0)
+        {
+            var hands = UnitOf(0);
+            if (hands) hands!.haveWeapon = false;
+        }
+
+        if (FPSPlayerComponent) FPSPlayerComponent!.zoomed = false;
+
+        var outgoing = CurrentWeaponBehaviorComponent;
+        if (outgoing)
+        {
+            if (outgoing!.usesLight)
+            {
+                if (outgoing.lightCone) outgoing.lightCone!.Enabled = false;
+                if (outgoing.spotLight) outgoing.spotLight!.Enabled = false;
+                if (outgoing.pointLight) outgoing.pointLight!.Enabled = false;
+            }
+            bool poserReloading = IronsightsComponent && IronsightsComponent!.reloading;
+            if (outgoing.bulletsToReload != outgoing.bulletsPerClip && poserReloading)
+            {
+                AnimatorOfUnit(outgoing)?.SetTrigger("Neutral");
+                outgoing.bulletsReloaded = 0;
+            }
+            if (IronsightsComponent) IronsightsComponent!.reloading = false;
+            outgoing.StopCoroutine("Reload");
+        }
+
+        switchTime = Time.Now;
+
+        if (Time.TimeSinceLevelLoad > QuietTime)
+        {
+            if (!offhandThrowActive && !displayingGrenade && aSource && changesnd != null)
+            {
+                aSource!.Clip = changesnd;
+                aSource.Volume = 1f;
+                aSource.Play();
+            }
+            if (CameraAnimatorComponent)
+            {
+                CameraAnimatorComponent!.Speed = 1f;
+                CameraAnimatorComponent.SetTrigger("CamSwitch");
+            }
+        }
+
+        if (outgoing && outgoing!.GameObject.ActiveSelf)
+        {
+            if (MotorRunsOrCrawls())
+            {
+                WeaponObjAnimatorComponent?.SetTrigger("SprintBack");
+                outgoing.sprintAnim = true;
+            }
+            else
+            {
+                WeaponObjAnimatorComponent?.SetTrigger("Switch");
+            }
+        }
+
+        if (Time.TimeSinceLevelLoad > SettleTime)
+        {
+            if (IronsightsComponent)
+                IronsightsComponent!.switchOffset = outgoing && outgoing!.verticalWeapon && !isOffhandThrow ? VerticalPutAwayOffset : PutAwayOffset;
+            yield return _putAwayWait;
+        }
+
+        // Second part: every weapon but the target goes away; the target comes up.
+        for (int i = 0; i < weaponOrder.Length; i++)
+        {
+            var go = weaponOrder[i];
+            if (!go) continue;
+            CurWeaponObjAnimatorComponent = AnimatorOf(i);
+            var unit = go!.GetComponent<WeaponUnit>();
+            if (i != index)
+            {
+                if (myTransform != null) go.Transform.Position = myTransform.Position;
+                if (go.ActiveSelf)
+                {
+                    CurWeaponObjAnimatorComponent?.SetTrigger("SprintBack");
+                    if (CurrentWeaponBehaviorComponent) CurrentWeaponBehaviorComponent!.sprintAnim = true;
+                }
+                if (unit != null) unit.sprintState = true;
+                go.SetActive(false);
+                continue;
+            }
+
+            if (IronsightsComponent)
+            {
+                IronsightsComponent!.gun = go.Transform;
+                IronsightsComponent.gunObj = go;
+                IronsightsComponent.weaponUnit = unit;
+            }
+            if (FPSPlayerComponent) FPSPlayerComponent!.currentWeapon = unit;
+            if (CameraControlComponent) CameraControlComponent!.gun = go;
+            CurrentWeaponBehaviorComponent = unit;
+            go.SetActive(true);
+            if (unit != null)
+            {
+                if (endOffhandThrow)
+                {
+                    unit.offhandThrow = true;
+                    switchTime = Time.Now - 0.5f;
+                }
+                unit.InitializeWeapon();
+            }
+            currentWeapon = index;
+            // Start below the hold point so the poser visibly raises the weapon into place.
+            var lp = go.Transform.LocalPosition;
+            go.Transform.LocalPosition = new Vector3(lp.X, 2f * lp.Y - 0.3f, lp.Z);
+            if (Time.TimeSinceLevelLoad > SettleTime)
+            {
+                if (IronsightsComponent) IronsightsComponent!.switchOffset = 0f;
+                if (MotorRunsOrCrawls())
+                {
+                    CurWeaponObjAnimatorComponent?.SetTrigger("SprintBack");
+                    if (unit != null) unit.sprintAnim = true;
+                }
+                else
+                {
+                    CurWeaponObjAnimatorComponent?.SetTrigger("SwitchReverse");
+                }
+            }
+            else
+            {
+                CurWeaponObjAnimatorComponent?.SetTrigger("IdleForward");
+            }
+        }
+    }
+
+    /// <summary>Runs the selection routine for weapon number <paramref name="index"/> (a plain switch).</summary>
+    public void StartSelect(int index) => StartCoroutine(SelectWeapon(index, false, false));
+
+    private bool MotorRunsOrCrawls() => FPSWalkerComponent && (FPSWalkerComponent!.canRun || FPSWalkerComponent.prone);
+
+    private static Animator? AnimatorOfUnit(WeaponUnit u) => u.weaponAnimator ? u.weaponAnimator : u.GetComponent<Animator>();
+}

@@ -1,0 +1,219 @@
+namespace Game;
+
+/// <summary>
+/// Builds the player's weapons from the roster file under the kit's empty weapon holder: one child per
+/// weapon with its configured <see cref="WeaponUnit"/>, first-person model, animator and switch pose,
+/// plus the drop and projectile templates, then adds and fills <see cref="PlayerWeapons"/>.
+/// </summary>
+public static class WeaponRoster
+{
+    public const string RosterFile = "weapons.json";
+
+    private static WeaponRosterData? _cached;
+
+    /// <summary>The roster file, read and checked once per run.</summary>
+    public static WeaponRosterData Load()
+    {
+        if (_cached != null) return _cached;
+        var data = ContentFiles.LoadJson<WeaponRosterData>(RosterFile);
+        data.Validate(RosterFile);
+        return _cached = data;
+    }
+
+    /// <summary>
+    /// Creates the weapons under <paramref name="holder"/> and returns its <see cref="PlayerWeapons"/>.
+    /// <paramref name="crosshair"/> is the HUD's crosshair image when the scene has one.
+    /// </summary>
+    public static PlayerWeapons Build(Transform holder, Image? crosshair = null, WeaponRosterData? data = null)
+    {
+        data ??= Load();
+        var camObj = FindCameraObject(holder);
+        var camAnimator = camObj != null ? EnsureCameraAnimator(camObj) : null;
+
+        var order = new GameObject?[data.weapons.Length];
+        for (int i = 0; i < data.weapons.Length; i++)
+            order[i] = BuildWeapon(holder, data.weapons[i], i, camAnimator);
+
+        var grenades = new GameObject?[data.grenadeOrder.Length];
+        for (int i = 0; i < grenades.Length; i++) grenades[i] = order[data.grenadeOrder[i]];
+
+        var slots = (int[])data.weaponOrderNumber.Clone();
+        var crosshairs = new Sprite?[slots.Length];
+        for (int i = 0; i < slots.Length; i++) crosshairs[i] = CrosshairSprites.Get(data.weapons[slots[i]].crosshair);
+
+        var pw = holder.GameObject.GetComponent<PlayerWeapons>() ?? holder.GameObject.AddComponent<PlayerWeapons>();
+        pw.weaponOrder = order;
+        pw.grenadeOrder = grenades;
+        pw.firstWeapon = data.firstWeapon;
+        pw.backupWeapon = data.backupWeapon;
+        pw.WeaponOrderNumber = slots;
+        pw.CrossHairImages = crosshairs;
+        pw.CrossHairImageComp = crosshair;
+        pw.WeaponInventory = CopyInventory(data.inventory);
+        pw.changesnd = WeaponSounds.Get(data.switchSound);
+        return pw;
+    }
+
+    private static GameObject BuildWeapon(Transform holder, WeaponSpec spec, int number, Animator? camAnimator)
+    {
+        var go = new GameObject(spec.name);
+        go.Layer = Layers.Weapon;
+        go.Transform.SetParent(holder, false);
+        go.SetActive(false);
+
+        var unit = go.AddComponent<WeaponUnit>();
+        Configure(unit, spec, number);
+        unit.cameraAnimator = camAnimator;
+
+        var model = WeaponModels.Build(spec.model, go.Transform);
+        var rest = HoldOffset(spec);
+        model.Transform.LocalPosition = rest;
+        var flash = model.Transform.FindDeep("MuzzleFlash");
+        if (flash != null) unit.muzzleFlash = flash.GameObject.GetComponent<MeshRenderer>();
+
+        var anim = go.AddComponent<Animator>();
+        anim.Controller = CombatAnimations.Weapon;
+        unit.weaponAnimator = anim;
+        var pose = go.AddComponent<WeaponSwitchPose>();
+        pose.animator = anim;
+        pose.model = model.Transform;
+        pose.restPosition = rest;
+
+        if (spec.droppable && number != 0) unit.dropTemplate = BuildDropTemplate(spec, number);
+        if (spec.projectile == "rocket") unit.projectileTemplate = BuildRocketTemplate(spec);
+        else if (spec.projectile == "grenade") unit.projectileTemplate = BuildGrenadeTemplate(spec);
+        return go;
+    }
+
+    /// <summary>Copies the file's stats onto a weapon unit.</summary>
+    public static void Configure(WeaponUnit u, WeaponSpec s, int number)
+    {
+        u.weaponNumber = number;
+        u.haveWeapon = s.owned;
+        u.cycleSelect = s.cycleSelect;
+        u.droppable = s.droppable;
+        u.addsToTotalWeaps = s.countsTowardTotal;
+        u.isGrenade = s.grenade;
+        u.kind = s.grenade ? WeaponKind.Grenade
+            : s.projectile == "rocket" ? WeaponKind.Rocket
+            : s.melee ? (number == 0 ? WeaponKind.None : WeaponKind.Melee)
+            : WeaponKind.Hitscan;
+        u.fireRate = s.fireRate;
+        u.automatic = s.automatic;
+        u.spread = s.spread;
+        u.aimSpread = s.aimSpread;
+        u.recoil = s.recoil;
+        u.recoilSide = s.recoilSide;
+        u.weight = s.weight;
+        u.damage = s.damage;
+        u.pellets = Math.Max(1, s.pellets);
+        u.range = s.range;
+        if (s.melee) u.meleeRange = s.range;
+        u.reloadTime = s.reloadTime;
+        u.bulletsPerClip = s.clip;
+        u.bulletsToReload = s.clip;
+        u.bulletsLeft = s.clip;
+        u.ammo = s.ammo;
+        u.maxAmmo = s.maxAmmo;
+        u.zoomFov = s.zoomFov;
+        u.hasScope = s.scope;
+        u.verticalWeapon = s.vertical;
+        if (s.blastRadius > 0f)
+        {
+            u.blastRadius = s.blastRadius;
+            u.blastDamage = s.damage;
+        }
+        u.fireSound = WeaponSounds.Get(s.sound);
+        u.reloadSound = WeaponSounds.Get("reload");
+    }
+
+    private static Vector3 HoldOffset(WeaponSpec s)
+        => s.holdOffset.Length >= 3 ? new Vector3(s.holdOffset[0], s.holdOffset[1], s.holdOffset[2]) : Vector3.Zero;
+
+    private static GameObject BuildDropTemplate(WeaponSpec spec, int number)
+    {
+        var t = GameObject.CreateTemplate(spec.name + " (dropped)");
+        t.Layer = Layers.Pickup;
+        WeaponModels.Build(spec.model, t.Transform);
+        var box = t.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.12f, 0.15f, 0.6f);
+        box.Center = new Vector3(0f, 0.05f, 0.15f);
+        var body = t.AddComponent<Rigidbody>();
+        body.Mass = 3f;
+        var dropped = t.AddComponent<DroppedWeapon>();
+        dropped.weaponNumber = number;
+        return t;
+    }
+
+    private static GameObject BuildRocketTemplate(WeaponSpec spec)
+    {
+        var t = GameObject.CreateTemplate("Rocket");
+        t.Layer = Layers.Projectile;
+        var body = WeaponModels.Part(t, "Body", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.08f, 0.25f, 0.08f), WeaponModels.Olive, new Vector3(90f, 0f, 0f));
+        body.Layer = Layers.Projectile;
+        var tip = WeaponModels.Part(t, "Tip", PrimitiveMesh.Cone, new Vector3(0f, 0f, 0.3f), new Vector3(0.08f, 0.06f, 0.08f), WeaponModels.Olive, new Vector3(90f, 0f, 0f));
+        tip.Layer = Layers.Projectile;
+        var flame = WeaponModels.Part(t, "Flame", PrimitiveMesh.Sphere, new Vector3(0f, 0f, -0.3f), new Vector3(0.1f, 0.1f, 0.25f), WeaponModels.Flash);
+        flame.Layer = Layers.Projectile;
+        flame.GetComponent<MeshRenderer>()!.Unlit = true;
+        var blast = t.AddComponent<BlastProp>();
+        blast.blastRadius = spec.blastRadius > 0f ? spec.blastRadius : 5f;
+        blast.blastDamage = spec.damage;
+        blast.hitPoints = 1f;
+        t.AddComponent<RocketFlight>();
+        return t;
+    }
+
+    private static GameObject BuildGrenadeTemplate(WeaponSpec spec)
+    {
+        var t = GameObject.CreateTemplate(spec.name + " (thrown)");
+        t.Layer = Layers.Projectile;
+        WeaponModels.Build(spec.model, t.Transform);
+        var ball = t.AddComponent<SphereCollider>();
+        ball.Radius = 0.06f;
+        var body = t.AddComponent<Rigidbody>();
+        body.Mass = 0.4f;
+        var blast = t.AddComponent<BlastProp>();
+        blast.blastRadius = spec.blastRadius > 0f ? spec.blastRadius : 6f;
+        blast.blastDamage = spec.damage;
+        return t;
+    }
+
+    private static WeaponInventoryProperties[] CopyInventory(WeaponInventoryProperties[] src)
+    {
+        var a = new WeaponInventoryProperties[src.Length];
+        for (int i = 0; i < src.Length; i++)
+        {
+            a[i] = new WeaponInventoryProperties
+            {
+                WeaponNumber = src[i].WeaponNumber,
+                AmmoList = (int[])src[i].AmmoList.Clone(),
+                DamageList = (int[])src[i].DamageList.Clone(),
+                ClipSize = (int[])src[i].ClipSize.Clone(),
+            };
+        }
+        return a;
+    }
+
+    // The holder sits under the camera rig; the camera's animator drives the switch nod.
+    private static GameObject? FindCameraObject(Transform holder)
+    {
+        for (var t = holder.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Camera>() != null) return t.GameObject;
+        return null;
+    }
+
+    private static Animator EnsureCameraAnimator(GameObject cam)
+    {
+        var anim = cam.GetComponent<Animator>();
+        if (anim == null)
+        {
+            anim = cam.AddComponent<Animator>();
+            anim.Controller = CombatAnimations.Camera;
+        }
+        var nod = cam.GetComponent<CameraSwitchNod>() ?? cam.AddComponent<CameraSwitchNod>();
+        nod.animator = anim;
+        nod.rig = cam.GetComponent<CameraRig>();
+        return anim;
+    }
+}
