@@ -41,7 +41,7 @@ public sealed class NavMeshAgent : Component
     public IReadOnlyList<Vector3> Corners => _corners;
     public bool IsOnNavMesh => Navigation.Surface?.IsWalkable(Transform.Position) ?? false;
 
-    [NonSerialized] private readonly List<Vector3> _corners = new();
+    [NonSerialized] private readonly List<Vector3> _corners = new(32);
     [NonSerialized] private int _next;
     [NonSerialized] private Vector3 _requested;
     [NonSerialized] private float _plannedAt = float.NegativeInfinity;

@@ -15,7 +15,7 @@ public sealed partial class NavSurface
     private int[]? _closed;
     private NavHeap? _open;
     private int _search;
-    private readonly List<int> _cells = new();
+    private readonly List<int> _cells = new(1024);
 
     private const float Diagonal = 1.41421356f;
 

@@ -3,7 +3,7 @@ namespace Platform;
 public sealed partial class PhysicsWorld
 {
     private const int ControllerPasses = 4;
-    private readonly List<Collider> _ccNear = new();
+    private readonly List<Collider> _ccNear = new(64);
 
     /// <summary>
     /// Collide-and-slide for a controller's capsule. The motion is cut into hops shorter than half the

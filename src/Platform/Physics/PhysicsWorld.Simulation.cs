@@ -12,11 +12,12 @@ public sealed partial class PhysicsWorld
     private const int SolverIterations = 6;
     private const int MaxSubsteps = 8;
 
-    private readonly List<Collider> _near = new();
-    private readonly List<Contact> _contacts = new();
-    private readonly List<float> _approach = new();
-    private readonly List<Contact> _collisionEvents = new();
-    private readonly List<Vector3> _collisionVelocities = new();
+    private readonly List<Collider> _near = new(64);
+    private readonly List<Contact> _contacts = new(64);
+    private readonly List<float> _approach = new(64);
+    private readonly List<Contact> _collisionEvents = new(32);
+    private readonly List<Vector3> _collisionVelocities = new(32);
+    private readonly List<Collision> _collisionPool = new(32);
 
     protected internal override void FixedStep(float dt)
     {
@@ -330,13 +331,20 @@ public sealed partial class PhysicsWorld
             var own = c.Own;
             var other = c.Other;
             if (own.IsDestroyed || other.IsDestroyed) continue;
-            var toOwn = new Collision(other, c.Point, c.Normal, rel);
-            var toOther = new Collision(own, c.Point, -c.Normal, -rel);
-            SendCollision(own, toOwn);
-            SendCollision(other, toOther);
+            SendCollision(own, Rent(0, other, c.Point, c.Normal, rel));
+            SendCollision(other, Rent(1, own, c.Point, -c.Normal, -rel));
         }
         _collisionEvents.Clear();
         _collisionVelocities.Clear();
+    }
+
+    /// <summary>Collision objects are reused callback to callback (slot 0 for the body's side, 1 for the other's).</summary>
+    private Collision Rent(int slot, Collider collider, Vector3 point, Vector3 normal, Vector3 relative)
+    {
+        while (_collisionPool.Count <= slot) _collisionPool.Add(new Collision(collider, point, normal, relative));
+        var c = _collisionPool[slot];
+        c.Set(collider, point, normal, relative);
+        return c;
     }
 
     private static void SendCollision(Collider receiver, Collision collision)

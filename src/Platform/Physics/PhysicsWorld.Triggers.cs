@@ -4,9 +4,9 @@ public sealed partial class PhysicsWorld
 {
     private HashSet<ColliderPair> _triggersBefore = new();
     private HashSet<ColliderPair> _triggersNow = new();
-    private readonly List<ColliderPair> _triggerEnters = new();
-    private readonly List<ColliderPair> _triggerExits = new();
-    private readonly List<Collider> _triggerNear = new();
+    private readonly List<ColliderPair> _triggerEnters = new(16);
+    private readonly List<ColliderPair> _triggerExits = new(16);
+    private readonly List<Collider> _triggerNear = new(64);
 
     /// <summary>
     /// Trigger overlaps involving a body (kinematic ones included) or a character controller. Leaving

@@ -156,8 +156,8 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal float Thickness = 0.1f;
     [NonSerialized] internal Vector3 SleepPosition;
     [NonSerialized] internal Quaternion SleepRotation;
-    [NonSerialized] internal readonly List<Collider> Touching = new();
-    [NonSerialized] internal readonly List<Collider> TouchingNow = new();
+    [NonSerialized] internal readonly List<Collider> Touching = new(8);
+    [NonSerialized] internal readonly List<Collider> TouchingNow = new(8);
 
     internal Vector3 ApplyInverseInertia(Vector3 v)
     {
