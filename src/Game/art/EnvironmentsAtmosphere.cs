@@ -1,0 +1,33 @@
+namespace Game;
+
+/// <summary>
+/// Sits on an environment variant's root. When the variant is switched on it takes over the sky,
+/// fog and sun, and lays the walkable grid over its own ground so soldiers route around its buildings.
+/// </summary>
+public class EnvironmentsAtmosphere : Component
+{
+    public Color SkyTop = new(0.35f, 0.55f, 0.85f);
+    public Color SkyHorizon = new(0.75f, 0.82f, 0.9f);
+    public Color Ground = new(0.4f, 0.38f, 0.33f);
+    public Color AmbientColor = new(0.45f, 0.45f, 0.5f);
+    public Color FogColor = new(0.7f, 0.75f, 0.8f);
+    public float FogDensity = 0.004f;
+    public Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
+
+    /// <summary>The walkable area (corners on the ground) and the grid cell size.</summary>
+    public Vector3 NavMin = new(-80f, 0f, -80f);
+    public Vector3 NavMax = new(80f, 0f, 80f);
+    public float NavCellSize = 1f;
+
+    protected override void OnEnable()
+    {
+        RenderSettings.SkyTop = SkyTop;
+        RenderSettings.SkyHorizon = SkyHorizon;
+        RenderSettings.Ground = Ground;
+        RenderSettings.AmbientColor = AmbientColor;
+        RenderSettings.FogColor = FogColor;
+        RenderSettings.FogDensity = FogDensity;
+        RenderSettings.SunDirection = SunDirection;
+        NavSurface.Build(NavMin, NavMax, NavCellSize, Layers.NavObstacleMask);
+    }
+}

@@ -1,0 +1,199 @@
+namespace Game;
+
+/// <summary>
+/// Shared tools of the three environment variants: the map's street grid (where every variant puts its
+/// campaign points), solid blocks, towers with a sniper perch, explosive barrels and the point lists.
+/// A variant is built inactive; the mission set-up switches one on.
+/// </summary>
+public sealed class EnvironmentsBuilder
+{
+    /// <summary>Half the map's side; perimeter walls stand just inside it.</summary>
+    public const float HalfSize = 78f;
+
+    /// <summary>Street intersections: campaign points stand on these, buildings in the cells between.</summary>
+    public static readonly float[] Streets = { -66f, -44f, -22f, 0f, 22f, 44f, 66f };
+
+    /// <summary>Cell centres between the streets.</summary>
+    public static readonly float[] Cells = { -55f, -33f, -11f, 11f, 33f, 55f };
+
+    public readonly GameObject Root;
+    private readonly List<GameObject> _campaign = new();
+    private readonly List<GameObject> _sniper = new();
+    private readonly List<GameObject> _playerTdm = new();
+    private readonly List<GameObject> _enemyTdm = new();
+    private readonly List<GameObject> _sniperTdm = new();
+
+    public EnvironmentsBuilder(string name)
+    {
+        Root = new GameObject(name);
+        Root.SetActive(false);
+    }
+
+    /// <summary>
+    /// The middle of the map is an open square (the fixed-layout missions are played there):
+    /// no building in the two central cell columns between the outer rows.
+    /// </summary>
+    public static bool IsPlaza(float cx, float cz) => MathF.Abs(cx) < 12f && MathF.Abs(cz) < 40f;
+
+    public GameObject Group(string name)
+    {
+        var g = new GameObject(name);
+        g.Transform.SetParent(Root.Transform, false);
+        return g;
+    }
+
+    /// <summary>A solid box standing on the ground at (x, z), or lifted by <paramref name="baseY"/>.</summary>
+    public GameObject Block(GameObject parent, string name, float x, float z, Vector3 size, Color color,
+        float baseY = 0f, float yaw = 0f, bool solid = true, int layer = -1)
+    {
+        var go = Piece(parent, name, PrimitiveMesh.Cube, new Vector3(x, baseY + size.Y * 0.5f, z), size, color, yaw);
+        go.Layer = layer >= 0 ? layer : Layers.Buildings;
+        if (solid) go.AddComponent<BoxCollider>();
+        return go;
+    }
+
+    /// <summary>A drawn primitive without a collider (trim, roofs, lamps).</summary>
+    public static GameObject Piece(GameObject parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color color, float yaw = 0f)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalRotation = Quat.Euler(0f, yaw, 0f);
+        go.Transform.LocalScale = scale;
+        var mr = go.AddComponent<MeshRenderer>();
+        mr.Mesh = mesh;
+        mr.Color = color;
+        go.Layer = Layers.Buildings;
+        return go;
+    }
+
+    /// <summary>A solid round thing standing on the ground (posts, tanks, trunks).</summary>
+    public GameObject Column(GameObject parent, string name, float x, float z, float diameter, float height, Color color, float baseY = 0f)
+    {
+        var go = Piece(parent, name, PrimitiveMesh.Cylinder, new Vector3(x, baseY + height * 0.5f, z),
+            new Vector3(diameter, height * 0.5f, diameter), color);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f, 2f, 1f);
+        return go;
+    }
+
+    /// <summary>Ground plate and the four walls that keep everyone on the map.</summary>
+    public void GroundAndWalls(Color ground, Color wall, float wallHeight)
+    {
+        var g = Group("ground");
+        var floor = Block(g, "floor", 0f, 0f, new Vector3(HalfSize * 2f + 4f, 1f, HalfSize * 2f + 4f), ground, baseY: -1f, layer: Layers.Ground);
+        floor.Layer = Layers.Ground;
+        float len = HalfSize * 2f + 2f;
+        Block(g, "wall_n", 0f, HalfSize + 1f, new Vector3(len, wallHeight, 1.5f), wall);
+        Block(g, "wall_s", 0f, -HalfSize - 1f, new Vector3(len, wallHeight, 1.5f), wall);
+        Block(g, "wall_e", HalfSize + 1f, 0f, new Vector3(1.5f, wallHeight, len), wall);
+        Block(g, "wall_w", -HalfSize - 1f, 0f, new Vector3(1.5f, wallHeight, len), wall);
+    }
+
+    /// <summary>A tower on a cell with a platform on top; returns the sniper perch on the platform.</summary>
+    public GameObject Tower(GameObject parent, string name, float x, float z, float height, Color legs, Color deck)
+    {
+        var t = new GameObject(name);
+        t.Transform.SetParent(parent.Transform, false);
+        const float span = 3.2f;
+        for (int i = 0; i < 4; i++)
+        {
+            float lx = x + ((i & 1) == 0 ? -span * 0.5f : span * 0.5f);
+            float lz = z + ((i & 2) == 0 ? -span * 0.5f : span * 0.5f);
+            Block(t, "leg", lx, lz, new Vector3(0.35f, height, 0.35f), legs);
+        }
+        Block(t, "deck", x, z, new Vector3(span + 1f, 0.3f, span + 1f), deck, baseY: height);
+        Block(t, "rail_n", x, z + (span + 1f) * 0.5f, new Vector3(span + 1f, 1f, 0.15f), legs, baseY: height + 0.3f);
+        Block(t, "rail_e", x + (span + 1f) * 0.5f, z, new Vector3(0.15f, 1f, span + 1f), legs, baseY: height + 0.3f);
+        return Perch(t, x, height + 0.3f, z);
+    }
+
+    /// <summary>A sniper point on a roof or deck at that height.</summary>
+    public GameObject Perch(GameObject parent, float x, float y, float z)
+    {
+        var p = Marker(parent, "sniper_point", new Vector3(x, y, z), 180f);
+        _sniper.Add(p);
+        return p;
+    }
+
+    /// <summary>An explosive barrel: shooting it sets it off and hurts whoever stands close.</summary>
+    public GameObject Barrel(GameObject parent, float x, float z, Color color)
+    {
+        var b = Piece(parent, "barrel", PrimitiveMesh.Cylinder, new Vector3(x, 0.6f, z), new Vector3(0.8f, 0.6f, 0.8f), color);
+        b.Layer = Layers.Props;
+        var box = b.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f, 2f, 1f);
+        b.AddComponent<BlastProp>();
+        Piece(b, "band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(1.04f, 0.06f, 1.04f), new Color(0.15f, 0.15f, 0.15f));
+        return b;
+    }
+
+    /// <summary>Campaign points on every street crossing except the map's corners.</summary>
+    public void CampaignGrid()
+    {
+        var g = Group("campaign_points");
+        for (int i = 0; i < Streets.Length; i++)
+            for (int j = 0; j < Streets.Length; j++)
+            {
+                if ((i == 0 || i == Streets.Length - 1) && (j == 0 || j == Streets.Length - 1)) continue;
+                _campaign.Add(Marker(g, "point", new Vector3(Streets[i], 0f, Streets[j]), 0f));
+            }
+    }
+
+    /// <summary>Team-match points: the player's side along the south edge, the opponents along the north.</summary>
+    public void TeamMatchPoints()
+    {
+        var g = Group("tdm_points");
+        float[] xs = { 0f, -22f, 22f, -44f, 44f, -11f, 11f };
+        for (int i = 0; i < xs.Length; i++) _playerTdm.Add(Marker(g, "player_side", new Vector3(xs[i], 0f, -70f), 0f));
+        for (int i = 0; i < xs.Length; i++) _enemyTdm.Add(Marker(g, "enemy_side", new Vector3(xs[i], 0f, 70f), 180f));
+    }
+
+    /// <summary>A sniper point used by team matches (on the opponents' half).</summary>
+    public void TeamMatchPerch(GameObject perch) => _sniperTdm.Add(perch);
+
+    public static GameObject Marker(GameObject parent, string name, Vector3 position, float yaw)
+    {
+        var p = new GameObject(name);
+        p.Transform.SetParent(parent.Transform, false);
+        p.Transform.LocalPosition = position;
+        p.Transform.LocalRotation = Quat.Euler(0f, yaw, 0f);
+        return p;
+    }
+
+    public Env Points(bool snipersAllowed) => new()
+    {
+        SpawiningPoints = _campaign.ToArray(),
+        SniperSpawningPoints = _sniper.ToArray(),
+        SpawiningPointsPlayerTdm = _playerTdm.ToArray(),
+        SpawningPointsEnemyTdm = _enemyTdm.ToArray(),
+        SpawningPointsSniperEnemyTdm = _sniperTdm.ToArray(),
+        ifScniperAllowed = snipersAllowed,
+    };
+
+    public EnvironmentsAtmosphere Atmosphere() => Root.AddComponent<EnvironmentsAtmosphere>();
+
+    public Light Sun(Color color, float intensity)
+    {
+        var go = new GameObject("sun");
+        go.Transform.SetParent(Root.Transform, false);
+        var l = go.AddComponent<Light>();
+        l.Kind = LightKind.Directional;
+        l.Color = color;
+        l.Intensity = intensity;
+        return l;
+    }
+
+    public Light Lamp(GameObject parent, Vector3 position, Color color, float range)
+    {
+        var go = new GameObject("lamp");
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = position;
+        var l = go.AddComponent<Light>();
+        l.Kind = LightKind.Point;
+        l.Color = color;
+        l.Range = range;
+        l.Intensity = 1f;
+        return l;
+    }
+}

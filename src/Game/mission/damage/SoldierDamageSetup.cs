@@ -1,0 +1,98 @@
+namespace Game;
+
+/// <summary>
+/// Gives a soldier figure its damage side: hit points and death on the root, and a hit relay with a
+/// multiplier on every body part that has a collider. Parts are recognised by name; the head counts
+/// head shots. Parts the figure already equipped are left as they are.
+/// </summary>
+public static class SoldierDamageSetup
+{
+    /// <summary>(name fragment, multiplier). The first fragment found in a part's name wins.</summary>
+    public static readonly (string part, float multiplier)[] Multipliers =
+    {
+        ("head", 3f), ("neck", 2f),
+        ("chest", 1f), ("torso", 1f), ("spine", 1f), ("pelvis", 0.9f), ("hip", 0.9f),
+        ("upperarm", 0.6f), ("forearm", 0.5f), ("arm", 0.6f), ("hand", 0.4f),
+        ("thigh", 0.7f), ("calf", 0.6f), ("leg", 0.7f), ("foot", 0.4f),
+    };
+
+    /// <summary>Blink colour of a spawn-protected soldier.</summary>
+    public static readonly Color BlinkColor = new(1f, 1f, 1f, 0.35f);
+
+    public static CharacterDamage Equip(GameObject soldier, bool companion, float hitPoints, AudioClip? headShot, AudioClip? dieSound)
+    {
+        var damage = soldier.GetComponent<CharacterDamage>() ?? soldier.AddComponent<CharacterDamage>();
+        damage.IsCompanion = companion;
+        damage.hitPoints = hitPoints;
+        damage.dieSound ??= dieSound;
+        damage.removeBody = true;
+        damage.bodyStayTime = 6f;
+        damage.MyBlinkingMat ??= BlinkColor;
+        var brain = soldier.GetComponent<EnemyBrain>();
+        damage.AIComponent ??= brain;
+
+        var renderers = soldier.GetComponentsInChildren<MeshRenderer>(true);
+        if (damage.MyMesh.Length == 0) damage.MyMesh = renderers;
+
+        var colliders = soldier.GetComponentsInChildren<Collider>(true);
+        for (int i = 0; i < colliders.Length; i++)
+        {
+            var go = colliders[i].GameObject;
+            if (go == soldier) continue;
+            float mult = MultiplierOf(go.Name, out bool isHead);
+            if (mult <= 0f) continue;
+            var part = go.GetComponent<LocationDamage>() ?? go.AddComponent<LocationDamage>();
+            part.AIComponent ??= brain;
+            part.damageMultiplier = mult;
+            if (isHead)
+            {
+                part.headShot ??= headShot;
+                damage.MyHead ??= go.GetComponent<Rigidbody>();
+            }
+        }
+        if (soldier.GetComponentInChildren<EnemyDeathSystem>(true) == null)
+        {
+            var cry = new GameObject("death_cry");
+            cry.Transform.SetParent(soldier.Transform, false);
+            var source = cry.AddComponent<AudioSource>();
+            source.PlayOnAwake = false;
+            source.SpatialBlend = 1f;
+            var death = cry.AddComponent<EnemyDeathSystem>();
+            death.spineBone = FindPart(soldier.Transform, "chest") ?? FindPart(soldier.Transform, "torso") ?? FindPart(soldier.Transform, "spine");
+            if (dieSound != null) death.DieClips = new[] { dieSound };
+        }
+        if (soldier.GetComponentInChildren<RadarMarker>(true) == null)
+        {
+            var blip = new GameObject("radar_marker");
+            blip.Transform.SetParent(soldier.Transform, false);
+            blip.AddComponent<RadarMarker>().Friendly = companion;
+        }
+        return damage;
+    }
+
+    /// <summary>The multiplier of a part by its name, or 0 when the name is no body part.</summary>
+    public static float MultiplierOf(string name, out bool isHead)
+    {
+        string n = name.ToLowerInvariant();
+        for (int i = 0; i < Multipliers.Length; i++)
+            if (n.Contains(Multipliers[i].part, StringComparison.Ordinal))
+            {
+                isHead = Multipliers[i].part == "head";
+                return Multipliers[i].multiplier;
+            }
+        isHead = false;
+        return 0f;
+    }
+
+    private static Transform? FindPart(Transform root, string fragment)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var c = root.GetChild(i);
+            if (c.Name.Contains(fragment, StringComparison.OrdinalIgnoreCase)) return c;
+            var deeper = FindPart(c, fragment);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+}
