@@ -16,5 +16,6 @@ public static class GameBoot
         if (_registered) return;
         _registered = true;
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
+        SceneManager.Register(MissionScene.Name, MissionScene.Build);
     }
 }

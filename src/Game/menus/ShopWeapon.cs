@@ -1,0 +1,14 @@
+namespace Game;
+
+/// <summary>One weapon of the shop: its number, shown name, stand model, price and upgrade price lists.</summary>
+public sealed class ShopWeapon
+{
+    public int number;
+    public string name = "";
+    public string model = "";
+    public int price;
+    public int[] damage = Array.Empty<int>();
+    public int[] clipsize = Array.Empty<int>();
+    public int[] stability = Array.Empty<int>();
+    public RangeStats range = new();
+}

@@ -1,0 +1,52 @@
+namespace Game;
+
+/// <summary>
+/// The first scene: the ads object, the one-time consent question, then a 5-second loading bar while the
+/// main menu loads in the background.
+/// </summary>
+public static class StartupScene
+{
+    public const string Name = "startup";
+
+    public static void Build()
+    {
+        AdsObjectBuilder.Create();
+        MenuBackdrop.Camera();
+
+        var canvas = Ui.Canvas("startup_canvas");
+        // Components get their fields before they wake: the tree is activated once it is complete.
+        canvas.GameObject.SetActive(false);
+
+        Ui.Panel(canvas, "background", UiRect.Fill(), new Color(0.05f, 0.06f, 0.08f, 1f));
+        Ui.Label(canvas, "title", "STRIKE FORCE", 72, UiRect.Center(900, 110, 0, -150), color: MenuArt.Accent, bold: true);
+        Ui.Label(canvas, "subtitle", "FRONTLINE OPERATIONS", 26, UiRect.Center(900, 40, 0, -85), color: MenuArt.Muted);
+
+        var controller = new GameObject("preloadingscene");
+        controller.Transform.SetParent(canvas.Transform, false);
+        var pre = controller.AddComponent<preloadingscene>();
+        pre.ads_obj = GameObject.FindWithTag(AdsObjectBuilder.Tag);
+
+        var loading = Ui.Node(canvas, "loading_panel", UiRect.Fill());
+        Ui.Label(loading, "caption", "LOADING", 30, UiRect.Center(600, 40, 0, 120), bold: true);
+        var track = Ui.Image(loading, "bar_track", null, UiRect.Center(700, 28, 0, 165), new Color(0.15f, 0.17f, 0.2f), raycastTarget: false);
+        var bar = Ui.FilledImage(track, "bar", null, UiRect.Fill(3), FillMethod.Horizontal, 0f, MenuArt.Accent);
+        var fake = loading.GameObject.AddComponent<fake_loading>();
+        fake.buttonToLoad = bar;
+        fake.preloadingscene_script = pre;
+        loading.GameObject.SetActive(false);
+        pre.loading_panel = loading.GameObject;
+
+        var dialog = Ui.Panel(canvas, "consent_dialog", UiRect.Fill(), new Color(0f, 0f, 0f, 0.7f));
+        var box = Ui.Panel(dialog, "box", UiRect.Center(760, 380), MenuArt.PanelLight);
+        Ui.Label(box, "heading", "YOUR PRIVACY", 36, UiRect.Anchored(UiAnchor.Top, 0, 30, 700, 50), color: MenuArt.Accent, bold: true);
+        Ui.Label(box, "body",
+            "We show ads to keep the game free. May our ad partners use data\nabout your device to show ads that suit you?\nYou can play either way.",
+            24, UiRect.Anchored(UiAnchor.Top, 0, 100, 700, 140), color: MenuArt.Muted);
+        Ui.Button(box, "agree", "YES, AGREE", UiRect.Anchored(UiAnchor.Bottom, 160, -40, 280, 80), pre, nameof(preloadingscene.yes_consent), true, color: MenuArt.ButtonGo);
+        Ui.Button(box, "decline", "NO, THANKS", UiRect.Anchored(UiAnchor.Bottom, -160, -40, 280, 80), pre, nameof(preloadingscene.yes_consent), false);
+        dialog.GameObject.SetActive(false);
+        pre.dialog = dialog.GameObject;
+
+        canvas.GameObject.SetActive(true);
+    }
+}
