@@ -18,20 +18,19 @@ public sealed class MeshRenderer : Component
     public bool IsTransparent => Color.A < 0.999f;
 
     /// <summary>World-space box around the drawn shape (for culling and visibility questions).</summary>
-    public Aabb Bounds
+    public Aabb Bounds => BoundsOf(Mesh, Transform.LocalToWorld);
+
+    /// <summary>The box around a unit shape placed by a local-to-world matrix (renderers that already hold it).</summary>
+    public static Aabb BoundsOf(PrimitiveMesh mesh, in Matrix4x4 m)
     {
-        get
-        {
-            var half = LocalHalfExtents(Mesh);
-            var m = Transform.LocalToWorld;
-            // Extents of a transformed box: sum of the absolute matrix columns times the half sizes.
-            var ex = new Vector3(
-                MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
-                MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
-                MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
-            var c = new Vector3(m.M41, m.M42, m.M43);
-            return new Aabb(c - ex, c + ex);
-        }
+        var half = LocalHalfExtents(mesh);
+        // Extents of a transformed box: the absolute matrix rows weighted by the half sizes.
+        var ex = new Vector3(
+            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+        var c = new Vector3(m.M41, m.M42, m.M43);
+        return new Aabb(c - ex, c + ex);
     }
 
     /// <summary>Half size of the unit shape in its own space.</summary>

@@ -1,0 +1,87 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// A label's text broken into lines for one font, size and width, kept until any of them changes, so a
+/// steady interface hands the same native strings to the library every frame and allocates nothing.
+/// Lines wrap at spaces only when the rect is tall enough for more than one line.
+/// </summary>
+internal sealed unsafe class TextBlock : IDisposable
+{
+    public const float LineHeight = 1.15f;
+
+    private readonly List<TextLine> _lines = new(2);
+
+    public string Text { get; private set; } = "";
+    public float Size { get; private set; }
+    public float Width { get; private set; }
+    public float Height { get; private set; }
+    public bool Bold { get; private set; }
+    public int LastUsedFrame { get; set; }
+    public IReadOnlyList<TextLine> Lines => _lines;
+
+    public bool Matches(string text, float size, float width, float height, bool bold)
+        => ReferenceEquals(text, Text) && size == Size && width == Width && height == Height && bold == Bold;
+
+    public void Layout(string text, float size, float width, float height, bool bold, Font font, float spacing)
+    {
+        Free();
+        Text = text;
+        Size = size;
+        Width = width;
+        Height = height;
+        Bold = bold;
+        bool wrap = height >= size * LineHeight * 1.9f;
+        var paragraphs = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
+        var sb = new StringBuilder();
+        for (int p = 0; p < paragraphs.Length; p++)
+        {
+            string para = paragraphs[p];
+            if (!wrap || Measure(font, para, size, spacing) <= width)
+            {
+                Add(para, font, size, spacing);
+                continue;
+            }
+            sb.Clear();
+            var words = para.Split(' ');
+            for (int w = 0; w < words.Length; w++)
+            {
+                string candidate = sb.Length == 0 ? words[w] : sb + " " + words[w];
+                if (sb.Length > 0 && Measure(font, candidate, size, spacing) > width)
+                {
+                    Add(sb.ToString(), font, size, spacing);
+                    sb.Clear().Append(words[w]);
+                }
+                else
+                {
+                    sb.Clear().Append(candidate);
+                }
+            }
+            Add(sb.ToString(), font, size, spacing);
+        }
+    }
+
+    private static float Measure(Font font, string s, float size, float spacing) => Raylib.MeasureTextEx(font, s, size, spacing).X;
+
+    private void Add(string line, Font font, float size, float spacing)
+    {
+        int n = Encoding.UTF8.GetByteCount(line);
+        var mem = Marshal.AllocHGlobal(n + 1);
+        var span = new Span<byte>((void*)mem, n + 1);
+        Encoding.UTF8.GetBytes(line, span);
+        span[n] = 0;
+        float w = Raylib.MeasureTextEx(font, (sbyte*)mem, size, spacing).X;
+        _lines.Add(new TextLine(mem, w));
+    }
+
+    private void Free()
+    {
+        for (int i = 0; i < _lines.Count; i++) Marshal.FreeHGlobal(_lines[i].Utf8);
+        _lines.Clear();
+    }
+
+    public void Dispose() => Free();
+}

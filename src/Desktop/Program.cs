@@ -1,0 +1,54 @@
+using Game;
+using Platform;
+
+namespace Desktop;
+
+/// <summary>The desktop front end: reads the command line, starts the game in a window or headless.</summary>
+public static class Program
+{
+    public const int BadArgumentsExitCode = 2;
+
+    public static int Main(string[] args)
+    {
+        if (!LaunchOptions.TryParse(args, out var o, out string error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return BadArgumentsExitCode;
+        }
+        if (o.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+
+        Application.IsDebugBuild = o.Dev;
+        Application.Platform = "Desktop";
+        Application.UrlOpener = UrlLauncher.Open;
+        if (o.Seed is ulong seed) GameRandom.Seed(seed);
+
+        GameBoot.RegisterScenes();
+        string scene = o.Scene ?? GameBoot.FirstScene;
+        if (!SceneDirector.Exists(scene))
+        {
+            Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", SceneDirector.Names.OrderBy(n => n, StringComparer.Ordinal))}.");
+            return BadArgumentsExitCode;
+        }
+
+        OpenPreferences();
+        return o.Headless ? HeadlessRun.Run(o, scene) : DesktopRun.Run(o, scene);
+    }
+
+    private static void OpenPreferences()
+    {
+        try
+        {
+            PrefStore.Open();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot use the preference folder {PrefStore.DefaultDirectory()} ({e.Message}); progress will not be kept this time.");
+            PrefStore.UseMemory();
+        }
+    }
+}
