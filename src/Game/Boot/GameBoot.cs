@@ -6,7 +6,7 @@ namespace Game;
 /// </summary>
 public static class GameBoot
 {
-    public static string FirstScene { get; set; } = DemoScene.Name;
+    public static string FirstScene { get; set; } = StartupScene.Name;
 
     private static bool _registered;
 
@@ -17,5 +17,8 @@ public static class GameBoot
         _registered = true;
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
         SceneManager.Register(MissionScene.Name, MissionScene.Build);
+        SceneManager.Register(StartupScene.Name, StartupScene.Build);
+        SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
+        SceneManager.Register(AssultScene.Name, AssultScene.Build);
     }
 }
