@@ -99,7 +99,7 @@ public class AdManager : Component
 
     private void LevelStartRequest(int level)
     {
-        if (MissionNumber() < 2) return;
+        if (GameManager.level_no < 2) return;
         if (level > 0)
         {
             PrefStore.DeleteKey(PrefKeys.CounterForLevelStart);
@@ -114,12 +114,6 @@ public class AdManager : Component
         }
         PrefStore.SetInt(PrefKeys.CounterForLevelStart, PrefStore.GetInt(PrefKeys.CounterForLevelStart, 0) + 1);
     }
-
-    // The mission number lives with the mission flow; read here only for the level-start gate.
-    private static int MissionNumber() => MissionNumberSource();
-
-    /// <summary>Where the mission number comes from (the mission state's class-wide level number).</summary>
-    internal static Func<int> MissionNumberSource = static () => 0;
 
     public void ShowInterstitial_MainMenu() => Walk(MainMenuInitPriority, skipAdmob: false);
     public void ShowInterstitial_LevelLOad() => Walk(LevelLoadInitPriority, skipAdmob: true);

@@ -17,12 +17,12 @@ public sealed class AdManagerTests : IDisposable
         _engine = _ads.GetComponent<EngineAdsBridge>()!;
         AdManager.On_Show_Custom_Interstitial += () => _customShown++;
         AdManager.On_Show_Custom_Banner += () => _customBanner++;
-        AdManager.MissionNumberSource = static () => 3;
+        GameManager.level_no = 3;
     }
 
     public void Dispose()
     {
-        AdManager.MissionNumberSource = static () => 0;
+        GameManager.level_no = 1;
         _s.Dispose();
     }
 
@@ -163,7 +163,7 @@ public sealed class AdManagerTests : IDisposable
     [InlineData(1)]
     public void Level_start_before_mission_two_shows_nothing(int mission)
     {
-        AdManager.MissionNumberSource = () => mission;
+        GameManager.level_no = mission;
         read_date.MyAdSettingValue = 2;
         _manager.ShowInterstitial(INTERSTITIALTYPE.LevelStartInterstitial, false);
         Assert.Equal(0, _customShown);

@@ -65,7 +65,7 @@ internal static class PngCodec
             uint len = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(pos, 4));
             if (len > (uint)(data.Length - pos - 12))
             {
-                error = "PNG chunk runs past the end of the file";
+                error = "PNG picture is truncated: a chunk runs past the end of the file";
                 return null;
             }
             var type = data.AsSpan(pos + 4, 4);
