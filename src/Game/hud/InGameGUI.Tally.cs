@@ -1,0 +1,226 @@
+using System.Collections;
+
+namespace Game;
+
+/// <summary>
+/// The end-of-mission tally: the coin reward, its credit (doubled) on a victory, the next mission unlocked,
+/// the maximum health grown every sixth victory, the team-match scoreboard, the end voices and the end panels.
+/// Its waits run in scaled time, so a paused game holds it.
+/// </summary>
+public partial class InGameGUI
+{
+    public const int CoinsPerVehicle = 5;
+    public const int CoinsPerHeli = 10;
+    public const int CoinsPerHeadShot = 5;
+    /// <summary>Coins per soldier: drawn from this range, upper bound excluded (20 to 24).</summary>
+    public const int MinCoinsPerSoldier = 20, MaxCoinsPerSoldierExcluded = 25;
+    public const int NewMissionBonusPerLevel = 5, NewMissionBonusBase = 20;
+    public const int ArmourEvery = 6;
+    public const float ArmourGrowth = 0.1f;
+    public const float DefaultArmour = 100f;
+    public const float CampaignVictoryDelay = 1.5f;
+    public const float TeamMatchEndDelay = 2.75f;
+    public const float FailedPanelDelay = 2.2f;
+
+    /// <summary>The reward before any doubling.</summary>
+    public static int CoinReward(int vehicles, int soldiers, int coinsPerSoldier, int helis, int headShots, int missionNo, int levelsUnlocked)
+    {
+        int coins = vehicles * CoinsPerVehicle + soldiers * coinsPerSoldier + helis * CoinsPerHeli + headShots * CoinsPerHeadShot;
+        if (missionNo >= levelsUnlocked) coins += missionNo * NewMissionBonusPerLevel + NewMissionBonusBase;
+        return coins;
+    }
+
+    /// <summary>A victory's reward, doubled in single precision like the stored figures always were.</summary>
+    public static int DoubledReward(int coins) => (int)(coins * 2f);
+
+    /// <summary>
+    /// Shares the player's side's remaining kills (<paramref name="total"/>) among the three companions:
+    /// random but each at least one when there are enough, halves otherwise.
+    /// </summary>
+    public static void SplitCompanionKills(int total, out int a, out int b, out int c)
+    {
+        if (total > 5)
+        {
+            a = GameRandom.Range(1, total - 3);
+            int upper = total - a - 3;
+            b = upper > 1 ? GameRandom.Range(1, upper) : 1;
+        }
+        else
+        {
+            a = total / 2;
+            b = (total - a) / 2;
+        }
+        c = total - a - b;
+    }
+
+    /// <summary>Shares the opponents' kills among the four of them by successive halves.</summary>
+    public static void SplitOpponentKills(int kills, out int e1, out int e2, out int e3, out int e4)
+    {
+        e1 = kills / 2;
+        e2 = (kills - e1) / 2;
+        e3 = (kills - e1 - e2) / 2;
+        e4 = kills - e1 - e2 - e3;
+    }
+
+    /// <summary>The tally routine; started once by <see cref="game_is_ended"/>.</summary>
+    public IEnumerator calculate_scores()
+    {
+        PrefStore.SetInt(PrefKeys.TutFirstLevel, 1);
+        PrefStore.SetInt(PrefKeys.TutSecondLevel, 1);
+        SetAutoShootAllowed(false);
+        SetCanvases(false);
+
+        soldier_killed = GameManager.soldier_killed;
+        head_shot_count = GameManager.head_shot_count;
+        infantry_units_killed = GameManager.humvee_destroyed;
+        heli_destroyed = GameManager.heli_destroyed;
+        int perSoldier = GameRandom.Range(MinCoinsPerSoldier, MaxCoinsPerSoldierExcluded);
+        int mission = GameManager.level_no;
+        int unlocked = PrefStore.GetInt(PrefKeys.LevelsUnlocked);
+        total_coins = CoinReward(infantry_units_killed, soldier_killed, perSoldier, heli_destroyed, head_shot_count, mission, unlocked);
+        if (FailEnemyKilled) FailEnemyKilled!.Text = HudNumbers.Text(soldier_killed);
+        if (FailHeadshots) FailHeadshots!.Text = HudNumbers.Text(head_shot_count);
+
+        bool teamMatch = GameManager.ModeNum != 0;
+        if (game_status)
+        {
+            total_coins = DoubledReward(total_coins);
+            PrefStore.SetInt(PrefKeys.TotalCoins, PrefStore.GetInt(PrefKeys.TotalCoins) + total_coins);
+            int open = PrefStore.GetInt(PrefKeys.LevelsUnlocked);
+            if (mission >= open) PrefStore.SetInt(PrefKeys.LevelsUnlocked, open + 1);
+            if (NoGiftFor(mission)) IsGiftShown = false;
+            GrowArmour();
+            Hide(pause_panel);
+            Hide(scrath_panel);
+
+            if (!teamMatch)
+            {
+                Hide(Weapons);
+                Hide(PlayerObject);
+                PlayVoice(GoodJobClio);
+                yield return new WaitForSeconds(CampaignVictoryDelay);
+            }
+            else
+            {
+                OffAllEnemies();
+                PlayVoice(VictoryClip);
+                StopManagerShooting();
+                yield return new WaitForSeconds(TeamMatchEndDelay);
+                FillScoreboard(victory: true);
+            }
+            CloseVictory();
+            yield break;
+        }
+
+        OffAllEnemies();
+        Hide(pause_panel);
+        Hide(scrath_panel);
+        if (!teamMatch)
+        {
+            if (FailCoinsEarned) FailCoinsEarned!.Text = HudNumbers.Text(total_coins);
+            PlayVoice(FailVocal);
+            if (death_effect) death_effect!.SetActive(true);
+            Hide(Cross_hair);
+            Invoke(nameof(failed_panel), FailedPanelDelay);
+            yield break;
+        }
+
+        StopManagerShooting();
+        yield return new WaitForSeconds(TeamMatchEndDelay);
+        FillScoreboard(victory: false);
+        Show_Banner(BANNERTYPE.LevelEndBanner);
+        show_ad_without_date_checker(INTERSTITIALTYPE.LevelEndInterstitial);
+        if (level_success_panel) level_success_panel!.SetActive(true);
+    }
+
+    // Campaign victory and team-match victory end the same way.
+    private void CloseVictory()
+    {
+        Show_Banner(BANNERTYPE.LevelEndBanner);
+        show_ad_without_date_checker(INTERSTITIALTYPE.LevelEndInterstitial);
+        if (level_success_panel) level_success_panel!.SetActive(true);
+        if (game_end_total_coins) game_end_total_coins!.Text = HudNumbers.Text(total_coins);
+        if (game_end_enimies_killed_count) game_end_enimies_killed_count!.Text = HudNumbers.Text(GameManager.soldier_killed);
+        if (game_end_headshotCount) game_end_headshotCount!.Text = HudNumbers.Text(GameManager.head_shot_count);
+        if (GameManager.level_no > 2) oprn_rate_check();
+    }
+
+    private void FillScoreboard(bool victory)
+    {
+        Hide(PlayerObject);
+        Hide(CompaignSuccessPanel);
+        int mine = GameManager.SoldiersKilledByPlayerTDM;
+        SetBoth(0, mine);
+        SplitCompanionKills(GameManager.EnemiesTdm - mine, out int a, out int b, out int c);
+        SetBoth(1, a);
+        SetBoth(2, b);
+        SetBoth(3, c);
+        SplitOpponentKills(GameManager.player_killed, out int e1, out int e2, out int e3, out int e4);
+        SetScore(4, e1);
+        SetScore(5, e2);
+        SetScore(6, e3);
+        SetScore(7, e4);
+
+        SetShown(VictoryTextOnCharShowPanel, victory);
+        SetShown(VictoryTextOnVictoryPanelAfterCharShow, victory);
+        SetShown(DefeatTextOnCharShowPanel, !victory);
+        SetShown(DefeatTextOnVictoryPanelAfterCharShow, !victory);
+
+        SetShown(TdmSuccessPanel, true);
+        SetShown(VictoryPanelAfterCharShow, false);
+        SetShown(CharShowPanel, true);
+
+        if (PlayerDeaths) PlayerDeaths!.Text = HudNumbers.Text(victory ? GameManager.soldier_killed : GameManager.head_shot_count);
+        if (EnemyDeaths) EnemyDeaths!.Text = HudNumbers.Text(GameManager.player_killed);
+    }
+
+    private void SetBoth(int i, int value)
+    {
+        SetScore(i, value);
+        if ((uint)i < (uint)CharShowTexts.Length && CharShowTexts[i]) CharShowTexts[i]!.Text = HudNumbers.Text(value);
+    }
+
+    private void SetScore(int i, int value)
+    {
+        if ((uint)i < (uint)TextsForFillingUp.Length && TextsForFillingUp[i]) TextsForFillingUp[i]!.Text = HudNumbers.Text(value);
+    }
+
+    /// <summary>Every sixth won mission raises the maximum health by a tenth (compounding).</summary>
+    private static void GrowArmour()
+    {
+        int running = PrefStore.GetInt(PrefKeys.RunningLevel, 1) + 1;
+        PrefStore.SetInt(PrefKeys.RunningLevel, running);
+        if (running % ArmourEvery != 0) return;
+        float armour = PrefStore.GetFloat(PrefKeys.PlayerArmour, DefaultArmour);
+        PrefStore.SetFloat(PrefKeys.PlayerArmour, armour + armour * ArmourGrowth);
+    }
+
+    // The gift notice stays pending only for a mission that has a notice and whose weapon is not yet given.
+    private bool NoGiftFor(int mission)
+        => PrefStore.HasKey(PrefKeys.WeaponGift(mission))
+           || (uint)mission >= (uint)GiftWeaponPanel.Length
+           || !GiftWeaponPanel[mission];
+
+    private GameObject? PlayerObject => StarterScript ? StarterScript!.FpsPlayer : null;
+
+    private void StopManagerShooting()
+    {
+        var manager = GetComponent<GameManager>();
+        if (manager != null) manager.GameEndedStopShooting = true;
+    }
+
+    private void PlayVoice(AudioClip? clip)
+    {
+        if (VocalAudioSource && clip != null) VocalAudioSource!.PlayOneShot(clip);
+    }
+
+    private static void Hide(GameObject? go)
+    {
+        if (go) go!.SetActive(false);
+    }
+
+    private static void SetShown(GameObject? go, bool shown)
+    {
+        if (go) go!.SetActive(shown);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Collections;
+
+namespace Game;
+
+/// <summary>
+/// The air-strike jet: flies straight to its destination and, on its first flying frame, fires one homing
+/// missile at every soldier whose brain is still on and who is not on the player's side.
+/// </summary>
+public class air_strike_movement : Component
+{
+    public bool can_move;
+    public GameObject? MyDestPos;
+    public GameObject? MissileToThrow;
+    public GameObject? MissileSpawnPos;
+    public Vector3 DestPos;
+    public bool ThrowMissilesCalled;
+
+    public const float Speed = 40f;
+    public const float Lifetime = 10f;
+    public const float LifetimeGrounded = 8f;
+    public const float StrikeFarClip = 12000f;
+    public const float NormalFarClip = 80f;
+    public const string HeliTag = "Heli";
+
+    private readonly List<CharacterDamage> _targets = new();
+
+    protected override void Start()
+    {
+        if (MyDestPos)
+        {
+            var cam = Camera.Main;
+            if (cam) cam!.FarClip = StrikeFarClip;
+            DestPos = MyDestPos!.Transform.Position;
+            if (GameObject.FindWithTag("Player") != null)
+            {
+                can_move = true;
+                Invoke(nameof(DistroyIt), Lifetime);
+                return;
+            }
+        }
+        Destroy(GameObject, LifetimeGrounded);
+    }
+
+    protected override void Update()
+    {
+        if (!can_move) return;
+        Transform.Position = Vec.MoveTowards(Transform.Position, DestPos, Speed * Time.DeltaTime);
+        if (!ThrowMissilesCalled) StartCoroutine(ThrowMissilesOnEnemies());
+    }
+
+    public IEnumerator ThrowMissilesOnEnemies()
+    {
+        ThrowMissilesCalled = true;
+        yield return new WaitForSecondsRealtime(0f);
+        if (MissileToThrow == null || MissileSpawnPos == null) yield break;
+        World.Current.FindObjectsOfType(_targets, includeInactive: false);
+        var from = MissileSpawnPos.Transform;
+        for (int i = 0; i < _targets.Count; i++)
+        {
+            var target = _targets[i];
+            if (!target) continue;
+            var brain = target.GameObject.GetComponent<EnemyBrain>();
+            if (brain == null || !brain.Enabled || target.IsCompanion) continue;
+            var missile = Instantiate(MissileToThrow, from.Position, from.Rotation);
+            var movement = missile.GetComponent<MissileMovement>();
+            if (movement != null) movement.MyDestObj = target.GameObject;
+        }
+        _targets.Clear();
+    }
+
+    public void DistroyIt()
+    {
+        if (GameObject.FindGameObjectsWithTag(HeliTag).Length <= 1)
+        {
+            var cam = Camera.Main;
+            if (cam) cam!.FarClip = NormalFarClip;
+        }
+        Destroy(GameObject);
+    }
+}
