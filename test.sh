@@ -1,0 +1,21 @@
+#!/usr/bin/env bash
+# Every automated test: the unit and scene tests of the solution, then the windowed smoke test under a
+# virtual X server when xvfb-run is (or can be) installed.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+dotnet test Shooter.sln
+
+if ! command -v xvfb-run >/dev/null 2>&1 && command -v apt-get >/dev/null 2>&1; then
+  sudo=""
+  [ "$(id -u)" = 0 ] || sudo="$(command -v sudo || true)"
+  if [ "$(id -u)" = 0 ] || [ -n "$sudo" ]; then
+    { $sudo apt-get install -y -qq xvfb xauth >/dev/null 2>&1; } || true
+  fi
+fi
+
+if command -v xvfb-run >/dev/null 2>&1; then
+  bash tests/smoke/smoke.sh
+else
+  echo "SKIPPED: windowed smoke test (xvfb-run is not installed; apt-get install xvfb xauth)"
+fi
