@@ -28,8 +28,13 @@ public static class AdServiceSettings
     /// <summary>Seed of the fill draws (kept apart from the game's random streams).</summary>
     public static int FillSeed = 12345;
 
-    /// <summary>Ad-free play through the switch or the player's preference.</summary>
-    public static bool AdFree => AdFreeSwitch || PrefStore.GetInt(AdFreePrefKey, 0) == 1;
+    /// <summary>$SHOOTER_NO_ADS=1 has the same effect as --no-ads.</summary>
+    public const string AdFreeVariable = "SHOOTER_NO_ADS";
+
+    private static readonly bool AdFreeEnvironment = Environment.GetEnvironmentVariable(AdFreeVariable) == "1";
+
+    /// <summary>Ad-free play through the switch, the environment or the player's preference.</summary>
+    public static bool AdFree => AdFreeSwitch || AdFreeEnvironment || PrefStore.GetInt(AdFreePrefKey, 0) == 1;
 
     /// <summary>
     /// Reads the ad options of the command line: --no-ads, --ad-fill=0..1, --ad-load-delay=seconds.
