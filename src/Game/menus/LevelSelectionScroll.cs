@@ -21,6 +21,8 @@ public sealed class LevelSelectionScroll : Component
     public Vector3 DestPos;
     public float time_Fac = 0.1f;
 
+    private const float SlideTolerance = 1e-4f;
+
     protected override void OnEnable() => StartCoroutine(BeginSlide());
 
     private IEnumerator BeginSlide()
@@ -48,7 +50,8 @@ public sealed class LevelSelectionScroll : Component
     protected override void Update()
     {
         if (!start) return;
-        if (time_Fac > 1f)
+        // Twenty steps of 1/20 add up to a hair over 1 in floats; the last step still lands.
+        if (time_Fac > 1f + SlideTolerance)
         {
             start = false;
             return;
