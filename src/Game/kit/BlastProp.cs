@@ -3,16 +3,60 @@ using Platform;
 
 namespace Game;
 
-/// <summary>Something that explodes when hurt enough (a barrel, a rocket): damages and pushes whatever stands close.</summary>
+/// <summary>
+/// Something that explodes when hurt enough (an explosive barrel, a rocket): it damages and throws whatever
+/// stands close, sets off other explosives near it a moment later, and disappears.
+/// </summary>
 public class BlastProp : Component
 {
     public float hitPoints = 30f;
     public float blastRadius = 7f;
     public float blastDamage = 150f;
     public float blastForce = 12f;
+    /// <summary>Seconds between being set off by another blast and exploding (chains look better staggered).</summary>
+    public float chainDelay = 0.15f;
     public bool exploded;
     public bool destroyOnExplode = true;
-    public AudioClip? explodeSound;
+    /// <summary>Whether the player's shot set it off (kills then count as the player's).</summary>
+    public bool setOffByPlayer = true;
+    public Transform? attacker;
 
-    public void ApplyDamage(float amount) { }
+    private float _fuse = -1f;
+
+    /// <summary>Takes damage; at 0 hit points it goes off.</summary>
+    public void ApplyDamage(float amount)
+    {
+        if (exploded || amount <= 0f) return;
+        hitPoints -= amount;
+        if (hitPoints > 0f) return;
+        if (Time.DeltaTime > 0f && chainDelay > 0f && amount < 1000f)
+        {
+            // Shots and neighbouring blasts light a short fuse; a direct rocket hit goes off at once.
+            if (_fuse < 0f) _fuse = chainDelay;
+            return;
+        }
+        Explode();
+    }
+
+    protected override void Update()
+    {
+        if (_fuse < 0f || exploded) return;
+        _fuse -= Time.DeltaTime;
+        if (_fuse <= 0f) Explode();
+    }
+
+    public void Explode()
+    {
+        if (exploded) return;
+        exploded = true;
+        Vector3 center = Transform.Position;
+        HitEffects.Get().ExplosionEffect(center);
+        Blast.Detonate(center, blastRadius, blastDamage, blastForce, attacker, setOffByPlayer, this);
+        if (destroyOnExplode) Destroy(GameObject);
+        else
+        {
+            var renderers = GetComponentsInChildren<MeshRenderer>();
+            for (int i = 0; i < renderers.Length; i++) renderers[i].Visible = false;
+        }
+    }
 }

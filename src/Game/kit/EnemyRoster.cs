@@ -7,6 +7,24 @@ public class EnemyRoster : Component
 {
     public List<EnemyBrain> brains = new();
 
+    private static EnemyRoster? _current;
+
+    /// <summary>The scene's roster; created when the scene has none.</summary>
+    public static EnemyRoster Get()
+    {
+        if (_current != null && _current.GameObject.InWorld) return _current;
+        var all = FindObjectsOfType<EnemyRoster>(true);
+        _current = all.Length > 0 ? all[0] : new GameObject("EnemyRoster").AddComponent<EnemyRoster>();
+        return _current;
+    }
+
+    protected override void Awake() => _current ??= this;
+
+    protected override void OnDestroy()
+    {
+        if (_current == this) _current = null;
+    }
+
     public void RegisterNPC(EnemyBrain brain)
     {
         if (!brains.Contains(brain)) brains.Add(brain);

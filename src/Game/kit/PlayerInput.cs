@@ -5,14 +5,22 @@ namespace Game;
 
 /// <summary>
 /// The player's input for this frame, gathered once from keyboard, mouse, gamepad and the on-screen touch controls.
-/// Everything else reads these fields; nothing reads the devices directly.
+/// Everything else reads these fields; nothing in the kit reads the devices directly.
+/// Added to "FpsPlayer" before the motor and the look component so it updates first.
 /// </summary>
+/// <remarks>
+/// Keys: WASD/arrows move, Shift sprints, C toggles crouch, Ctrl crouches while held, Space jumps, left button
+/// fires, right button aims, R reloads, V knifes, wheel or Q/E cycle weapons, 1-9 pick one, 0 holsters,
+/// X drops, G selects a grenade, F throws one off-hand, Esc pauses, Tab frees the mouse to use the
+/// on-screen controls (a click on the game view captures it again).
+/// </remarks>
 public class PlayerInput : Component
 {
     // Look axes: per-frame amounts (not per second); the look component scales them by its sensitivity.
+    // Positive lookX turns right, positive lookY looks up.
     public float lookX;
     public float lookY;
-    // Move axes, -1..1.
+    // Move axes, -1..1: x right, y forward.
     public float moveX;
     public float moveY;
 
@@ -39,9 +47,206 @@ public class PlayerInput : Component
     public bool padLeftPress;
     public bool padRightPress;
     public bool cameraToggleHold;
-    /// <summary>Mouse wheel this frame (+ away from the player).</summary>
+    /// <summary>Mouse wheel this frame (positive away from the player).</summary>
     public float mouseWheel;
+
+    // Device scales. Mouse and touch deltas are pixels per frame; the stick is a rate per second.
+    public float mouseLookScale = 0.05f;
+    public float touchLookScale = 0.08f;
+    public float padLookRate = 30f;
+    public float stickDeadZone = 0.15f;
+
+    /// <summary>The desktop mouse is captured for looking and firing.</summary>
+    public bool mouseCaptured;
+    /// <summary>The player freed the mouse (Tab) to use the on-screen controls.</summary>
+    public bool mouseReleasedByPlayer;
+    /// <summary>No input at all while set (dead, cut-scene).</summary>
+    public bool inputLocked;
+
+    public TouchJoystick? joystick;
+    public TouchLookArea? lookArea;
+    public TouchFireButton? fireButton;
+
+    public PlayerVitals? vitals;
+
+    private bool _prevFire, _prevAim, _jumpClicked, _crouchClicked, _reloadClicked, _aimToggle;
+
+    protected override void Awake()
+    {
+        vitals ??= GetComponent<PlayerVitals>();
+    }
+
+    protected override void Start() => BindTouchControls();
+
+    /// <summary>Finds the scene's on-screen controls for the references not set at design time.</summary>
+    public void BindTouchControls()
+    {
+        if (!joystick) joystick = FirstOf<TouchJoystick>();
+        if (!lookArea) lookArea = FirstOf<TouchLookArea>();
+        if (!fireButton) fireButton = FirstOf<TouchFireButton>();
+    }
+
+    private static T? FirstOf<T>() where T : Component
+    {
+        var all = FindObjectsOfType<T>(true);
+        return all.Length > 0 ? all[0] : null;
+    }
+
+    // On-screen buttons bind to these by name.
+    public void JumpClicked() => _jumpClicked = true;
+    public void CrouchClicked() => _crouchClicked = true;
+    public void ReloadClicked() => _reloadClicked = true;
+    public void ZoomClicked() => _aimToggle = !_aimToggle;
 
     /// <summary>True when the press of the given digit (1..9) happened this frame.</summary>
     public bool SelectWeaponPressed(int k) => selectWeaponPress == k;
+
+    protected override void Update()
+    {
+        ClearFrame();
+        bool paused = Time.TimeScale <= 0f;
+        bool dead = vitals != null && vitals.dead;
+        pausePress = Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(GamepadButton.Start);
+        UpdateCapture(paused || dead);
+        if (paused || dead || inputLocked)
+        {
+            DrainTouch();
+            _prevFire = _prevAim = false;
+            return;
+        }
+
+        ReadLook();
+        ReadMove();
+        ReadButtons();
+    }
+
+    private void ClearFrame()
+    {
+        lookX = lookY = moveX = moveY = mouseWheel = 0f;
+        fireHold = firePress = aimHold = aimPress = reloadPress = jumpPress = crouchPress = crouchHold = sprintHold = false;
+        selectNextPress = selectPrevPress = holsterPress = dropPress = grenadePress = grenadeHold = meleePress = false;
+        padDownPress = padLeftPress = padRightPress = cameraToggleHold = pausePress = false;
+        selectWeaponPress = 0;
+    }
+
+    private void UpdateCapture(bool release)
+    {
+        if (release)
+        {
+            mouseCaptured = false;
+        }
+        else
+        {
+            if (Input.GetKeyDown(Key.Tab)) mouseReleasedByPlayer = !mouseReleasedByPlayer;
+            // A click on the game view (not on a control) takes the mouse back; that click does not fire.
+            if (mouseReleasedByPlayer && Input.GetMouseButtonDown(MouseButton.Left) && !UiSystem.IsPointerOverUi(UiSystem.MousePointerId))
+            {
+                mouseReleasedByPlayer = false;
+                _prevFire = true;
+            }
+            mouseCaptured = !mouseReleasedByPlayer;
+        }
+        Input.CursorLocked = mouseCaptured;
+        Input.CursorVisible = !mouseCaptured;
+    }
+
+    private void DrainTouch()
+    {
+        if (lookArea) lookArea!.ConsumeDelta();
+        if (fireButton) fireButton!.pressed = false;
+        _jumpClicked = _crouchClicked = _reloadClicked = false;
+    }
+
+    private void ReadLook()
+    {
+        if (mouseCaptured)
+        {
+            var d = Input.MouseDelta;
+            lookX += d.X * mouseLookScale;
+            lookY -= d.Y * mouseLookScale;
+        }
+        if (lookArea)
+        {
+            var d = lookArea!.ConsumeDelta();
+            lookX += d.X * touchLookScale;
+            lookY -= d.Y * touchLookScale;
+        }
+        if (Input.HasGamepad)
+        {
+            var s = DeadZone(Input.PadRightStick);
+            lookX += s.X * padLookRate * Time.UnscaledDeltaTime;
+            lookY += s.Y * padLookRate * Time.UnscaledDeltaTime;
+        }
+    }
+
+    private void ReadMove()
+    {
+        float x = 0f, y = 0f;
+        if (Input.GetKey(Key.D) || Input.GetKey(Key.Right)) x += 1f;
+        if (Input.GetKey(Key.A) || Input.GetKey(Key.Left)) x -= 1f;
+        if (Input.GetKey(Key.W) || Input.GetKey(Key.Up)) y += 1f;
+        if (Input.GetKey(Key.S) || Input.GetKey(Key.Down)) y -= 1f;
+        if (joystick && joystick!.held) { x += joystick.value.X; y += joystick.value.Y; }
+        if (Input.HasGamepad)
+        {
+            var s = DeadZone(Input.PadLeftStick);
+            x += s.X;
+            y += s.Y;
+        }
+        var v = new Vector2(x, y);
+        float len = v.Length();
+        if (len > 1f) v /= len;
+        moveX = v.X;
+        moveY = v.Y;
+    }
+
+    private void ReadButtons()
+    {
+        bool pad = Input.HasGamepad;
+        bool overUi = UiSystem.IsPointerOverUi(UiSystem.MousePointerId);
+        bool mouseFire = mouseCaptured && Input.GetMouseButton(MouseButton.Left) && !overUi;
+        bool padFire = pad && Input.PadRightTrigger > 0.5f;
+        bool touchFire = fireButton && fireButton!.held;
+        fireHold = mouseFire || padFire || touchFire;
+        firePress = (fireHold && !_prevFire) || (fireButton && fireButton!.pressed);
+        if (fireButton) fireButton!.pressed = false;
+        _prevFire = fireHold;
+
+        bool aim = (mouseCaptured && Input.GetMouseButton(MouseButton.Right)) || (pad && Input.Current.PadLeftTrigger > 0.5f) || _aimToggle;
+        aimHold = aim;
+        aimPress = aim && !_prevAim;
+        _prevAim = aim;
+
+        reloadPress = Input.GetKeyDown(Key.R) || (pad && Input.GetPadButtonDown(GamepadButton.West)) || _reloadClicked;
+        jumpPress = Input.GetKeyDown(Key.Space) || (pad && Input.GetPadButtonDown(GamepadButton.South)) || _jumpClicked;
+        crouchPress = Input.GetKeyDown(Key.C) || (pad && Input.GetPadButtonDown(GamepadButton.East)) || _crouchClicked;
+        crouchHold = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
+        sprintHold = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) || (pad && Input.GetPadButton(GamepadButton.LeftShoulder));
+        _jumpClicked = _crouchClicked = _reloadClicked = false;
+
+        mouseWheel = mouseCaptured || !overUi ? Input.MouseWheel : 0f;
+        selectNextPress = Input.GetKeyDown(Key.E);
+        selectPrevPress = Input.GetKeyDown(Key.Q);
+        for (int k = 1; k <= 9; k++)
+            if (Input.GetKeyDown(Key.Alpha0 + k)) { selectWeaponPress = k; break; }
+        holsterPress = Input.GetKeyDown(Key.Alpha0);
+        dropPress = Input.GetKeyDown(Key.X);
+        grenadePress = Input.GetKeyDown(Key.G) || (pad && Input.GetPadButtonDown(GamepadButton.North));
+        bool padThrow = pad && Input.GetPadButton(GamepadButton.RightShoulder);
+        grenadeHold = Input.GetKey(Key.F) || padThrow;
+        meleePress = Input.GetKeyDown(Key.V);
+        padDownPress = pad && Input.GetPadButtonDown(GamepadButton.DpadDown);
+        padLeftPress = pad && Input.GetPadButtonDown(GamepadButton.DpadLeft);
+        padRightPress = pad && Input.GetPadButtonDown(GamepadButton.DpadRight);
+    }
+
+    private Vector2 DeadZone(Vector2 s) => s.Length() < stickDeadZone ? Vector2.Zero : s;
+
+    protected override void OnDisable()
+    {
+        ClearFrame();
+        Input.CursorLocked = false;
+        Input.CursorVisible = true;
+        mouseCaptured = false;
+    }
 }

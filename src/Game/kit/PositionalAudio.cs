@@ -3,12 +3,70 @@ using Platform;
 
 namespace Game;
 
-/// <summary>A one-shot sound at a point in the world; the object removes itself when the clip ends.</summary>
+/// <summary>
+/// A one-shot sound at a point in the world. The sources are kept in a small pool per world and reused once
+/// their clip has ended, so shooting does not create objects.
+/// </summary>
 public class PositionalAudio : Component
 {
-    public float lifeLeft;
+    public const int PoolSize = 24;
 
-    /// <summary>Plays the clip once at the position.</summary>
+    /// <summary>Seconds of real time until this source is free again.</summary>
+    public float lifeLeft;
+    public AudioSource? source;
+
+    private static readonly List<PositionalAudio> Pool = new(PoolSize);
+    private static World? _poolWorld;
+    private static int _next;
+
+    /// <summary>Plays the clip once at the position: blend 0 is flat, 1 fully 3D; loudness falls between the distances.</summary>
     public static AudioSource? PlayClipAt(AudioClip? clip, Vector3 position, float volume, float blend, float pitch, float minDistance, float maxDistance)
-        => null;
+    {
+        if (clip == null) return null;
+        var voice = Take();
+        var src = voice.source!;
+        voice.Transform.Position = position;
+        src.Stop();
+        src.Clip = clip;
+        src.Volume = volume;
+        src.SpatialBlend = blend;
+        src.Pitch = pitch;
+        src.MinDistance = minDistance;
+        src.MaxDistance = maxDistance;
+        src.Loop = false;
+        src.Play();
+        voice.lifeLeft = clip.Length / MathF.Max(0.05f, pitch) + 0.05f;
+        return src;
+    }
+
+    protected override void Update()
+    {
+        if (lifeLeft > 0f) lifeLeft -= Time.UnscaledDeltaTime;
+    }
+
+    private static PositionalAudio Take()
+    {
+        if (_poolWorld != World.Current)
+        {
+            Pool.Clear();
+            _poolWorld = World.Current;
+            _next = 0;
+        }
+        for (int i = Pool.Count - 1; i >= 0; i--)
+            if (Pool[i] == null) Pool.RemoveAt(i);
+        for (int i = 0; i < Pool.Count; i++)
+            if (Pool[i].lifeLeft <= 0f) return Pool[i];
+        if (Pool.Count < PoolSize)
+        {
+            var go = new GameObject("positional_audio");
+            var voice = go.AddComponent<PositionalAudio>();
+            voice.source = go.AddComponent<AudioSource>();
+            voice.source.PlayOnAwake = false;
+            Pool.Add(voice);
+            return voice;
+        }
+        // All busy: the oldest sound gives way.
+        _next = (_next + 1) % Pool.Count;
+        return Pool[_next];
+    }
 }

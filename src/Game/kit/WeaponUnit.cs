@@ -5,8 +5,9 @@ using Platform;
 namespace Game;
 
 /// <summary>
-/// One weapon in the player's hands. Its stats are design data (set by the weapon roster);
-/// <see cref="Fire"/> applies its own fire rate, ammunition and reload rules.
+/// One weapon in the player's hands. Its stats are design data (the weapon roster sets them);
+/// <see cref="Fire"/> applies its own fire rate, ammunition and reload rules, so the trigger, the on-screen
+/// button and auto-shoot can all call it every frame.
 /// </summary>
 public class WeaponUnit : Component
 {
@@ -20,11 +21,11 @@ public class WeaponUnit : Component
     public int weaponNumber;
 
     // Ammunition.
-    /// <summary>Reserve bullets (or grenades) outside the clip.</summary>
+    /// <summary>Reserve bullets outside the clip (for grenades: the grenades carried).</summary>
     public int ammo = 90;
     public int maxAmmo = 180;
     public int bulletsPerClip = 30;
-    /// <summary>Bullets one reload puts in (the clip size for magazines, 1 for shell-by-shell loaders).</summary>
+    /// <summary>Bullets one reload step puts in (the clip size for magazines, 1 for shell-by-shell loaders).</summary>
     public int bulletsToReload = 30;
     public int bulletsLeft = 30;
     /// <summary>Bullets put in by the reload under way.</summary>
@@ -37,21 +38,26 @@ public class WeaponUnit : Component
     public float fireRate = 0.1f;
     public bool automatic = true;
     public int pellets = 1;
-    /// <summary>Cone half-angle of the spread, degrees, hip-fired.</summary>
+    /// <summary>Cone half-angle of a hip-fired shot, degrees; doubled while moving fast.</summary>
     public float spread = 1.5f;
+    /// <summary>Cone half-angle while aiming down the sights.</summary>
     public float aimSpread = 0.3f;
     public float range = 400f;
-    /// <summary>Recoil per shot, degrees up (and at most this much sideways for <see cref="recoilSide"/>).</summary>
+    /// <summary>View kick per shot, degrees up, and at most this much sideways.</summary>
     public float recoil = 0.8f;
     public float recoilSide = 0.3f;
     public float reloadTime = 1.8f;
+    /// <summary>Push given to what a bullet hits.</summary>
     public float force = 2f;
-    /// <summary>Field of view when aiming down the sights; 0 keeps the normal one.</summary>
+    /// <summary>Vertical field of view while aiming; 0 keeps the normal one.</summary>
     public float zoomFov = 45f;
     public bool hasScope;
+    /// <summary>Frames the muzzle flash stays lit after a shot.</summary>
+    public int muzzleFlashFrames = 2;
 
     // Melee.
     public bool meleeActive;
+    /// <summary>Seconds left of the swing under way (above 0 while swinging).</summary>
     public float swingDelay;
     public float meleeRange = 2.2f;
     public float meleeTime = 0.45f;
@@ -63,10 +69,12 @@ public class WeaponUnit : Component
     public float fuseTime = 3f;
     public float blastRadius = 7f;
     public float blastDamage = 120f;
+    /// <summary>Seconds after a throw before the holder goes back to the previous weapon.</summary>
+    public float throwRecovery = 0.4f;
 
-    /// <summary>Heavier weapons slow the walk: speed × (1 − weight).</summary>
-    public float weight;
-    /// <summary>Tall, vertical-held weapons drop further when switched away.</summary>
+    /// <summary>Walking speed factor while carried: 1 unhindered, 0.8 a heavy machine gun.</summary>
+    public float weight = 1f;
+    /// <summary>Tall, upright-held weapons drop further when switched away.</summary>
     public bool verticalWeapon;
 
     public GameObject? dropTemplate;
@@ -84,7 +92,9 @@ public class WeaponUnit : Component
     public bool offhandThrow;
     /// <summary>Extra gun pitch the holder can reset, degrees.</summary>
     public float gunAngleTarget;
+    /// <summary>Game time of the last shot.</summary>
     public float lastFireTime = -100f;
+    public int shotsFired;
 
     public Animator? weaponAnimator;
     public Animator? cameraAnimator;
@@ -92,19 +102,416 @@ public class WeaponUnit : Component
     public AudioClip? fireSound;
     public AudioClip? reloadSound;
     public AudioClip? emptySound;
+    public AudioSource? audioSource;
 
-    /// <summary>Fires once if the rate, the clip and the reload state allow.</summary>
-    public virtual void Fire() { }
+    // Links found at start (or set by whoever builds the player).
+    public PlayerVitals? vitals;
+    public PlayerInput? input;
+    public PlayerMotor? motor;
+    public WeaponPoser? poser;
+    public CameraRig? rig;
+    public PlayerWeapons? holder;
+
+    private int _flashFramesLeft;
+    private bool _meleeHitDone;
+    private float _thrownAt = -1f;
+    private float _autoReloadAt = -1f;
+    private float _lastAmmoAsk = -100f;
+    private bool _wasSprinting;
+
+    protected override void Awake()
+    {
+        FindLinks();
+        if (audioSource == null)
+        {
+            audioSource = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+            audioSource.PlayOnAwake = false;
+            audioSource.SpatialBlend = 0f;
+        }
+        HideFlash();
+    }
+
+    private void FindLinks()
+    {
+        vitals ??= GetComponentInParent<PlayerVitals>();
+        holder ??= GetComponentInParent<PlayerWeapons>();
+        if (vitals != null)
+        {
+            input ??= vitals.input ?? vitals.GetComponent<PlayerInput>();
+            motor ??= vitals.motor ?? vitals.GetComponent<PlayerMotor>();
+            poser ??= vitals.GetComponent<WeaponPoser>();
+            rig ??= vitals.cameraRig;
+        }
+        rig ??= GetComponentInParent<CameraRig>();
+    }
 
     /// <summary>Makes the weapon ready in hand after a switch.</summary>
-    public void InitializeWeapon() { }
+    public void InitializeWeapon()
+    {
+        FindLinks();
+        reloading = false;
+        shooting = false;
+        meleeActive = false;
+        swingDelay = 0f;
+        bulletsReloaded = 0;
+        _thrownAt = -1f;
+        lastFireTime = -100f;
+        HideFlash();
+        if (isGrenade || kind == WeaponKind.Grenade) bulletsLeft = ammo > 0 ? 1 : 0;
+        else if (bulletsLeft <= 0 && ammo > 0 && UsesClip) _autoReloadAt = Now + 0.6f;
+        if (poser != null && poser.weaponUnit == this) poser.reloading = false;
+    }
 
-    /// <summary>Cancels a grenade pull or melee wind-up under way.</summary>
-    public void CancelWeaponPull(bool instant) { }
+    /// <summary>Cancels a knife swing or a pending automatic reload (the holder calls it before an off-hand throw).</summary>
+    public void CancelWeaponPull(bool instant)
+    {
+        meleeActive = false;
+        swingDelay = 0f;
+        _meleeHitDone = true;
+        _autoReloadAt = -1f;
+        if (instant) HideFlash();
+    }
+
+    protected override void OnDisable()
+    {
+        reloading = false;
+        shooting = false;
+        meleeActive = false;
+        swingDelay = 0f;
+        _autoReloadAt = -1f;
+        if (poser != null && poser.weaponUnit == this) poser.reloading = false;
+        HideFlash();
+    }
+
+    private static float Now => Time.TimeSinceLevelLoad;
+    private bool UsesClip => kind == WeaponKind.Hitscan || kind == WeaponKind.Rocket;
+    private bool Aiming => vitals != null && vitals.zoomed;
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        UpdateFlash();
+        if (dt <= 0f) return;
+        float now = Now;
+        shooting = now - lastFireTime < fireRate + 0.05f || meleeActive;
+        UpdateSwing(dt);
+        UpdateSprintSwitch(now);
+
+        if (_thrownAt >= 0f && now - _thrownAt >= throwRecovery)
+        {
+            _thrownAt = -1f;
+            if (holder != null) holder.grenadeThrownState = true;
+        }
+        if (_autoReloadAt >= 0f && now >= _autoReloadAt)
+        {
+            _autoReloadAt = -1f;
+            StartReload();
+        }
+
+        if (input == null || (vitals != null && vitals.dead)) return;
+        if (holder != null && holder.switching && !OffhandRelease()) return;
+        if (motor != null && motor.sprinting) return;
+
+        if (OffhandRelease())
+        {
+            Fire();
+            return;
+        }
+        if (kind == WeaponKind.Melee ? input.firePress || input.meleePress : automatic ? input.fireHold : input.firePress) Fire();
+        if (input.reloadPress) StartReload();
+    }
+
+    // An off-hand grenade is thrown when the throw button is let go.
+    private bool OffhandRelease()
+        => (isGrenade || kind == WeaponKind.Grenade) && holder != null && holder.offhandThrowActive && holder.pullGrenadeState
+           && holder.currentWeapon == weaponNumber && input != null && !input.grenadeHold && _thrownAt < 0f;
+
+    /// <summary>Fires once if the rate, the clip and the reload state allow.</summary>
+    public virtual void Fire()
+    {
+        if (!IsActiveAndEnabled || Time.TimeScale <= 0f) return;
+        if (vitals != null && vitals.dead) return;
+        FindLinks();
+        float now = Now;
+        switch (kind)
+        {
+            case WeaponKind.None:
+                return;
+            case WeaponKind.Melee:
+                StartSwing();
+                return;
+        }
+        if (reloading) return;
+        // A tiny tolerance so a rate of 0.1 s fires every 6 frames at 60 Hz, not every 7.
+        if (now - lastFireTime + 1e-4f < fireRate) return;
+
+        if (kind == WeaponKind.Grenade || isGrenade)
+        {
+            if (ammo <= 0 || _thrownAt >= 0f)
+            {
+                if (ammo <= 0) OutOfAmmo(now);
+                return;
+            }
+            lastFireTime = now;
+            ThrowGrenade();
+            return;
+        }
+
+        if (bulletsLeft <= 0)
+        {
+            lastFireTime = now;
+            if (ammo > 0) StartReload();
+            else
+            {
+                if (audioSource != null) audioSource.PlayOneShot(emptySound ?? SoundBank.EmptyClick, 0.6f);
+                OutOfAmmo(now);
+            }
+            return;
+        }
+
+        lastFireTime = now;
+        bulletsLeft--;
+        shotsFired++;
+        shooting = true;
+        AimRay(out var origin, out var forward, out var up);
+        if (kind == WeaponKind.Rocket) LaunchRocket(origin, forward);
+        else
+        {
+            float cone = Aiming ? aimSpread : spread;
+            if (motor != null && (!motor.grounded || motor.velocity.LengthSquared() > 9f)) cone *= 2f;
+            for (int i = 0; i < Math.Max(1, pellets); i++) ShootRay(origin, ShotDamage.Spread(forward, up, cone));
+        }
+
+        float kick = Aiming ? recoil * 0.6f : recoil;
+        float side = recoilSide > 0f ? GameRandom.Range(-recoilSide, recoilSide) : 0f;
+        if (rig != null) rig.AddRecoil(kick, side);
+        if (poser != null) poser.Kick(1f);
+        ShowFlash();
+        if (audioSource != null) audioSource.PlayOneShot(fireSound ?? SoundBank.RifleShot, 1f);
+        if (weaponAnimator != null) weaponAnimator.SetTrigger("Fire");
+        if (bulletsLeft == 0 && ammo > 0) _autoReloadAt = now + 0.3f;
+    }
+
+    /// <summary>Starts the reload routine when the clip is not full and there is reserve ammunition.</summary>
+    public void StartReload()
+    {
+        if (!CanReload()) return;
+        StartCoroutine(nameof(Reload));
+    }
+
+    private bool CanReload() => IsActiveAndEnabled && !reloading && UsesClip && bulletsLeft < bulletsPerClip && ammo > 0;
 
     /// <summary>The reload routine; started by name ("Reload") so the holder can stop it.</summary>
     public IEnumerator Reload()
     {
-        yield break;
+        if (!CanReload()) yield break;
+        reloading = true;
+        bulletsReloaded = 0;
+        if (poser != null) poser.reloading = true;
+        if (audioSource != null) audioSource.PlayOneShot(reloadSound ?? SoundBank.Reload, 0.8f);
+        if (weaponAnimator != null) weaponAnimator.SetTrigger("Reload");
+        int step = bulletsToReload > 0 ? Math.Min(bulletsToReload, bulletsPerClip) : bulletsPerClip;
+        // Magazines take the whole reload time once; shell-by-shell loaders take a share of it per shell.
+        float stepTime = step >= bulletsPerClip ? reloadTime : reloadTime * step / Math.Max(1, bulletsPerClip);
+        while (bulletsLeft < bulletsPerClip && ammo > 0)
+        {
+            yield return new WaitForSeconds(stepTime);
+            int n = Math.Min(step, Math.Min(bulletsPerClip - bulletsLeft, ammo));
+            bulletsLeft += n;
+            ammo -= n;
+            bulletsReloaded += n;
+        }
+        reloading = false;
+        if (poser != null) poser.reloading = false;
+    }
+
+    // The shot leaves the centre of the view.
+    private void AimRay(out Vector3 origin, out Vector3 forward, out Vector3 up)
+    {
+        Transform? view = rig != null ? rig.Transform : Camera.Main?.Transform;
+        view ??= Transform;
+        origin = view.Position;
+        forward = view.Forward;
+        up = view.Up;
+    }
+
+    private void ShootRay(Vector3 origin, Vector3 dir)
+    {
+        if (!Physics.Raycast(origin, dir, out var hit, range, Layers.ShotMask)) return;
+        Transform? attacker = vitals != null ? vitals.Transform : null;
+        var surface = ShotDamage.Deliver(hit.Collider, damage, dir, origin, attacker, true, false, force);
+        var fx = HitEffects.Get();
+        if (surface == ShotDamage.Surface.Flesh) fx.BloodEffect(hit.Point, -dir);
+        else if (surface != ShotDamage.Surface.Player) fx.ImpactEffect(hit.Point, hit.Normal);
+    }
+
+    private void StartSwing()
+    {
+        if (swingDelay > 0f) return;
+        meleeActive = true;
+        swingDelay = meleeTime;
+        _meleeHitDone = false;
+        lastFireTime = Now;
+        if (audioSource != null) audioSource.PlayOneShot(fireSound ?? SoundBank.KnifeSwing, 0.8f);
+        if (poser != null) poser.Kick(-1f);
+        if (weaponAnimator != null) weaponAnimator.SetTrigger("Fire");
+    }
+
+    private void UpdateSwing(float dt)
+    {
+        if (swingDelay <= 0f) return;
+        // The blade lands a third of the way into the swing, while the swing still counts for backstabs.
+        if (!_meleeHitDone && meleeTime - swingDelay >= meleeTime * 0.35f)
+        {
+            _meleeHitDone = true;
+            MeleeHit();
+        }
+        swingDelay -= dt;
+        if (swingDelay <= 0f)
+        {
+            swingDelay = 0f;
+            meleeActive = false;
+        }
+    }
+
+    private void MeleeHit()
+    {
+        AimRay(out var origin, out var forward, out _);
+        if (!Physics.SphereCast(origin, 0.25f, forward, out var hit, meleeRange, Layers.ShotMask)) return;
+        Transform? attacker = vitals != null ? vitals.Transform : null;
+        var surface = ShotDamage.Deliver(hit.Collider, damage, forward, origin, attacker, true, false, force);
+        var fx = HitEffects.Get();
+        if (surface == ShotDamage.Surface.Flesh)
+        {
+            fx.BloodEffect(hit.Point, -forward);
+            if (audioSource != null) audioSource.PlayOneShot(SoundBank.FleshHit, 1f);
+        }
+        else fx.ImpactEffect(hit.Point, hit.Normal);
+    }
+
+    private void ThrowGrenade()
+    {
+        ammo--;
+        bulletsLeft = ammo > 0 ? 1 : 0;
+        AimRay(out var origin, out var forward, out var up);
+        Vector3 right = Vector3.Cross(up, forward);
+        Vector3 start = origin + forward * 0.5f + right * 0.15f - up * 0.1f;
+        var go = projectileTemplate != null ? Instantiate(projectileTemplate, start, Quat.LookRotation(forward)) : GrenadeFuse.Build("grenade");
+        go.Transform.Position = start;
+        go.Layer = Layers.Projectile;
+        var fuse = go.GetComponent<GrenadeFuse>() ?? go.AddComponent<GrenadeFuse>();
+        fuse.fuseTime = fuseTime;
+        fuse.blastRadius = blastRadius;
+        fuse.blastDamage = blastDamage;
+        fuse.thrownByPlayer = true;
+        fuse.attacker = vitals != null ? vitals.Transform : null;
+        var blast = go.GetComponent<BlastProp>();
+        if (blast != null) blast.attacker = fuse.attacker;
+        var rb = go.GetComponent<Rigidbody>() ?? go.AddComponent<Rigidbody>();
+        Vector3 carry = motor != null ? motor.velocity : Vector3.Zero;
+        rb.Velocity = Vector3.Normalize(forward + new Vector3(0f, 0.25f, 0f)) * throwSpeed + carry;
+        rb.AngularVelocity = new Vector3(4f, 1f, 0f);
+        IgnorePlayer(go);
+        _thrownAt = Now;
+        if (audioSource != null) audioSource.PlayOneShot(SoundBank.GrenadePin, 0.8f);
+        if (weaponAnimator != null) weaponAnimator.SetTrigger("Fire");
+    }
+
+    private void LaunchRocket(Vector3 origin, Vector3 forward)
+    {
+        Vector3 start = origin + forward * 0.9f;
+        GameObject? hitObject = null;
+        Vector3 target = Vector3.Zero;
+        if (Physics.Raycast(origin, forward, out var hit, range, Layers.ShotMask))
+        {
+            target = hit.Point;
+            hitObject = hit.GameObject;
+        }
+        GameObject rocket;
+        if (projectileTemplate != null) rocket = Instantiate(projectileTemplate, start, Quat.LookRotation(forward));
+        else
+        {
+            rocket = new GameObject("rocket") { Layer = Layers.Projectile };
+            rocket.Transform.Position = start;
+            rocket.Transform.Rotation = Quat.LookRotation(forward);
+            var mesh = rocket.AddComponent<MeshRenderer>();
+            mesh.Mesh = PrimitiveMesh.Capsule;
+            rocket.Transform.LocalScale = new Vector3(0.1f, 0.1f, 0.35f);
+            var b = rocket.AddComponent<BlastProp>();
+            b.hitPoints = 1f;
+            b.blastRadius = blastRadius;
+            b.blastDamage = blastDamage;
+            var flight = rocket.AddComponent<RocketMovementController>();
+            flight.target = target;
+            flight.target_object = hitObject;
+        }
+        var steer = rocket.GetComponent<RocketMovementController>();
+        if (steer != null)
+        {
+            steer.target = target;
+            steer.target_object = hitObject;
+        }
+        var blast = rocket.GetComponent<BlastProp>();
+        if (blast != null) blast.attacker = vitals != null ? vitals.Transform : null;
+        IgnorePlayer(rocket);
+        if (audioSource != null) audioSource.PlayOneShot(fireSound ?? SoundBank.RocketLaunch, 1f);
+    }
+
+    private void IgnorePlayer(GameObject projectile)
+    {
+        var player = motor != null ? motor.capsule : null;
+        if (player == null) return;
+        var cols = projectile.GetComponentsInChildren<Collider>();
+        for (int i = 0; i < cols.Length; i++) Physics.IgnoreCollision(cols[i], player, true);
+    }
+
+    // Out of bullets: offer the rewarded-video ammo panel when a video is ready.
+    private void OutOfAmmo(float now)
+    {
+        if (now - _lastAmmoAsk < 1f) return;
+        _lastAmmoAsk = now;
+        var adsObj = holder != null && holder.ads_obj ? holder.ads_obj : GameObject.FindWithTag("ads_obj");
+        var ads = adsObj ? adsObj!.GetComponent<AdManager>() : null;
+        if (ads == null || !ads.IsRewardedVideiLoaded_Victory()) return;
+        if (holder != null && holder.PanelForGetAmmo) holder.PanelForGetAmmo!.SetActive(true);
+    }
+
+    private void UpdateSprintSwitch(float now)
+    {
+        bool sprint = motor != null && motor.sprinting;
+        if (sprint == _wasSprinting) return;
+        _wasSprinting = sprint;
+        sprintAnim = sprint;
+        if (holder != null) holder.sprintSwitchTime = now;
+    }
+
+    private void ShowFlash()
+    {
+        _flashFramesLeft = Math.Max(1, muzzleFlashFrames);
+        if (muzzleFlash != null)
+        {
+            muzzleFlash.Visible = true;
+            var t = muzzleFlash.Transform;
+            t.LocalEulerAngles = new Vector3(t.LocalEulerAngles.X, t.LocalEulerAngles.Y, GameRandom.Cosmetic.Range(0f, 360f));
+        }
+        if (pointLight != null && !usesLight) pointLight.Intensity = 2f;
+    }
+
+    private void UpdateFlash()
+    {
+        if (_flashFramesLeft > 0)
+        {
+            _flashFramesLeft--;
+            if (_flashFramesLeft == 0) HideFlash();
+            return;
+        }
+        if (muzzleFlash != null && muzzleFlash.Visible) muzzleFlash.Visible = false;
+    }
+
+    private void HideFlash()
+    {
+        _flashFramesLeft = 0;
+        if (muzzleFlash != null) muzzleFlash.Visible = false;
+        if (pointLight != null && !usesLight) pointLight.Intensity = 0f;
     }
 }
