@@ -50,6 +50,7 @@ internal sealed unsafe class AudioBridge : IDisposable
         {
             cs = new ClipSounds(Upload(v.Clip));
             _clips[v.Clip] = cs;
+            if (Application.IsDebugBuild) Log.Info($"Sound: clip '{v.Clip.Name}' ready ({v.Clip.Length:0.###} s at {v.Clip.SampleRate} Hz).");
         }
         var pv = _spare.Count > 0 ? _spare.Pop() : new PlayingVoice();
         pv.Id = v.Id;

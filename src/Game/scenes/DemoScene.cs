@@ -78,12 +78,27 @@ public static class DemoScene
         cam.FarClip = 500f;
         camObj.AddComponent<AudioListener>();
         var demo = camObj.AddComponent<DemoSceneController>();
+        demo.Beep = camObj.AddComponent<AudioSource>();
+        demo.Beep.PlayOnAwake = false;
+        demo.Beep.Clip = Tone("demo_beep", 880f, 0.15f);
 
         var canvas = Ui.Canvas("DemoCanvas");
         Ui.Label(canvas, "title", "SHOOTER ENGINE DEMO", 44f, UiRect.Anchored(UiAnchor.Top, 0f, 24f, 900f, 60f), bold: true).Outline = true;
         demo.Caption = Ui.Label(canvas, "caption", DemoSceneController.IdleCaption, 26f, UiRect.Anchored(UiAnchor.Bottom, 0f, -130f, 900f, 40f));
         demo.Caption.Outline = true;
         Ui.Button(canvas, "press_button", "PRESS ME", UiRect.Anchored(UiAnchor.Bottom, 0f, -50f, 260f, 70f), demo, nameof(DemoSceneController.on_press));
+    }
+
+    /// <summary>A short sine ping that fades out.</summary>
+    private static AudioClip Tone(string name, float hz, float seconds, int rate = 22050)
+    {
+        var samples = new float[(int)(seconds * rate)];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)rate;
+            samples[i] = 0.5f * MathF.Sin(2f * MathF.PI * hz * t) * (1f - t / seconds);
+        }
+        return AudioClip.FromSamples(name, samples, rate);
     }
 
     private static GameObject Prop(string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color color, float yaw = 0f)

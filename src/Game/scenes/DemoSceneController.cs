@@ -6,6 +6,7 @@ public sealed class DemoSceneController : Component
     public const string IdleCaption = "Click the button";
 
     public Label? Caption;
+    public AudioSource? Beep;
     public Vector3 Centre = new(0f, 2f, 4f);
     public float Radius = 26f;
     public float Height = 9f;
@@ -26,6 +27,7 @@ public sealed class DemoSceneController : Component
     public void on_press()
     {
         Presses++;
+        if (Beep != null) Beep.PlayOneShot(Beep.Clip);
         if (Caption != null) Caption.Text = Presses == 1 ? "Button pressed once" : $"Button pressed {Presses} times";
     }
 }
