@@ -45,8 +45,8 @@ public sealed class LaunchOptions
         get
         {
             if (Frames.HasValue) return Frames;
-            if (ScreenshotPath != null) return DefaultScreenshotFrame;
             if (BenchFrames.HasValue) return BenchFrames + BenchWarmupFrames;
+            if (ScreenshotPath != null) return DefaultScreenshotFrame;
             return null;
         }
     }
