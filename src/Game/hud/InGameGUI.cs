@@ -108,18 +108,4 @@ public partial class InGameGUI : Component
         Input.CursorLocked = false;
         Input.CursorVisible = true;
     }
-
-    /// <summary>End banner: play the same mission again.</summary>
-    public void restart_mission()
-    {
-        Time.TimeScale = 1f;
-        SceneManager.LoadScene(SceneManager.ActiveSceneName);
-    }
-
-    /// <summary>End banner: back to the main menu (or the same mission when the game has no menu scene).</summary>
-    public void leave_mission()
-    {
-        Time.TimeScale = 1f;
-        SceneManager.LoadScene(SceneDirector.Exists("main_menu") ? "main_menu" : SceneManager.ActiveSceneName);
-    }
 }

@@ -207,7 +207,8 @@ public class game_starter : Component
         if (vitals == null) return;
         vitals.CallStart();
         if (vitals.cameraRig) vitals.cameraRig!.SetLookEnabled(true);
-        if (vitals.weapons) vitals.weapons!.SendMessage("Start", null, SendMessageOptions.DontRequireReceiver);
+        var weapons = vitals.weapons ? vitals.weapons!.GetComponent<PlayerWeapons>() : null;
+        if (weapons != null) weapons.StartUp();
     }
 
     private PlayerVitals? Vitals => FpsPlayer ? FpsPlayer!.GetComponentInChildren<PlayerVitals>(true) : null;

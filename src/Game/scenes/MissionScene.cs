@@ -79,8 +79,17 @@ public static class MissionScene
         gui.GoodJobClio = MissionVoices.Get("good_job");
         gui.FailVocal = MissionVoices.Get("mission_failed");
         gui.Cross_hair = vitals != null ? vitals.crosshair : null;
-        MissionSceneHud.Build(gui, starter);
+        MissionSceneHud.Build(starter);
+        HudBuilder.Build(gui, starter, player);
         gm.PlayerCanvas = gui.GamePlayCanvas;
+        var weapons = ArmPlayer(vitals, gui, roster);
+        if (weapons != null)
+        {
+            var rosterData = WeaponRoster.Load();
+            var loadout = LoadoutPanel.Build(gui.GamePlayCanvas!, weapons, gui, LoadoutData.Load(), rosterData);
+            starter.LoadOutPanel = loadout.GameObject;
+            loadout.GameObject.SetActive(false);
+        }
 
         // Wave system.
         ws.EnemyToSpawn = rifleman;
@@ -111,15 +120,37 @@ public static class MissionScene
         starter.CustomPosition = custom;
         starter.Environments = envRoots;
         starter.EnvironmentsSPawningpoints = envPoints;
-        starter.WeaponsAvailable = vitals != null && vitals.weapons != null
-            ? vitals.weapons.GetComponentsInChildren<WeaponUnit>(true)
-            : Array.Empty<WeaponUnit>();
+        starter.WeaponsAvailable = WeaponsInOrder(weapons);
+
+        if (Autopilot.Requested) new GameObject("Autopilot").AddComponent<Autopilot>();
 
         // Switch on: referee first (it resets the counters), then the wave system, then the set-up
         // (which picks the environment, places the player and spawns the first enemies).
         referee.SetActive(true);
         waves.SetActive(true);
         starterObj.SetActive(true);
+    }
+
+    // The weapon roster under the kit's holder, and the look, crosshair and weapon-switch widgets on the HUD.
+    private static PlayerWeapons? ArmPlayer(PlayerVitals? vitals, InGameGUI gui, EnemyRoster roster)
+    {
+        if (vitals == null || vitals.weapons == null) return null;
+        var weapons = WeaponRoster.Build(vitals.weapons.Transform);
+        var widgets = CombatHud.Build(gui.GamePlayCanvas!, weapons, WeaponRoster.Load(), roster);
+        gui.Cross_hair = widgets.Crosshair.GameObject;
+        return weapons;
+    }
+
+    private static WeaponUnit[] WeaponsInOrder(PlayerWeapons? weapons)
+    {
+        if (weapons == null) return Array.Empty<WeaponUnit>();
+        var units = new WeaponUnit[weapons.weaponOrder.Length];
+        for (int i = 0; i < units.Length; i++)
+        {
+            var go = weapons.weaponOrder[i];
+            units[i] = go != null ? go.GetComponent<WeaponUnit>()! : null!;
+        }
+        return units;
     }
 
     private static List<CustomPositions> CustomLayouts(LevelTable table)

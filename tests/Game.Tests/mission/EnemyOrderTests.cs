@@ -72,10 +72,11 @@ public class EnemyOrderTests
         B(f.Ws.EnemySpawned[2]).attacking = true;
 
         f.Ws.MakeEneiesAllowAttack();
-        f.Ws.MakeAllEnemies(false);
         var attackers = f.Ws.GiveAttackingEnemies();
+        f.Ws.MakeAllEnemies(false);
 
         Assert.Equal(new[] { f.Ws.EnemySpawned[0], f.Ws.EnemySpawned[2] }, attackers);
+        Assert.True(B(f.Ws.EnemySpawned[2]).IsAllowToAttack);
         Assert.False(f.Ws.EnemySpawned[0].ActiveSelf);
     }
 

@@ -145,16 +145,12 @@ public class MissionOutcomeTests
     public void A_mission_ends_once_and_every_call_marks_the_first_play_over()
     {
         using var f = new WaveFixture();
-        var banner = new GameObject("end_banner");
-        banner.SetActive(false);
-        f.Gui.end_banner = banner;
         PrefStore.SetInt(PrefKeys.PlayingFirstTime, 1);
 
         f.Gm.CallGameWon();
         f.Gui.game_is_ended(false);
 
         Assert.True(f.Gui.game_status);
-        Assert.True(banner.ActiveSelf);
         Assert.Equal(0, PrefStore.GetInt(PrefKeys.PlayingFirstTime));
         f.Host.RunFor(1.05f);
         Assert.Equal(2, f.Gui.Mode);

@@ -1,0 +1,246 @@
+namespace Game;
+
+/// <summary>
+/// A scripted player for demonstrations and tests. It plays through the same input a person gives:
+/// each frame it writes mouse movement, buttons and keys into the input frame the host is about to hand
+/// the game (<see cref="Drive"/>), presses the start button by clicking it, walks towards the nearest
+/// enemy along the navigation grid while none is in sight, turns onto visible enemies, aims, fires and reloads.
+/// </summary>
+public class Autopilot : Component
+{
+    /// <summary>When set, the mission scene adds an autopilot (the desktop's --autopilot option, tests).</summary>
+    public static bool Requested;
+
+    /// <summary>The autopilot of the running mission, if any.</summary>
+    public static Autopilot? Current { get; private set; }
+
+    /// <summary>Fraction of the remaining aim error corrected per frame (the view itself eases after the input).</summary>
+    public float AimGain = 0.3f;
+
+    /// <summary>Fire when the view is this close to the aim point, in degrees, plus the target's own angular size.</summary>
+    public float FireTolerance = 0.6f;
+
+    /// <summary>Beyond this distance the autopilot looks through the sights before firing.</summary>
+    public float SightsDistance = 14f;
+
+    /// <summary>Farther than this it walks closer even with the target in sight.</summary>
+    public float EngageDistance = 55f;
+
+    private readonly List<CharacterDamage> _soldiers = new();
+    private readonly List<Vector3> _path = new();
+    private readonly Dictionary<CharacterDamage, Collider?> _aimParts = new();
+    private readonly RaycastHit[] _hits = new RaycastHit[8];
+    private CharacterDamage? _target;
+    private game_starter? _starter;
+    private InGameGUI? _gui;
+    private int _frame;
+    private bool _clickHeld;
+    private bool _reloadHeld;
+    private float _nextPathTime;
+    private int _pathIndex;
+
+    /// <summary>Frames fired, for tests and the demonstration log.</summary>
+    public int FramesFiring { get; private set; }
+
+    protected override void OnEnable() => Current = this;
+
+    protected override void OnDisable()
+    {
+        if (Current == this) Current = null;
+    }
+
+    /// <summary>Writes the autopilot's input for the coming frame into <paramref name="input"/>; nothing when no mission runs.</summary>
+    public static void Drive(InputFrame input)
+    {
+        var a = Current;
+        if (a != null && a.IsActiveAndEnabled) a.Steer(input);
+    }
+
+    private void Steer(InputFrame input)
+    {
+        _frame++;
+        input.MouseButtons[(int)MouseButton.Left] = false;
+        input.MouseButtons[(int)MouseButton.Right] = false;
+        input.Keys[(int)Key.W] = false;
+        input.Keys[(int)Key.LeftShift] = false;
+        input.Keys[(int)Key.R] = false;
+
+        _starter ??= FindObjectOfType<game_starter>();
+        _gui ??= FindObjectOfType<InGameGUI>();
+        if (_starter == null) return;
+
+        if (_starter.start_panel && _starter.start_panel!.ActiveInHierarchy)
+        {
+            ClickStart(input);
+            return;
+        }
+        if (_gui != null && _gui.is_game_ended) return;
+
+        var fps = _starter.FpsPlayer;
+        var cam = Camera.Main;
+        if (fps == null || !fps.ActiveInHierarchy || cam == null) return;
+        var vitals = fps.GetComponent<PlayerVitals>();
+        if (vitals == null || vitals.hitPoints <= 0f) return;
+
+        input.MousePosition = FreeScreenPoint();
+        if ((_frame & 15) == 1 || _target == null || !Alive(_target)) _target = Nearest(fps.Transform.Position);
+        if (_target == null) return;
+
+        var eye = cam.Transform.Position;
+        var aim = AimPoint(_target);
+        bool inSight = InSight(eye, aim, _target);
+        float distance = Vector3.Distance(eye, aim);
+
+        if (inSight)
+        {
+            float err = Turn(input, cam.Transform, aim - eye);
+            float size = MathF.Atan2(0.22f, MathF.Max(distance, 0.1f)) * Mathf.Rad2Deg;
+            bool sights = distance > SightsDistance;
+            input.MouseButtons[(int)MouseButton.Right] = sights;
+            if (err < FireTolerance + size)
+            {
+                input.MouseButtons[(int)MouseButton.Left] = true;
+                FramesFiring++;
+            }
+            if (distance > EngageDistance) input.Keys[(int)Key.W] = true;
+        }
+        else Walk(input, cam.Transform, fps.Transform.Position, _target.Transform.Position);
+
+        var weapon = vitals.currentWeapon;
+        if (weapon != null && weapon.bulletsLeft <= 0 && !weapon.reloading && !_reloadHeld)
+        {
+            input.Keys[(int)Key.R] = true;
+            input.MouseButtons[(int)MouseButton.Left] = false;
+        }
+        _reloadHeld = input.Keys[(int)Key.R];
+    }
+
+    // Presses on the start button one frame and lets go the next: a click.
+    private void ClickStart(InputFrame input)
+    {
+        var button = _starter!.start_panel!.GetComponentInChildren<Button>();
+        var rt = button != null ? button.GetComponent<RectTransform>() : null;
+        if (rt == null) return;
+        var r = rt.GetScreenRect();
+        input.MousePosition = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        _clickHeld = !_clickHeld;
+        input.MouseButtons[(int)MouseButton.Left] = _clickHeld;
+    }
+
+    private static Vector2 FreeScreenPoint()
+    {
+        float w = Screen.Width, h = Screen.Height;
+        for (int i = 0; i < Probes.Length; i++)
+        {
+            var p = new Vector2(Probes[i].X * w, Probes[i].Y * h);
+            if (UiSystem.HitTest(p) == null) return p;
+        }
+        return new Vector2(w * 0.5f, h * 0.5f);
+    }
+
+    private static readonly Vector2[] Probes =
+    {
+        new(0.5f, 0.6f), new(0.65f, 0.55f), new(0.35f, 0.55f), new(0.5f, 0.75f), new(0.8f, 0.4f), new(0.2f, 0.4f),
+    };
+
+    /// <summary>Moves the view a share of the way onto <paramref name="direction"/>; returns the current error in degrees.</summary>
+    private float Turn(InputFrame input, Transform view, Vector3 direction)
+    {
+        var f = view.Forward;
+        float yawNow = MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg;
+        float yawWant = MathF.Atan2(direction.X, direction.Z) * Mathf.Rad2Deg;
+        float pitchNow = MathF.Asin(Math.Clamp(f.Y, -1f, 1f)) * Mathf.Rad2Deg;
+        float flat = MathF.Sqrt(direction.X * direction.X + direction.Z * direction.Z);
+        float pitchWant = MathF.Atan2(direction.Y, flat) * Mathf.Rad2Deg;
+        float dYaw = Mathf.DeltaAngle(yawNow, yawWant);
+        float dPitch = pitchWant - pitchNow;
+
+        float degPerPixel = MathF.Max(0.001f, 0.05f * GameManager.SensitivityNew * 2f);
+        input.MouseDelta = new Vector2(
+            Math.Clamp(dYaw * AimGain / degPerPixel, -400f, 400f),
+            Math.Clamp(-dPitch * AimGain / degPerPixel, -400f, 400f));
+        float cos = Vector3.Dot(Vector3.Normalize(f), Vector3.Normalize(direction));
+        return MathF.Acos(Math.Clamp(cos, -1f, 1f)) * Mathf.Rad2Deg;
+    }
+
+    private void Walk(InputFrame input, Transform view, Vector3 from, Vector3 to)
+    {
+        if (Time.Now >= _nextPathTime)
+        {
+            _nextPathTime = Time.Now + 0.5f;
+            _pathIndex = 1;
+            if (!Navigation.CalculatePath(from, to, _path)) { _path.Clear(); _path.Add(from); _path.Add(to); }
+        }
+        while (_pathIndex < _path.Count - 1 && Flat(_path[_pathIndex] - from).Length() < 1.2f) _pathIndex++;
+        if (_pathIndex >= _path.Count) return;
+        var dir = Flat(_path[_pathIndex] - from);
+        if (dir.LengthSquared() < 0.01f) return;
+        float err = Turn(input, view, dir);
+        input.Keys[(int)Key.W] = err < 50f;
+        input.Keys[(int)Key.LeftShift] = err < 15f && Flat(to - from).Length() > 30f;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private CharacterDamage? Nearest(Vector3 from)
+    {
+        World.Current.FindObjectsOfType(_soldiers, false);
+        CharacterDamage? best = null;
+        float bestD = float.MaxValue;
+        var cam = Camera.Main;
+        for (int i = 0; i < _soldiers.Count; i++)
+        {
+            var s = _soldiers[i];
+            if (!Alive(s)) continue;
+            float d = Vector3.DistanceSquared(s.Transform.Position, from);
+            // Prefer soldiers in sight: one behind a wall counts as three times as far.
+            if (cam != null && !InSight(cam.Transform.Position, AimPoint(s), s)) d *= 9f;
+            if (!s.CanGetDamage) d *= 4f;
+            if (d < bestD) { bestD = d; best = s; }
+        }
+        return best;
+    }
+
+    private static bool Alive(CharacterDamage s)
+        => s && !s.IsCompanion && s.hitPoints > 0f && s.GameObject.ActiveInHierarchy;
+
+    private Vector3 AimPoint(CharacterDamage s)
+    {
+        if (!_aimParts.TryGetValue(s, out var part))
+        {
+            part = null;
+            float biggest = 0f;
+            var parts = s.GetComponentsInChildren<LocationDamage>();
+            for (int i = 0; i < parts.Length; i++)
+            {
+                var c = parts[i].GetComponent<Collider>();
+                if (c == null) continue;
+                var size = c.Bounds.Size;
+                float v = size.X * size.Y * size.Z;
+                if (v > biggest) { biggest = v; part = c; }
+            }
+            _aimParts[s] = part;
+        }
+        return part != null ? part.Bounds.Center : s.Transform.Position + new Vector3(0f, 1.2f, 0f);
+    }
+
+    private bool InSight(Vector3 eye, Vector3 point, CharacterDamage target)
+    {
+        var dir = point - eye;
+        float len = dir.Length();
+        if (len < 0.01f) return true;
+        dir /= len;
+        int n = Physics.RaycastNonAlloc(eye, dir, _hits, len + 0.5f, Layers.ShotMask);
+        float nearest = float.MaxValue;
+        CharacterDamage? first = null;
+        for (int i = 0; i < n; i++)
+        {
+            if (_hits[i].Distance >= nearest || _hits[i].Collider == null) continue;
+            var owner = _hits[i].Collider.GetComponentInParent<CharacterDamage>();
+            if (owner != null && owner.IsCompanion) continue;
+            nearest = _hits[i].Distance;
+            first = owner;
+        }
+        return n == 0 || first == target || nearest >= len - 0.05f;
+    }
+}
