@@ -33,10 +33,11 @@ public partial class PlayerWeapons
 
         if (grenadeThrownState)
         {
-            StartCoroutine(SelectWeapon(prevWepToGrenIndex, false, true));
+            // The pull is over before the way back is asked for: a selection refuses while a pull is on.
             pullGrenadeState = false;
             grenadeThrownState = false;
             offhandThrowActive = false;
+            StartCoroutine(SelectWeapon(prevWepToGrenIndex, false, true));
         }
 
         if (InputGateOpen()) ReadWeaponInput();

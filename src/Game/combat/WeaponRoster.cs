@@ -79,7 +79,8 @@ public static class WeaponRoster
         pose.model = model.Transform;
         pose.restPosition = rest;
 
-        if (spec.droppable && number != 0) unit.dropTemplate = BuildDropTemplate(spec, number);
+        // Even undroppable weapons get a copy to throw: the final death drops whatever is in hand.
+        if (number != 0 && !spec.grenade) unit.dropTemplate = BuildDropTemplate(spec, number);
         if (spec.projectile == "rocket") unit.projectileTemplate = BuildRocketTemplate(spec);
         else if (spec.projectile == "grenade") unit.projectileTemplate = BuildGrenadeTemplate(spec);
         return go;
