@@ -4,7 +4,9 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 
-dotnet test Shooter.sln
+# The smoke test still runs when a unit test fails, so one run shows everything; the status keeps the failure.
+status=0
+dotnet test Shooter.sln || status=$?
 
 if ! command -v xvfb-run >/dev/null 2>&1 && command -v apt-get >/dev/null 2>&1; then
   sudo=""
@@ -15,7 +17,8 @@ if ! command -v xvfb-run >/dev/null 2>&1 && command -v apt-get >/dev/null 2>&1; 
 fi
 
 if command -v xvfb-run >/dev/null 2>&1; then
-  bash tests/smoke/smoke.sh
+  bash tests/smoke/smoke.sh || status=1
 else
   echo "SKIPPED: windowed smoke test (xvfb-run is not installed; apt-get install xvfb xauth)"
 fi
+exit "$status"
