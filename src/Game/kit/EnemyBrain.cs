@@ -53,6 +53,9 @@ public class EnemyBrain : Component
     public float aimTolerance = 12f;
     /// <summary>Seconds between two decisions (targets and paths); movement runs every frame.</summary>
     public float thinkInterval = 0.25f;
+    /// <summary>A companion keeps up with the player when it has nobody to fight.</summary>
+    public bool followPlayer;
+    public float followDistance = 7f;
     /// <summary>Seconds a soldier flinches when hit.</summary>
     public float flinchTime = 0.3f;
 
@@ -197,6 +200,15 @@ public class EnemyBrain : Component
         {
             MoveTo(target!.Position, targetDistance > attackRange * 1.5f ? runSpeed : walkSpeed);
             return;
+        }
+        if (target == null && followPlayer && playerMotor != null && playerMotor.GameObject.ActiveInHierarchy)
+        {
+            float d = Vector3.Distance(Transform.Position, playerMotor.Transform.Position);
+            if (d > followDistance)
+            {
+                MoveTo(playerMotor.Transform.Position, d > followDistance * 2f ? runSpeed : walkSpeed);
+                return;
+            }
         }
         StopMoving();
     }
