@@ -74,6 +74,7 @@ public sealed partial class World
     public void Tick(float unscaledDelta)
     {
         Time.Advance(unscaledDelta);
+        Time.AwaitingRoutineStep = true;
         Scenes.Progress();
         ApplyPendingRegistrations();
         RunStarts();
@@ -94,6 +95,7 @@ public sealed partial class World
         if (steps == 5) _fixedAccumulator = 0f; // never spiral after a long stall
 
         Dispatch(_updaters, Phase.Update);
+        Time.AwaitingRoutineStep = false;
         Routines.Step();
         Invokes.Step(Time.DeltaTime);
         Dispatch(_lateUpdaters, Phase.Late);

@@ -17,6 +17,12 @@ public sealed class GameTime
     public int FrameCount { get; private set; }
     internal bool InFixedStep { get; set; }
 
+    /// <summary>
+    /// True inside a frame until its routines have been stepped: a wait begun then (in Start, Update) would
+    /// otherwise be checked in the same frame; one begun later, or between frames, is first checked next frame.
+    /// </summary>
+    internal bool AwaitingRoutineStep { get; set; }
+
     public float TimeScale
     {
         get => _timeScale;

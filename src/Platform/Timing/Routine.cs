@@ -64,13 +64,13 @@ public sealed class Routine : YieldInstruction
             {
                 case null:
                     _wait = NextFrame.Instance;
-                    _waitFresh = true;
+                    _waitFresh = time.AwaitingRoutineStep;
                     return true;
                 case YieldInstruction y:
                     y.Begin();
                     if (y.Tick(time, true) && y is not Routine) { continue; }
                     _wait = y;
-                    _waitFresh = true;
+                    _waitFresh = time.AwaitingRoutineStep;
                     return true;
                 case IEnumerator nested:
                     _stack.Add(nested);
@@ -78,7 +78,7 @@ public sealed class Routine : YieldInstruction
                 default:
                     // Any other value waits one frame, as a plain yield does.
                     _wait = NextFrame.Instance;
-                    _waitFresh = true;
+                    _waitFresh = time.AwaitingRoutineStep;
                     return true;
             }
         }

@@ -45,6 +45,15 @@ public sealed class RoutineTests
         }
 
         public void Fire() => Marks.Add("invoked");
+
+        public IEnumerator EveryFrame()
+        {
+            while (true)
+            {
+                yield return null;
+                Marks.Add("frame");
+            }
+        }
     }
 
     [Fact]
@@ -84,13 +93,49 @@ public sealed class RoutineTests
         c.StartCoroutine(c.Frames());
         Assert.Equal(new[] { "f0" }, c.Marks); // first part runs inside StartCoroutine
         host.Step();
-        Assert.Equal(new[] { "f0" }, c.Marks);
-        host.Step();
         Assert.Equal(new[] { "f0", "f1" }, c.Marks);
         host.Step();
-        Assert.Equal(new[] { "f0", "f1" }, c.Marks); // the sub-routine's own wait
-        host.Step();
         Assert.Equal(new[] { "f0", "f1", "nested", "after-nested" }, c.Marks);
+    }
+
+    [Fact]
+    public void A_routine_yielding_every_frame_resumes_every_frame()
+    {
+        var host = new HeadlessHost();
+        var c = new GameObject("c").AddComponent<Clock>();
+        c.StartCoroutine(c.EveryFrame());
+        host.Step(10);
+        Assert.Equal(10, c.Marks.Count);
+    }
+
+    [Fact]
+    public void A_wait_begun_in_update_is_not_checked_in_the_same_frame()
+    {
+        var host = new HeadlessHost();
+        var c = new GameObject("c").AddComponent<StartsInUpdate>();
+        host.Step();
+        Assert.Equal(0, c.Resumed);
+        host.Step();
+        Assert.Equal(1, c.Resumed);
+    }
+
+    private sealed class StartsInUpdate : Component
+    {
+        public int Resumed;
+        private bool _started;
+
+        protected internal override void Update()
+        {
+            if (_started) return;
+            _started = true;
+            StartCoroutine(Body());
+        }
+
+        private IEnumerator Body()
+        {
+            yield return null;
+            Resumed++;
+        }
     }
 
     [Fact]
