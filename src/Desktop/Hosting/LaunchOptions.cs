@@ -18,6 +18,11 @@ public sealed class LaunchOptions
         "  --no-audio            start without sound\n" +
         "  --dev                 development build (extra diagnostics)\n" +
         "  --seed N              seed the game's random numbers\n" +
+        "  --autopilot           a scripted player fights the missions (demonstrations)\n" +
+        "  --no-ads              ad-free play: every ad placement reports no ad ready\n" +
+        "  --ad-fill=R           share of ad requests our ad service fills, 0 to 1\n" +
+        "  --ad-load-delay=S     seconds an ad placement takes to load\n" +
+        "  --promo-server=URL    address of the promotion server (http or https)\n" +
         "  --help                this text";
 
     public const int DefaultWidth = 1280;
@@ -38,6 +43,9 @@ public sealed class LaunchOptions
     public bool Dev { get; private set; }
     public ulong? Seed { get; private set; }
     public bool Help { get; private set; }
+
+    /// <summary>Options the game itself reads (ads and promotion); handed over as given.</summary>
+    public List<string> GameArguments { get; } = new();
 
     /// <summary>How many frames to run before quitting; null = until the player quits.</summary>
     public int? FrameLimit
@@ -99,7 +107,16 @@ public sealed class LaunchOptions
                     options.Width = w;
                     options.Height = h;
                     break;
+                case "--autopilot": case "--no-ads":
+                    options.GameArguments.Add(a);
+                    break;
                 default:
+                    if (a.StartsWith("--ad-fill=", StringComparison.Ordinal) || a.StartsWith("--ad-load-delay=", StringComparison.Ordinal)
+                        || a.StartsWith("--promo-server=", StringComparison.Ordinal))
+                    {
+                        options.GameArguments.Add(a);
+                        break;
+                    }
                     error = $"Unknown option '{a}'.";
                     return false;
             }
