@@ -20,5 +20,6 @@ public static class GameBoot
         SceneManager.Register(StartupScene.Name, StartupScene.Build);
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
         SceneManager.Register(AssultScene.Name, AssultScene.Build);
+        SceneManager.Register(AdsShowcaseScene.Name, AdsShowcaseScene.Build);
     }
 }
