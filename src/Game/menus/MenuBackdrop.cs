@@ -9,11 +9,11 @@ public static class MenuBackdrop
     public static readonly Vector3 StagePosition = new(1.6f, 0f, 0f);
     public static readonly Vector3 StandPosition = new(-1.5f, 1.15f, -0.2f);
 
-    private static readonly Color Floor = new(0.2f, 0.21f, 0.22f);
-    private static readonly Color Wall = new(0.15f, 0.17f, 0.19f);
-    private static readonly Color Camo = new(0.3f, 0.34f, 0.22f);
-    private static readonly Color CamoDark = new(0.2f, 0.23f, 0.15f);
-    private static readonly Color Vest = new(0.22f, 0.24f, 0.18f);
+    private static readonly Color Floor = new(0.3f, 0.31f, 0.32f);
+    private static readonly Color Wall = new(0.24f, 0.27f, 0.3f);
+    private static readonly Color Camo = new(0.42f, 0.47f, 0.3f);
+    private static readonly Color CamoDark = new(0.3f, 0.34f, 0.22f);
+    private static readonly Color Vest = new(0.33f, 0.35f, 0.26f);
     private static readonly Color Boot = new(0.1f, 0.09f, 0.08f);
     private static readonly Color Crate = new(0.38f, 0.3f, 0.18f);
 
@@ -31,15 +31,15 @@ public static class MenuBackdrop
 
     public static void Lights()
     {
-        RenderSettings.SkyTop = new Color(0.08f, 0.09f, 0.12f);
-        RenderSettings.SkyHorizon = new Color(0.2f, 0.2f, 0.22f);
+        RenderSettings.SkyTop = new Color(0.16f, 0.18f, 0.22f);
+        RenderSettings.SkyHorizon = new Color(0.32f, 0.32f, 0.34f);
         RenderSettings.Ground = Floor;
-        RenderSettings.AmbientColor = new Color(0.35f, 0.36f, 0.4f);
+        RenderSettings.AmbientColor = new Color(0.55f, 0.56f, 0.6f);
         RenderSettings.SunDirection = Vector3.Normalize(new Vector3(-0.3f, -0.8f, 0.5f));
         var sun = new GameObject("key_light").AddComponent<Light>();
         sun.Kind = LightKind.Directional;
         sun.Color = new Color(1f, 0.95f, 0.85f);
-        sun.Intensity = 1.1f;
+        sun.Intensity = 1.5f;
         var warm = new GameObject("stage_light");
         warm.Transform.Position = StagePosition + new Vector3(0f, 3.2f, -1.5f);
         var l = warm.AddComponent<Light>();
@@ -70,7 +70,8 @@ public static class MenuBackdrop
         var stage = new GameObject("soldier_stage");
         stage.Transform.Position = StagePosition;
         Part(stage, "plinth", PrimitiveMesh.Cylinder, new Vector3(0f, 0.08f, 0f), new Vector3(1.8f, 0.08f, 1.8f), new Color(0.25f, 0.27f, 0.3f));
-        Part(stage, "plinth_rim", PrimitiveMesh.Cylinder, new Vector3(0f, 0.17f, 0f), new Vector3(1.6f, 0.02f, 1.6f), MenuArt.Accent);
+        Part(stage, "plinth_rim", PrimitiveMesh.Cylinder, new Vector3(0f, 0.17f, 0f), new Vector3(1.6f, 0.02f, 1.6f), new Color(0.32f, 0.34f, 0.38f));
+        Part(stage, "plinth_mark", PrimitiveMesh.Cube, new Vector3(0f, 0.18f, -0.78f), new Vector3(0.5f, 0.02f, 0.06f), MenuArt.Accent);
         var turning = new GameObject("turning");
         turning.Transform.SetParent(stage.Transform, false);
         turning.Transform.LocalPosition = new Vector3(0f, 0.18f, 0f);
@@ -111,7 +112,7 @@ public static class MenuBackdrop
         var stand = new GameObject("weapon_stand");
         stand.Transform.SetParent(parent, false);
         Part(stand, "pedestal", PrimitiveMesh.Cylinder, StandPosition + new Vector3(0f, -0.75f, 0f), new Vector3(0.9f, 0.38f, 0.9f), new Color(0.22f, 0.24f, 0.27f));
-        Part(stand, "pedestal_top", PrimitiveMesh.Cylinder, StandPosition + new Vector3(0f, -0.36f, 0f), new Vector3(1.1f, 0.03f, 1.1f), MenuArt.Accent);
+        Part(stand, "pedestal_top", PrimitiveMesh.Cylinder, StandPosition + new Vector3(0f, -0.36f, 0f), new Vector3(1.1f, 0.03f, 1.1f), new Color(0.34f, 0.36f, 0.4f));
         var spot = new GameObject("stand_light");
         spot.Transform.SetParent(stand.Transform, false);
         spot.Transform.LocalPosition = StandPosition + new Vector3(0f, 1.5f, -1.2f);
@@ -131,10 +132,21 @@ public static class MenuBackdrop
         holder.AddComponent<Turntable>().degreesPerSecond = 30f;
         var scaled = new GameObject("scaled");
         scaled.Transform.SetParent(holder.Transform, false);
-        scaled.Transform.LocalScale = new Vector3(2.6f, 2.6f, 2.6f);
-        scaled.Transform.LocalPosition = new Vector3(0f, 0f, -0.35f);
-        WeaponModels.Build(model, scaled.Transform);
+        scaled.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1.9f);
+        scaled.Transform.LocalPosition = new Vector3(0f, 0f, -0.25f);
+        StripHands(WeaponModels.Build(model, scaled.Transform));
         return holder;
+    }
+
+    // The models are first-person ones with the player's gloves and sleeves; on a stand the gun stands alone.
+    private static void StripHands(GameObject model)
+    {
+        foreach (var r in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var name = r.GameObject.Name;
+            if (name.EndsWith("Hand", StringComparison.Ordinal) || name.EndsWith("Sleeve", StringComparison.Ordinal))
+                r.GameObject.SetActive(false);
+        }
     }
 
     public static GameObject Part(GameObject parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color color, Vector3 euler = default)

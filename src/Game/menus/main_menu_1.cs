@@ -4,7 +4,7 @@ namespace Game;
 /// The main menu's controller: owns the menu panels and switches between them, and starts missions by
 /// writing the mission number and mode into <see cref="GameManager"/> and asking the loading panel for "1".
 /// </summary>
-public sealed class main_menu_1 : Component
+public sealed partial class main_menu_1 : Component
 {
     public const string MissionScene = "1";
     public const string StoreTag = "store";

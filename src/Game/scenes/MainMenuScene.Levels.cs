@@ -4,7 +4,7 @@ public static partial class MainMenuScene
 {
     public const int LevelsPerPage = 10;
     private const int Columns = 5;
-    private const float Tile = 140f, TileGap = 22f;
+    private const float Tile = 128f, TileGap = 18f, GridShift = -150f, ArrowGap = 50f;
 
     private static readonly string[] MapNames = { "DESERT", "HARBOUR", "SNOW" };
     private static readonly Color[] MapColors = { new(0.62f, 0.5f, 0.3f), new(0.25f, 0.38f, 0.5f), new(0.75f, 0.8f, 0.86f) };
@@ -33,7 +33,7 @@ public static partial class MainMenuScene
         }
 
         float gridWidth = Columns * Tile + (Columns - 1) * TileGap;
-        var grid = Ui.Node(panel, "level_pages", UiRect.Center(gridWidth, 2 * Tile + TileGap, -120, 30));
+        var grid = Ui.Node(panel, "level_pages", UiRect.Center(gridWidth, 2 * Tile + TileGap, GridShift, 30));
         var pages = grid.GameObject.AddComponent<level_next_controller>();
         pages.unlocked_levels = new GameObject[LevelsPerPage + 1];
         pages.locked_levels = new GameObject[LevelsPerPage + 1];
@@ -49,18 +49,18 @@ public static partial class MainMenuScene
         pages.unlocked_levels[LevelsPerPage] = spare.GameObject;
         pages.locked_levels[LevelsPerPage] = spare.GameObject;
 
-        Ui.IconButton(panel, "prev_page", MenuArt.ArrowLeft, UiRect.Center(70, 90, -120 - gridWidth / 2 - 60, 30), pages, nameof(level_next_controller.pre_btn_click));
-        Ui.IconButton(panel, "next_page", MenuArt.ArrowRight, UiRect.Center(70, 90, -120 + gridWidth / 2 + 60, 30), pages, nameof(level_next_controller.next_btn_click));
-        var pageText = Ui.Label(panel, "page_text", "1 / 4", 24, UiRect.Center(200, 36, -120, 200), color: MenuArt.Muted);
+        Ui.IconButton(panel, "prev_page", MenuArt.ArrowLeft, UiRect.Center(70, 90, GridShift - gridWidth / 2 - ArrowGap, 30), pages, nameof(level_next_controller.pre_btn_click));
+        Ui.IconButton(panel, "next_page", MenuArt.ArrowRight, UiRect.Center(70, 90, GridShift + gridWidth / 2 + ArrowGap, 30), pages, nameof(level_next_controller.next_btn_click));
+        var pageText = Ui.Label(panel, "page_text", "1 / 4", 24, UiRect.Center(200, 36, GridShift, 190), color: MenuArt.Muted);
         var indicator = pageText.GameObject.AddComponent<PageIndicator>();
         indicator.pages = pages;
         indicator.text = pageText;
 
-        var modes = Ui.Panel(panel, "modes", UiRect.Anchored(UiAnchor.Right, new Vector2(1f, 0.5f), -30, 30, 300, 330), MenuArt.Panel);
+        var modes = Ui.Panel(panel, "modes", UiRect.Anchored(UiAnchor.Right, new Vector2(1f, 0.5f), -24, 30, 280, 330), MenuArt.Panel);
         Ui.Label(modes, "heading", "QUICK START", 24, UiRect.Anchored(UiAnchor.Top, 0, 14, 280, 36), color: MenuArt.Muted, bold: true);
-        Ui.Button(modes, "campaign_btn", "CAMPAIGN", UiRect.Anchored(UiAnchor.Top, 0, 64, 260, 76), menu, nameof(main_menu_1.ModeSelected), 0, color: MenuArt.ButtonGo, fontSize: 28);
+        Ui.Button(modes, "campaign_btn", "CAMPAIGN", UiRect.Anchored(UiAnchor.Top, 0, 64, 250, 76), menu, nameof(main_menu_1.ModeSelected), 0, color: MenuArt.ButtonGo, fontSize: 28);
         Ui.Label(modes, "campaign_hint", "your newest level", 18, UiRect.Anchored(UiAnchor.Top, 0, 142, 260, 24), color: MenuArt.Muted);
-        Ui.Button(modes, "team_match_btn", "TEAM MATCH", UiRect.Anchored(UiAnchor.Top, 0, 186, 260, 76), menu, nameof(main_menu_1.ModeSelected), 1, fontSize: 28);
+        Ui.Button(modes, "team_match_btn", "TEAM MATCH", UiRect.Anchored(UiAnchor.Top, 0, 186, 250, 76), menu, nameof(main_menu_1.ModeSelected), 1, fontSize: 28);
         Ui.Label(modes, "team_hint", "4 vs 4, first to 40 kills", 18, UiRect.Anchored(UiAnchor.Top, 0, 264, 260, 24), color: MenuArt.Muted);
 
         Ui.Button(panel, "back", "BACK", UiRect.Anchored(UiAnchor.BottomLeft, 30, -30, 200, 64), menu, nameof(main_menu_1.back_of_level_selection_pressed));
