@@ -196,6 +196,8 @@ public class WeaponUnit : Component
         shooting = now - lastFireTime < fireRate + 0.05f || meleeActive;
         UpdateSwing(dt);
         UpdateSprintSwitch(now);
+        // The holder stops the reload routine by name and clears the poser's flag; follow it.
+        if (reloading && poser != null && !poser.reloading) reloading = false;
 
         if (_thrownAt >= 0f && now - _thrownAt >= throwRecovery)
         {
