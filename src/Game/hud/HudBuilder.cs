@@ -2,7 +2,7 @@ namespace Game;
 
 /// <summary>
 /// Builds the mission's interface and wires it into <see cref="InGameGUI"/>: the heads-up display (radar,
-/// kill counters, consumables, head-shot banner, auto-shoot and fire buttons, crosshair, pause), the pause
+/// kill counters, consumables, head-shot banner, auto-shoot and fire buttons, pause; the crosshair comes with the combat widgets), the pause
 /// and end panels, the dialogs over them, the in-mission item store, the loading panel and the consumables
 /// controller with the air-strike jet. Stand-in pieces built before the HUD existed are replaced.
 /// </summary>
@@ -15,7 +15,6 @@ public static partial class HudBuilder
     public sealed class Parts
     {
         public Canvas Hud = null!;
-        public Image Crosshair = null!;
         public store_item_controller Consumables = null!;
         public GameObject Jet = null!;
         public GameObject Missile = null!;
@@ -30,7 +29,6 @@ public static partial class HudBuilder
         ArgumentNullException.ThrowIfNull(gui);
         RemoveStandIns(gui);
         var parts = new Parts();
-        var vitals = player != null ? player.GetComponentInChildren<PlayerVitals>(true) : null;
 
         var hud = Ui.Canvas("HudCanvas", HudSort);
         hud.GameObject.Tag = InGameGUI.HudCanvasTag;
@@ -44,7 +42,6 @@ public static partial class HudBuilder
         parts.Radar = Radar(info, hud);
         Counters(info, gui);
         HeadShotBanner(info, gui);
-        parts.Crosshair = Crosshair(info, gui, vitals);
         Controls(play, gui);
         var medicNotice = MedicNotice(info);
 
@@ -67,6 +64,16 @@ public static partial class HudBuilder
         parts.Jet = AirStrikeModels.BuildJet(parts.Missile);
         parts.Consumables = Consumables(gui, starter, player, medicNotice, parts.Jet);
         if (starter != null && starter.ingameguiScript == null) starter.ingameguiScript = gui;
+        (gui.GetComponent<HudKeys>() ?? gui.GameObject.AddComponent<HudKeys>()).gui = gui;
+        var showcase = HudShowcase.Requested();
+        if (showcase != null)
+        {
+            if (showcase == "tdm") GameManager.ModeNum = 1;
+            var driver = new GameObject("hud_showcase").AddComponent<HudShowcase>();
+            driver.State = showcase;
+            driver.gui = gui;
+            driver.starter = starter;
+        }
         return parts;
     }
 
@@ -94,8 +101,7 @@ public static partial class HudBuilder
         view.Blips = new Image?[RadarBlips];
         for (int i = 0; i < RadarBlips; i++)
         {
-            var blip = Ui.Image(radar, "blip", IconsHud.BlipEnemy, UiRect.Center(10f, 10f), raycastTarget: false);
-            blip.GameObject.SetActive(false);
+            var blip = Ui.Image(radar, "blip", IconsHud.BlipEnemy, UiRect.Center(10f, 10f), Color.Clear, raycastTarget: false);
             view.Blips[i] = blip;
         }
         Ui.Image(radar, "me", IconsHud.BlipPlayer, UiRect.Center(14f, 16f), raycastTarget: false);
@@ -127,28 +133,11 @@ public static partial class HudBuilder
         banner.GameObject.SetActive(false);
     }
 
-    private static Image Crosshair(UiParent parent, InGameGUI gui, PlayerVitals? vitals)
-    {
-        var image = Ui.Image(parent, "Cross_hair", CrosshairSprites.Get("cross"), UiRect.Center(56f, 56f), raycastTarget: false);
-        gui.Cross_hair = image.GameObject;
-        if (vitals != null && vitals.crosshair == null) vitals.crosshair = image.GameObject;
-        var red = vitals != null ? vitals.GameObject.GetComponentInChildren<MakeCrossHairRed>(true) : null;
-        if (red == null && vitals != null) red = vitals.Transform.Root.GameObject.GetComponentInChildren<MakeCrossHairRed>(true);
-        if (red != null)
-        {
-            red._CrossHairImage ??= image;
-            gui.AutoSHootScript = red;
-        }
-        var weapons = vitals != null ? vitals.Transform.Root.GameObject.GetComponentInChildren<PlayerWeapons>(true) : null;
-        if (weapons != null && weapons.CrossHairImageComp == null) weapons.CrossHairImageComp = image;
-        return image;
-    }
-
     private static void Controls(UiParent parent, InGameGUI gui)
     {
         Ui.IconButton(parent, "pause_button", IconsHud.Pause, UiRect.Anchored(UiAnchor.TopRight, -20f, 20f, 76f, 76f), gui, nameof(InGameGUI.paused_btn_pressed));
 
-        var fire = Ui.Image(parent, "FireButton", IconsHud.Fire, UiRect.Anchored(UiAnchor.BottomRight, -40f, -50f, 160f, 160f));
+        var fire = Ui.Image(parent, "FireButton", IconsHud.Fire, UiRect.Anchored(UiAnchor.BottomRight, -40f, -24f, 150f, 150f));
         fire.GameObject.AddComponent<TouchFireButton>();
         gui.FireButton = fire.GameObject;
 

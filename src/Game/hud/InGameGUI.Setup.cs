@@ -18,6 +18,9 @@ public partial class InGameGUI
 
     protected override void Awake()
     {
+        // The crosshair and its colouring component come with the player's combat widgets.
+        if (!AutoSHootScript) AutoSHootScript = FindObjectOfType<MakeCrossHairRed>(true);
+        if (!Cross_hair && AutoSHootScript && AutoSHootScript!._CrossHairImage) Cross_hair = AutoSHootScript._CrossHairImage!.GameObject;
         UpdateDeathCounts();
         SetUpAutoShoot();
         Mode = 0;

@@ -3,7 +3,7 @@ namespace Game;
 /// <summary>
 /// Draws the soldiers around the player on the HUD radar: every enabled <see cref="RadarMarker"/> within
 /// <see cref="Range"/> becomes a blip, placed by its bearing relative to where the player looks (up = ahead).
-/// Blips come from a fixed pool built with the radar; soldiers beyond the pool are not shown.
+/// Blips come from a fixed pool built with the radar (unused ones are clear); soldiers beyond the pool are not shown.
 /// </summary>
 public class RadarView : Component
 {
@@ -13,7 +13,7 @@ public class RadarView : Component
     public Image?[] Blips = Array.Empty<Image?>();
     public Sprite? EnemySprite, FriendSprite;
 
-    private readonly List<RadarMarker> _markers = new();
+    private readonly List<RadarMarker> _markers = new(128);
     private Transform? _player;
 
     public int ShownCount { get; private set; }
@@ -51,13 +51,14 @@ public class RadarView : Component
                 float y = -Vector3.Dot(d, forward) / Range * Radius;
                 blip.RectTransform.AnchoredPosition = new Vector2(x, y);
                 blip.Sprite = m.Friendly ? FriendSprite : EnemySprite;
-                if (!blip.GameObject.ActiveSelf) blip.GameObject.SetActive(true);
+                blip.Color = Color.White;
                 used++;
             }
             _markers.Clear();
         }
+        // Unused blips stay in place, invisible: switching objects on and off every frame would cost more.
         for (int i = used; i < Blips.Length; i++)
-            if (Blips[i] && Blips[i]!.GameObject.ActiveSelf) Blips[i]!.GameObject.SetActive(false);
+            if (Blips[i]) Blips[i]!.Color = Color.Clear;
         ShownCount = used;
     }
 }

@@ -1,0 +1,77 @@
+namespace Game;
+
+/// <summary>
+/// A development aid for looking at the interface's states in the window: with the environment variable
+/// <c>HUD_SHOWCASE</c> set (pause, victory, defeat, tdm, airstrike, medkit) the mission starts itself and
+/// is driven into that state a moment later. Never present otherwise.
+/// </summary>
+public class HudShowcase : Component
+{
+    public const string Variable = "HUD_SHOWCASE";
+    public const int StartFrame = 5, ActFrame = 40;
+
+    public string State = "";
+    public InGameGUI? gui;
+    public game_starter? starter;
+
+    private int _frames;
+
+    /// <summary>The requested state, or null when the variable is unset.</summary>
+    public static string? Requested()
+    {
+        var v = Environment.GetEnvironmentVariable(Variable);
+        return string.IsNullOrWhiteSpace(v) ? null : v.Trim().ToLowerInvariant();
+    }
+
+    protected override void Update()
+    {
+        _frames++;
+        if (_frames == StartFrame && starter) starter!.start_the_game();
+        if (_frames != ActFrame || !gui) return;
+        var g = gui!;
+        switch (State)
+        {
+            case "pause":
+                GameManager.soldier_killed = 4;
+                GameManager.head_shot_count = 1;
+                g.paused_btn_pressed();
+                break;
+            case "victory":
+                GameManager.soldier_killed = 12;
+                GameManager.head_shot_count = 3;
+                g.game_is_ended(true);
+                break;
+            case "defeat":
+                GameManager.soldier_killed = 5;
+                GameManager.head_shot_count = 2;
+                g.game_is_ended(false);
+                break;
+            case "tdm":
+                GameManager.SoldiersKilledByPlayerTDM = 14;
+                GameManager.soldier_killed = GameManager.EnemiesTdm;
+                GameManager.player_killed = 23;
+                GameManager.head_shot_count = 6;
+                g.game_is_ended(true);
+                break;
+            case "airstrike":
+                if (g.total_air_strikes <= 0 && g.store_controller)
+                {
+                    PrefStore.SetInt(PrefKeys.AirStrikeCount, 1);
+                    g.store_controller!.calculate_variable_values();
+                }
+                g.air_strike_pressed();
+                break;
+            case "medkit":
+                if (g.total_medic_packs <= 0 && g.store_controller)
+                {
+                    PrefStore.SetInt(PrefKeys.MedicPackCount, 1);
+                    g.store_controller!.calculate_variable_values();
+                }
+                g.medi_kit_pressed();
+                break;
+            case "headshot":
+                g.PlayHeadShot();
+                break;
+        }
+    }
+}
