@@ -11,6 +11,9 @@ public class Autopilot : Component
     /// <summary>When set, the mission scene adds an autopilot (the desktop's --autopilot option, tests).</summary>
     public static bool Requested;
 
+    /// <summary>The host does not call <see cref="Drive"/> itself: the autopilot writes each frame's input from inside the world.</summary>
+    public static bool DriveFromWorld;
+
     /// <summary>The autopilot of the running mission, if any.</summary>
     public static Autopilot? Current { get; private set; }
 
@@ -42,7 +45,11 @@ public class Autopilot : Component
     /// <summary>Frames fired, for tests and the demonstration log.</summary>
     public int FramesFiring { get; private set; }
 
-    protected override void OnEnable() => Current = this;
+    protected override void OnEnable()
+    {
+        Current = this;
+        if (DriveFromWorld) World.Current.System<AutopilotInputSystem>();
+    }
 
     protected override void OnDisable()
     {
@@ -121,6 +128,12 @@ public class Autopilot : Component
         var button = _starter!.start_panel!.GetComponentInChildren<Button>();
         var rt = button != null ? button.GetComponent<RectTransform>() : null;
         if (rt == null) return;
+        if (DriveFromWorld)
+        {
+            // Pointer routing has already run for this frame; press the button itself.
+            button!.Click();
+            return;
+        }
         var r = rt.GetScreenRect();
         input.MousePosition = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         _clickHeld = !_clickHeld;
