@@ -296,7 +296,9 @@ public sealed partial class main_menu_1 : Component
     public void share_game()
     {
         Sound(MenuSounds.Click);
-        Log.Warning("main_menu_1: sharing is not available on this platform yet.");
+        var share = FindObjectOfType<Share>();
+        if (share != null) share.share_game();
+        else Log.Warning("main_menu_1: the scene has no Share component.");
     }
 
     public void share_close_main_menu_pressed() => Application.Quit();

@@ -23,6 +23,8 @@ public static partial class MainMenuScene
         var controllerObject = new GameObject("main_menu");
         controllerObject.Transform.SetParent(canvas.Transform, false);
         var menu = controllerObject.AddComponent<main_menu_1>();
+        controllerObject.AddComponent<Share>();
+        controllerObject.AddComponent<ServerCalling>();
         controllerObject.AddComponent<GameManager1>();
 
         menu.main_menu_panel = MainPanel(canvas, menu);
