@@ -12,6 +12,9 @@ public sealed class Routine : YieldInstruction
     private readonly List<IEnumerator> _stack = new(2);
     private YieldInstruction? _wait;
     private bool _waitFresh;
+    // Timed waits are counted here, not in the instruction, so a cached instruction can be shared.
+    private float _timerLeft;
+    private bool _timerReal;
 
     internal Routine(Component? owner, IEnumerator body, string? name)
     {
@@ -34,7 +37,13 @@ public sealed class Routine : YieldInstruction
         if (IsDone) return false;
         if (_wait != null)
         {
-            bool ready = _wait.Tick(time, _waitFresh);
+            bool ready;
+            if (_wait is WaitForSeconds or WaitForSecondsRealtime)
+            {
+                if (!_waitFresh) _timerLeft -= _timerReal ? time.UnscaledDeltaTime : time.DeltaTime;
+                ready = _timerLeft <= 1e-5f;
+            }
+            else ready = _wait.Tick(time, _waitFresh);
             _waitFresh = false;
             if (!ready) return true;
             _wait = null;
@@ -64,6 +73,20 @@ public sealed class Routine : YieldInstruction
             {
                 case null:
                     _wait = NextFrame.Instance;
+                    _waitFresh = time.AwaitingRoutineStep;
+                    return true;
+                case WaitForSeconds ws:
+                    if (ws.Seconds <= 0f) continue;
+                    _timerLeft = ws.Seconds;
+                    _timerReal = false;
+                    _wait = ws;
+                    _waitFresh = time.AwaitingRoutineStep;
+                    return true;
+                case WaitForSecondsRealtime wr:
+                    if (wr.Seconds <= 0f) continue;
+                    _timerLeft = wr.Seconds;
+                    _timerReal = true;
+                    _wait = wr;
                     _waitFresh = time.AwaitingRoutineStep;
                     return true;
                 case YieldInstruction y:

@@ -8,32 +8,23 @@ public abstract class YieldInstruction
     internal virtual void Begin() { }
 }
 
-/// <summary>Waits in scaled seconds: stands still while the time scale is 0.</summary>
+/// <summary>
+/// Waits in scaled seconds: stands still while the time scale is 0. The instance holds no timer (each
+/// routine counts its own), so one instance may be cached and yielded by any number of routines at once.
+/// </summary>
 public sealed class WaitForSeconds : YieldInstruction
 {
-    private float _left;
     public WaitForSeconds(float seconds) { Seconds = seconds; }
     public float Seconds { get; }
-    internal override void Begin() => _left = Seconds;
-    internal override bool Tick(GameTime time, bool firstCheck)
-    {
-        if (!firstCheck) _left -= time.DeltaTime;
-        return _left <= 1e-5f;
-    }
+    internal override bool Tick(GameTime time, bool firstCheck) => Seconds <= 0f;
 }
 
-/// <summary>Waits in real seconds: keeps running while the game is paused.</summary>
+/// <summary>Waits in real seconds: keeps running while the game is paused. Shareable like <see cref="WaitForSeconds"/>.</summary>
 public sealed class WaitForSecondsRealtime : YieldInstruction
 {
-    private float _left;
     public WaitForSecondsRealtime(float seconds) { Seconds = seconds; }
     public float Seconds { get; }
-    internal override void Begin() => _left = Seconds;
-    internal override bool Tick(GameTime time, bool firstCheck)
-    {
-        if (!firstCheck) _left -= time.UnscaledDeltaTime;
-        return _left <= 1e-5f;
-    }
+    internal override bool Tick(GameTime time, bool firstCheck) => Seconds <= 0f;
 }
 
 public sealed class WaitUntil : YieldInstruction

@@ -46,6 +46,12 @@ public sealed class RoutineTests
 
         public void Fire() => Marks.Add("invoked");
 
+        public IEnumerator WaitOn(YieldInstruction wait, string mark)
+        {
+            yield return wait;
+            Marks.Add(mark);
+        }
+
         public IEnumerator EveryFrame()
         {
             while (true)
@@ -136,6 +142,21 @@ public sealed class RoutineTests
             yield return null;
             Resumed++;
         }
+    }
+
+    [Fact]
+    public void One_cached_wait_serves_several_routines_at_once()
+    {
+        var host = new HeadlessHost();
+        var c = new GameObject("c").AddComponent<Clock>();
+        var shared = new WaitForSeconds(0.5f);
+        c.StartCoroutine(c.WaitOn(shared, "first"));
+        host.RunFor(0.25f);
+        c.StartCoroutine(c.WaitOn(shared, "second"));
+        host.RunFor(0.3f);
+        Assert.Equal(new[] { "first" }, c.Marks);
+        host.RunFor(0.25f);
+        Assert.Equal(new[] { "first", "second" }, c.Marks);
     }
 
     [Fact]
