@@ -10,7 +10,7 @@ public static partial class HudBuilder
         box = Ui.Panel(shade, "box", UiRect.Center(width, height), HudStyle.Box);
         Ui.Image(box, "edge", null, UiRect.TopStrip(6f), HudStyle.BoxEdge, raycastTarget: false);
         if (title.Length > 0)
-            Ui.Label(box, "title", title, HudStyle.Title, UiRect.Anchored(UiAnchor.Top, 0f, 24f, width - 40f, 70f), color: titleColor, bold: true).Outline = true;
+            Ui.Label(box, "title", title, title.Length > 16 ? HudStyle.Title - 8f : HudStyle.Title, UiRect.Anchored(UiAnchor.Top, 0f, 24f, width - 40f, 70f), color: titleColor, bold: true).Outline = true;
         if (slide) box.GameObject.AddComponent<curveMove>();
         return shade;
     }
@@ -89,7 +89,8 @@ public static partial class HudBuilder
     private static void CampaignVictory(UiParent parent, InGameGUI gui)
     {
         var panel = Modal(parent, "CompaignSuccessPanel", "MISSION ACCOMPLISHED", HudStyle.Victory, 760f, 540f, slide: true, out var box);
-        Ui.Image(box, "trophy", IconsPanels.Trophy, UiRect.Anchored(UiAnchor.TopLeft, 24f, 20f, 70f, 70f), raycastTarget: false);
+        Ui.Image(box, "trophy_l", IconsPanels.Trophy, UiRect.Anchored(UiAnchor.TopLeft, 26f, 28f, 56f, 56f), raycastTarget: false);
+        Ui.Image(box, "trophy_r", IconsPanels.Trophy, UiRect.Anchored(UiAnchor.TopRight, -26f, 28f, 56f, 56f), raycastTarget: false);
         gui.game_end_enimies_killed_count = Stat(box, "game_end_enimies_killed_count", "Enemies killed", IconsPanels.Skull, 112f, 500f);
         gui.game_end_headshotCount = Stat(box, "game_end_headshotCount", "Head shots", IconsHud.HeadShot, 166f, 500f);
         var coins = Stat(box, "game_end_total_coins", "Coins earned", IconsPanels.Coin, 220f, 500f);

@@ -68,7 +68,7 @@ public static partial class HudBuilder
         var showcase = HudShowcase.Requested();
         if (showcase != null)
         {
-            if (showcase == "tdm") GameManager.ModeNum = 1;
+            if (showcase.StartsWith("tdm", StringComparison.Ordinal)) GameManager.ModeNum = 1;
             var driver = new GameObject("hud_showcase").AddComponent<HudShowcase>();
             driver.State = showcase;
             driver.gui = gui;
@@ -148,9 +148,9 @@ public static partial class HudBuilder
         gui.OffAutoShootSprite = IconsHud.AutoShootOff;
         Ui.Label(auto, "caption", "AUTO", HudStyle.Small, UiRect.Anchored(UiAnchor.Bottom, 0f, 22f, 100f, 22f), bold: true).Outline = true;
 
-        gui.AirStrikeButton = Consumable(parent, "air_strike_button", IconsHud.AirStrike, -230f, gui, nameof(InGameGUI.air_strike_pressed), out var strikes);
+        gui.AirStrikeButton = Consumable(parent, "air_strike_button", IconsHud.AirStrike, -190f, gui, nameof(InGameGUI.air_strike_pressed), out var strikes);
         gui.air_strike_count = strikes;
-        gui.MediKitButton = Consumable(parent, "medi_kit_button", IconsHud.MedKit, -110f, gui, nameof(InGameGUI.medi_kit_pressed), out var kits);
+        gui.MediKitButton = Consumable(parent, "medi_kit_button", IconsHud.MedKit, -70f, gui, nameof(InGameGUI.medi_kit_pressed), out var kits);
         gui.medi_kit_count = kits;
     }
 

@@ -2,13 +2,13 @@ namespace Game;
 
 /// <summary>
 /// A development aid for looking at the interface's states in the window: with the environment variable
-/// <c>HUD_SHOWCASE</c> set (pause, victory, defeat, tdm, airstrike, medkit) the mission starts itself and
+/// <c>HUD_SHOWCASE</c> set (pause, victory, defeat, tdm, tdmboard, airstrike, medkit, headshot) the mission starts itself and
 /// is driven into that state a moment later. Never present otherwise.
 /// </summary>
 public class HudShowcase : Component
 {
     public const string Variable = "HUD_SHOWCASE";
-    public const int StartFrame = 5, ActFrame = 40;
+    public const int StartFrame = 5, ActFrame = 40, ContinueFrame = 240;
 
     public string State = "";
     public InGameGUI? gui;
@@ -27,6 +27,7 @@ public class HudShowcase : Component
     {
         _frames++;
         if (_frames == StartFrame && starter) starter!.start_the_game();
+        if (_frames == ContinueFrame && State == "tdmboard" && gui) gui!.ContinuePressed();
         if (_frames != ActFrame || !gui) return;
         var g = gui!;
         switch (State)
@@ -47,6 +48,7 @@ public class HudShowcase : Component
                 g.game_is_ended(false);
                 break;
             case "tdm":
+            case "tdmboard":
                 GameManager.SoldiersKilledByPlayerTDM = 14;
                 GameManager.soldier_killed = GameManager.EnemiesTdm;
                 GameManager.player_killed = 23;

@@ -16,6 +16,7 @@ public class MissileMovement : Component
         var pos = Vec.MoveTowards(Transform.Position, goal, Speed * Time.DeltaTime);
         Transform.Position = pos;
         var toGoal = goal - pos;
+        if (toGoal.LengthSquared() > 0.01f) Transform.LookAt(goal); // nose first, for the eye only
         if (toGoal.LengthSquared() < ArrivedSqr)
         {
             var damage = target.GetComponent<CharacterDamage>();

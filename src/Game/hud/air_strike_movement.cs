@@ -19,7 +19,12 @@ public class air_strike_movement : Component
     public const float Lifetime = 10f;
     public const float LifetimeGrounded = 8f;
     public const float StrikeFarClip = 12000f;
-    public const float NormalFarClip = 80f;
+
+    /// <summary>
+    /// The main camera's far clip before the first jet of a strike raised it; put back when the last jet
+    /// leaves. (Our cameras see farther than 80 units, so the value is remembered rather than assumed.)
+    /// </summary>
+    public static float NormalFarClip = 80f;
     public const string HeliTag = "Heli";
 
     private readonly List<CharacterDamage> _targets = new();
@@ -29,7 +34,11 @@ public class air_strike_movement : Component
         if (MyDestPos)
         {
             var cam = Camera.Main;
-            if (cam) cam!.FarClip = StrikeFarClip;
+            if (cam)
+            {
+                if (cam!.FarClip < StrikeFarClip) NormalFarClip = cam.FarClip;
+                cam.FarClip = StrikeFarClip;
+            }
             DestPos = MyDestPos!.Transform.Position;
             if (GameObject.FindWithTag("Player") != null)
             {

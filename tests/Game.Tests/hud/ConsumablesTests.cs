@@ -39,6 +39,7 @@ public class ConsumablesTests
         var frozen = f.Soldier(new(20f, 0f, 0f));
         frozen.GetComponent<EnemyBrain>()!.Enabled = false;
 
+        f.Cam.FarClip = 600f;
         f.Gui.air_strike_pressed();
         f.Host.Step(3);
         Assert.Equal(3, Missiles());
@@ -54,7 +55,21 @@ public class ConsumablesTests
         f.Host.RunFor(5.2f); // 4.5 s after the last kill the wave system re-arms; the jet has left after 10 s
         Assert.False(f.Gui.AirStrikePressed);
         Assert.Equal(0, Jets());
-        Assert.Equal(80f, f.Cam.FarClip);
+        Assert.Equal(600f, f.Cam.FarClip); // back to what the camera had before the strike
+    }
+
+    [Fact]
+    public void The_far_clip_stays_raised_while_another_helicopter_is_in_the_sky()
+    {
+        using var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.AirStrikeCount, 1));
+        f.Cam.FarClip = 600f;
+        new GameObject("heli") { Tag = air_strike_movement.HeliTag };
+        f.Gui.air_strike_pressed();
+        f.Host.Step(2);
+        Assert.Equal(12000f, f.Cam.FarClip);
+        f.Host.RunFor(10.2f);
+        Assert.Equal(1, Jets());
+        Assert.Equal(12000f, f.Cam.FarClip);
     }
 
     [Fact]
