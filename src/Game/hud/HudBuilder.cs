@@ -48,6 +48,8 @@ public static partial class HudBuilder
         // The dialogs first: the end panels' buttons open some of them.
         var dialogs = Ui.Canvas("DialogsCanvas", DialogsSort);
         Dialogs(dialogs, gui);
+        // The share offer needs the platform's share sheet in the scene.
+        if (EngineObject.FindObjectOfType<Share>(true) == null) dialogs.GameObject.AddComponent<Share>();
 
         var panels = Ui.Canvas("PanelsCanvas", PanelsSort);
         PausePanel(panels, gui);

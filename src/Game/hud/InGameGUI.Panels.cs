@@ -126,7 +126,7 @@ public partial class InGameGUI
     public void share_game()
     {
         PrefStore.SetInt(PrefKeys.ShareUsPropmt, 1);
-        OutsideServices.CallFirst("Share", "share_game");
+        ShareSheet();
         CreditShareBonus();
         if (share_us_panel) share_us_panel!.SetActive(false);
         if (share_added_coins) share_added_coins!.SetActive(true);
@@ -148,7 +148,7 @@ public partial class InGameGUI
 
     public void simple_share()
     {
-        OutsideServices.CallFirst("Share", "share_game");
+        ShareSheet();
         HudSounds.Click();
     }
 
@@ -223,6 +223,12 @@ public partial class InGameGUI
     {
         var ads = Ads;
         if (ads != null) ads.ShowInterstitial(type, true);
+    }
+
+    private static void ShareSheet()
+    {
+        var share = FindObjectOfType<Share>();
+        if (share != null) share.share_game();
     }
 
     private AdManager? Ads => ads_obj ? ads_obj!.GetComponent<AdManager>() : null;

@@ -3,8 +3,8 @@ using System.Reflection;
 namespace Game;
 
 /// <summary>
-/// The mission's end panels reach three things of other areas: the addresses holder <c>links</c>, the
-/// share sheet <c>Share</c> and the adaptive rating button <c>rate_us_check</c>. They are reached by name,
+/// The mission's end panels reach two things of the settings area: the addresses holder <c>links</c> and
+/// the adaptive rating button <c>rate_us_check</c>. They are reached by name,
 /// the way the scene binds buttons, so the panels work (and skip the step) whether or not a build carries them.
 /// Only ever used on a button press, never per frame.
 /// </summary>
