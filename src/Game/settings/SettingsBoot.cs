@@ -1,0 +1,61 @@
+namespace Game;
+
+/// <summary>
+/// What the settings area needs once per run and once per scene: the language tables and addresses at
+/// boot; in each world the label translator; after each scene is built its sounds and, in the start-up
+/// and menu scenes, the key-to-text manager.
+/// </summary>
+public static class SettingsBoot
+{
+    public const string LanguageFolder = "lang";
+    private static bool _installed;
+    private static World? _attached;
+
+    public static void Install()
+    {
+        if (_installed) return;
+        _installed = true;
+        Localization.LoadAll();
+        links.Load("");
+        SceneDirector.BeforeSceneChange += BeforeSceneChange;
+    }
+
+    /// <summary>The first scene load of a world is the start of a run: the stored language comes back.</summary>
+    private static void BeforeSceneChange()
+    {
+        var world = World.Current;
+        if (ReferenceEquals(_attached, world)) return;
+        _attached = world;
+        world.System<LocalizationSystem>();
+        world.Scenes.SceneLoaded += SceneLoaded;
+        Localization.RestoreFromPreferences();
+    }
+
+    private static void SceneLoaded(string name)
+    {
+        if (name == StartupScene.Name || name == MainMenuScene.Name) CreateLanguageManager();
+        SceneAudio.Equip(name);
+        World.Current.System<LocalizationSystem>().RefreshAll();
+    }
+
+    /// <summary>The language files in table order (their file names start with the table number).</summary>
+    public static List<string> LanguageFiles()
+    {
+        var list = new List<string>();
+        string dir = ContentFiles.PathOf(LanguageFolder);
+        if (!Directory.Exists(dir)) return list;
+        var files = Directory.GetFiles(dir, "*.xml");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var f in files) list.Add(LanguageFolder + "/" + Path.GetFileName(f));
+        return list;
+    }
+
+    /// <summary>A manager per menu scene; only the run's first one stays (it keeps itself across scenes).</summary>
+    public static void CreateLanguageManager()
+    {
+        var go = new GameObject("Language_Changer_Manager");
+        go.SetActive(false);
+        go.AddComponent<Language_Changer_Manager>().languageFiles = LanguageFiles();
+        go.SetActive(true);
+    }
+}
