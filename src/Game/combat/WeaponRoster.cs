@@ -128,8 +128,14 @@ public static class WeaponRoster
         u.reloadSound = WeaponSounds.Get("reload");
     }
 
+    /// <summary>
+    /// Where a weapon sits in front of the eye when held at the hip: right, down and forward of the camera,
+    /// so the model reads as a gun in hand. Aiming down the sights shifts it back towards the centre.
+    /// </summary>
+    public static readonly Vector3 HipPosition = new(0.13f, -0.15f, 0.36f);
+
     private static Vector3 HoldOffset(WeaponSpec s)
-        => s.holdOffset.Length >= 3 ? new Vector3(s.holdOffset[0], s.holdOffset[1], s.holdOffset[2]) : Vector3.Zero;
+        => HipPosition + (s.holdOffset.Length >= 3 ? new Vector3(s.holdOffset[0], s.holdOffset[1], s.holdOffset[2]) : Vector3.Zero);
 
     private static GameObject BuildDropTemplate(WeaponSpec spec, int number)
     {
