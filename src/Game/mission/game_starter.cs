@@ -149,7 +149,8 @@ public class game_starter : Component
     public void start_the_game()
     {
         if (once_called) return;
-        if (start_panel) start_panel!.SendMessage("StopBannerCheck", null, SendMessageOptions.DontRequireReceiver);
+        var banner = start_panel ? start_panel!.GetComponent<BannerHandlerScript>() : null;
+        if (banner != null) banner.CanDoCHeck = false;
         if (ingameguiScript && ingameguiScript!.GamePlayCanvas) ingameguiScript.GamePlayCanvas!.SetActive(true);
         Hide_Banner();
         once_called = true;

@@ -79,7 +79,7 @@ public static class MissionScene
         gui.GoodJobClio = MissionVoices.Get("good_job");
         gui.FailVocal = MissionVoices.Get("mission_failed");
         gui.Cross_hair = vitals != null ? vitals.crosshair : null;
-        MissionSceneHud.Build(starter);
+        MissionSceneHud.Build(starter, fixedLayout: GameManager.ModeNum == 0 && GameManager.level_no < custom.Count);
         HudBuilder.Build(gui, starter, player);
         gm.PlayerCanvas = gui.GamePlayCanvas;
         var weapons = ArmPlayer(vitals, gui, roster);

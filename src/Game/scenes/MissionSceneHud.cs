@@ -5,13 +5,15 @@ public static class MissionSceneHud
 {
     public static readonly Color PanelColor = new(0.05f, 0.07f, 0.09f, 0.82f);
 
-    public static void Build(game_starter starter)
+    public static void Build(game_starter starter, bool fixedLayout)
     {
         var start = Ui.Canvas("StartCanvas", sortOrder: 40);
         var panel = Ui.Panel(start, "start_panel", UiRect.Fill(), PanelColor);
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         string title = GameManager.ModeNum == 0 ? "MISSION " + GameManager.level_no.ToString(inv) : "TEAM MATCH";
-        string goal = GameManager.ModeNum == 0
+        string goal = fixedLayout
+            ? "Take out every enemy. You have one life."
+            : GameManager.ModeNum == 0
             ? "Clear every wave. You have one life."
             : "First side to " + GameManager.EnemiesTdm.ToString(inv) + " kills wins. You respawn after each death.";
         Ui.Label(panel, "title", title, 56f, UiRect.Anchored(UiAnchor.Center, 0f, -140f, 900f, 80f), bold: true).Outline = true;

@@ -98,6 +98,14 @@ public sealed class MissionSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_team_match_on_a_fixed_layout_mission_number_uses_the_layout_without_companions()
+    {
+        Load(mission: 2, mode: 1);
+        Assert.Empty(Array.FindAll(EngineObject.FindObjectsOfType<CharacterDamage>(), d => d.IsCompanion));
+        Assert.Equal(LevelTable.Shipped.Custom(2)!.Enemies.Count, Enemies().Count);
+    }
+
+    [Fact]
     public void Gift_weapons_are_owned_in_the_mission()
     {
         PrefStore.SetInt(PrefKeys.WeaponGift(3), 1);
