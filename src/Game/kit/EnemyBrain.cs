@@ -99,12 +99,14 @@ public class EnemyBrain : Component
             agent.Speed = walkSpeed;
             agent.AngularSpeed = turnSpeed;
             agent.StoppingDistance = 0.5f;
+            if (sniper) agent.Enabled = false;
         }
         // Spread the decisions of soldiers spawned together over the interval.
         _think = GameRandom.Cosmetic.Range(0f, thinkInterval);
     }
 
-    protected override void OnEnable()
+    // Joins the roster on its first frame, so code that sets a soldier up (or switches it off) first is not raced.
+    protected override void Start()
     {
         roster ??= EnemyRoster.Get();
         roster.RegisterNPC(this);
@@ -176,6 +178,8 @@ public class EnemyBrain : Component
 
     private void Think()
     {
+        // Snipers keep their perch: the agent would pull them down onto the walkable ground.
+        if (sniper && agent != null && agent.Enabled) agent.Enabled = false;
         FindPlayer();
         if (!ValidTarget(target)) ClearTarget();
         ChooseTarget();

@@ -8,17 +8,26 @@ public class EnemyRoster : Component
     public List<EnemyBrain> brains = new();
 
     private static EnemyRoster? _current;
+    private static World? _currentWorld;
 
     /// <summary>The scene's roster; created when the scene has none.</summary>
     public static EnemyRoster Get()
     {
-        if (_current != null && _current.GameObject.InWorld) return _current;
+        if (_current != null && _currentWorld == World.Current && _current.GameObject.InWorld) return _current;
+        _currentWorld = World.Current;
         var all = FindObjectsOfType<EnemyRoster>(true);
         _current = all.Length > 0 ? all[0] : new GameObject("EnemyRoster").AddComponent<EnemyRoster>();
         return _current;
     }
 
-    protected override void Awake() => _current ??= this;
+    protected override void Awake()
+    {
+        if (_current == null || _currentWorld != World.Current)
+        {
+            _current = this;
+            _currentWorld = World.Current;
+        }
+    }
 
     protected override void OnDestroy()
     {

@@ -27,11 +27,13 @@ public class HitEffects : Component
     private float _flashLeft;
 
     private static HitEffects? _current;
+    private static World? _currentWorld;
 
     /// <summary>The scene's effect player; created when the scene has none.</summary>
     public static HitEffects Get()
     {
-        if (_current != null && _current.GameObject.InWorld) return _current;
+        if (_current != null && _currentWorld == World.Current && _current.GameObject.InWorld) return _current;
+        _currentWorld = World.Current;
         var all = FindObjectsOfType<HitEffects>();
         _current = all.Length > 0 ? all[0] : new GameObject("HitEffects").AddComponent<HitEffects>();
         return _current;
@@ -39,7 +41,11 @@ public class HitEffects : Component
 
     protected override void Awake()
     {
-        _current ??= this;
+        if (_current == null || _currentWorld != World.Current)
+        {
+            _current = this;
+            _currentWorld = World.Current;
+        }
         for (int i = 0; i < poolSize; i++)
         {
             var go = new GameObject("fx");

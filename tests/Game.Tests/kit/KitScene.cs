@@ -35,7 +35,7 @@ public sealed class KitScene : IDisposable
     }
 
     /// <summary>Builds the navigation grid; call after the walls are placed.</summary>
-    public void BuildNav() => NavSurface.Build(new Vector3(-40f, -1f, -40f), new Vector3(40f, 4f, 40f), 0.5f, Layers.NavObstacleMask);
+    public void BuildNav() => NavSurface.Build(new Vector3(-40f, 0f, -40f), new Vector3(40f, 0f, 40f), 0.5f, Layers.NavObstacleMask);
 
     public PlayerVitals AddPlayer(Vector3 feet, float yaw = 0f)
     {
