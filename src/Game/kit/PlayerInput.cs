@@ -12,7 +12,9 @@ namespace Game;
 /// Keys: WASD/arrows move, Shift sprints, C toggles crouch, Ctrl crouches while held, Space jumps, left button
 /// fires, right button aims, R reloads, V knifes, wheel or Q/E cycle weapons, 1-9 pick one, 0 holsters,
 /// X drops, G selects a grenade, F throws one off-hand, Esc pauses, Tab frees the mouse to use the
-/// on-screen controls (a click on the game view captures it again).
+/// on-screen controls and buttons (a click on the game view captures it again without firing). While the
+/// mouse is captured the interface does not see it, so clicks always go to the weapon; while it is free,
+/// clicks land on the interface and never fire.
 /// </remarks>
 public class PlayerInput : Component
 {
@@ -70,6 +72,8 @@ public class PlayerInput : Component
     public PlayerVitals? vitals;
 
     private bool _prevFire, _prevAim, _jumpClicked, _crouchClicked, _reloadClicked, _aimToggle;
+    // The click that captured the mouse (or was made while paused) does not fire until the button is let go.
+    private bool _holdBackMouseFire;
 
     protected override void Awake()
     {
@@ -131,9 +135,11 @@ public class PlayerInput : Component
 
     private void UpdateCapture(bool release)
     {
+        if (!Input.GetMouseButton(MouseButton.Left)) _holdBackMouseFire = false;
         if (release)
         {
             mouseCaptured = false;
+            if (Input.GetMouseButton(MouseButton.Left)) _holdBackMouseFire = true;
         }
         else
         {
@@ -142,7 +148,7 @@ public class PlayerInput : Component
             if (mouseReleasedByPlayer && Input.GetMouseButtonDown(MouseButton.Left) && !UiSystem.IsPointerOverUi(UiSystem.MousePointerId))
             {
                 mouseReleasedByPlayer = false;
-                _prevFire = true;
+                _holdBackMouseFire = true;
             }
             mouseCaptured = !mouseReleasedByPlayer;
         }
@@ -204,7 +210,7 @@ public class PlayerInput : Component
     {
         bool pad = Input.HasGamepad;
         bool overUi = UiSystem.IsPointerOverUi(UiSystem.MousePointerId);
-        bool mouseFire = mouseCaptured && Input.GetMouseButton(MouseButton.Left) && !overUi;
+        bool mouseFire = mouseCaptured && !_holdBackMouseFire && Input.GetMouseButton(MouseButton.Left) && !overUi;
         bool padFire = pad && Input.PadRightTrigger > 0.5f;
         bool touchFire = fireButton && fireButton!.held;
         fireHold = mouseFire || padFire || touchFire;
