@@ -36,6 +36,7 @@ public static partial class MainMenuScene
         menu.share_panel = EmptyPanel(canvas, "share_panel", "SHARE");
         menu.want_to_rate = EmptyPanel(canvas, "want_to_rate", "ENJOYING THE GAME?");
         menu.reward_panel = RewardSlot(canvas, menu);
+        SettingsPanelBuilder.Build(canvas, menu);
 
         var weaponScreen = WeaponShop(canvas, menu, shop, soldierStage);
         menu.Weapon_Selection = weaponScreen.GameObject;

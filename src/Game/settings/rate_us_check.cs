@@ -11,6 +11,8 @@ public sealed class rate_us_check : Component
     public Sprite? rate_us;
     public Sprite? more_Games;
 
+    public const string MoreGamesCaption = "MORE GAMES";
+
     protected override void Start()
     {
         text = GetComponentInChildren<Label>();
@@ -31,11 +33,14 @@ public sealed class rate_us_check : Component
             button.OnClick.RemoveAllListeners();
             button.OnClick.AddListener(this, nameof(call_listner));
         }
-        if (PrefStore.GetInt("yes_no_rate_us") == 0 && icon != null) icon.Sprite = more_Games;
+        if (PrefStore.GetInt(PrefKeys.YesNoRateUs) != 0) return;
+        if (icon != null) icon.Sprite = more_Games;
+        // The caption says what the button now does (the translator picks the new key up).
+        if (text != null) text.Text = MoreGamesCaption;
     }
 
     public void call_listner()
     {
-        Application.OpenURL(PrefStore.GetInt("yes_no_rate_us") == 0 ? links.more_games_link : links.rate_us_link);
+        Application.OpenURL(PrefStore.GetInt(PrefKeys.YesNoRateUs) == 0 ? links.more_games_link : links.rate_us_link);
     }
 }
