@@ -83,6 +83,7 @@ internal static class DesktopRun
 
                 float dt = measuring || frames == 0 ? FixedStepSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
                 input.Capture(frame);
+                o.Script.Apply(frame, frames + 1);
                 Platform.Input.BeginFrame(frame);
                 World.Current.Tick(dt);
                 input.ApplyCursor();

@@ -22,6 +22,7 @@ internal static class HeadlessRun
         int frames = 0;
         while (!Application.QuitRequested && (limit == null || frames < limit))
         {
+            o.Script.Apply(host.Input, frames + 1);
             host.Step();
             frames++;
             bench?.EndFrame();

@@ -18,6 +18,8 @@ public sealed class LaunchOptions
         "  --no-audio            start without sound\n" +
         "  --dev                 development build (extra diagnostics)\n" +
         "  --seed N              seed the game's random numbers\n" +
+        "  --tap X,Y@FRAME       press the left button at window point X,Y on frame FRAME, release 3 frames later (repeatable)\n" +
+        "  --key NAME@FRAME      hold a key (Escape, Space, R, Alpha1, ...) for 3 frames from frame FRAME (repeatable)\n" +
         "  --autopilot           a scripted player fights the missions (demonstrations)\n" +
         "  --no-ads              ad-free play: every ad placement reports no ad ready\n" +
         "  --ad-fill=R           share of ad requests our ad service fills, 0 to 1\n" +
@@ -43,6 +45,9 @@ public sealed class LaunchOptions
     public bool Dev { get; private set; }
     public ulong? Seed { get; private set; }
     public bool Help { get; private set; }
+
+    /// <summary>Taps and key presses from --tap and --key, laid over the real input on their frames.</summary>
+    public ScriptedInput Script { get; } = new();
 
     /// <summary>Options the game itself reads (ads and promotion); handed over as given.</summary>
     public List<string> GameArguments { get; } = new();
@@ -106,6 +111,12 @@ public sealed class LaunchOptions
                     if (!TryParseSize(size, out int w, out int h)) { error = $"--size needs WIDTHxHEIGHT between 320x200 and 7680x4320, e.g. 1280x720; got '{size}'."; return false; }
                     options.Width = w;
                     options.Height = h;
+                    break;
+                case "--tap":
+                    if (!options.Script.TryAddTap(Value(), out error)) return false;
+                    break;
+                case "--key":
+                    if (!options.Script.TryAddKey(Value(), out error)) return false;
                     break;
                 case "--autopilot": case "--no-ads":
                     options.GameArguments.Add(a);

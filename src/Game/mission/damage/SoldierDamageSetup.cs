@@ -27,6 +27,7 @@ public static class SoldierDamageSetup
         damage.dieSound ??= dieSound;
         damage.removeBody = true;
         damage.bodyStayTime = 6f;
+        damage.gunStayTime = 8f;
         damage.MyBlinkingMat ??= BlinkColor;
         var brain = soldier.GetComponent<EnemyBrain>();
         damage.AIComponent ??= brain;
