@@ -38,6 +38,14 @@ public static partial class HudBuilder
         return row;
     }
 
+    /// <summary>"MISSION 07" under a panel's title; returns the number's label.</summary>
+    private static Label MissionNumber(UiParent box)
+    {
+        var row = Ui.Node(box, "mission_number", UiRect.Anchored(UiAnchor.Top, 0f, 86f, 300f, 24f));
+        Ui.Label(row, "caption", "MISSION", HudStyle.Small, UiRect.At(0f, 0f, 145f, 24f), TextAnchor.MiddleRight, HudStyle.Muted);
+        return Ui.Label(row, "MyLevelNumText", "00", HudStyle.Small, UiRect.At(155f, 0f, 145f, 24f), TextAnchor.MiddleLeft, HudStyle.Muted, bold: true);
+    }
+
     private static void Reveal(Image box, params GameObject[] followUps)
     {
         var mover = box.GetComponent<curveMove>();
@@ -63,6 +71,7 @@ public static partial class HudBuilder
     private static void FailPanel(UiParent parent, InGameGUI gui)
     {
         var panel = Modal(parent, "level_fail_panel", "MISSION FAILED", HudStyle.Defeat, 700f, 480f, slide: true, out var box);
+        var number = MissionNumber(box);
         gui.FailEnemyKilled = Stat(box, "FailEnemyKilled", "Enemies killed", IconsPanels.Skull, 110f, 480f);
         gui.FailHeadshots = Stat(box, "FailHeadshots", "Head shots", IconsHud.HeadShot, 166f, 480f);
         gui.FailCoinsEarned = Stat(box, "FailCoinsEarned", "Coins you would have earned", IconsPanels.Coin, 222f, 480f);
@@ -75,20 +84,25 @@ public static partial class HudBuilder
         Reveal(box, row.GameObject);
         gui.level_fail_panel = panel.GameObject;
         panel.GameObject.SetActive(false);
+        // Added while hidden: it reports when the panel first appears, not while the scene is built.
+        panel.GameObject.AddComponent<Level_Fail_Analytics>().MyLevelNumText = number;
     }
 
     private static void SuccessPanels(UiParent parent, InGameGUI gui)
     {
         var success = Ui.Node(parent, "level_success_panel", UiRect.Fill());
         gui.level_success_panel = success.GameObject;
-        CampaignVictory(success, gui);
+        var number = CampaignVictory(success, gui);
         TeamMatchEnd(success, gui);
         success.GameObject.SetActive(false);
+        gui.CompaignSuccessPanel!.AddComponent<level_complete_analytics>().MyLevelNumText = number;
     }
 
-    private static void CampaignVictory(UiParent parent, InGameGUI gui)
+    /// <returns>the mission number's label, for the completion report</returns>
+    private static Label CampaignVictory(UiParent parent, InGameGUI gui)
     {
         var panel = Modal(parent, "CompaignSuccessPanel", "MISSION ACCOMPLISHED", HudStyle.Victory, 760f, 540f, slide: true, out var box);
+        var number = MissionNumber(box);
         Ui.Image(box, "trophy_l", IconsPanels.Trophy, UiRect.Anchored(UiAnchor.TopLeft, 26f, 28f, 56f, 56f), raycastTarget: false);
         Ui.Image(box, "trophy_r", IconsPanels.Trophy, UiRect.Anchored(UiAnchor.TopRight, -26f, 28f, 56f, 56f), raycastTarget: false);
         gui.game_end_enimies_killed_count = Stat(box, "game_end_enimies_killed_count", "Enemies killed", IconsPanels.Skull, 112f, 500f);
@@ -113,5 +127,6 @@ public static partial class HudBuilder
             ("HOME", nameof(InGameGUI.home_btn_pressed), HudStyle.Neutral));
         Reveal(box, extras.GameObject, row.GameObject);
         gui.CompaignSuccessPanel = panel.GameObject;
+        return number;
     }
 }

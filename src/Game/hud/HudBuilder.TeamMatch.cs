@@ -42,6 +42,9 @@ public static partial class HudBuilder
         board.GameObject.SetActive(false);
 
         tdm.GameObject.SetActive(false);
+        // The outcome captions appear only with their outcome, so they carry the mission's reports.
+        gui.VictoryTextOnCharShowPanel.AddComponent<level_complete_analytics>();
+        gui.DefeatTextOnCharShowPanel.AddComponent<Level_Fail_Analytics>();
     }
 
     private static GameObject Caption(UiParent box, string text, Color color)

@@ -4,7 +4,7 @@ namespace Game;
 /// Builds the mission's interface and wires it into <see cref="InGameGUI"/>: the heads-up display (radar,
 /// kill counters, consumables, head-shot banner, auto-shoot and fire buttons, pause; the crosshair comes with the combat widgets), the pause
 /// and end panels, the dialogs over them, the in-mission item store, the loading panel and the consumables
-/// controller with the air-strike jet. Stand-in pieces built before the HUD existed are replaced.
+/// controller with the air-strike jet.
 /// </summary>
 public static partial class HudBuilder
 {
@@ -27,7 +27,6 @@ public static partial class HudBuilder
     public static Parts Build(InGameGUI gui, game_starter? starter, GameObject? player)
     {
         ArgumentNullException.ThrowIfNull(gui);
-        RemoveStandIns(gui);
         var parts = new Parts();
 
         var hud = Ui.Canvas("HudCanvas", HudSort);
@@ -77,19 +76,6 @@ public static partial class HudBuilder
             driver.starter = starter;
         }
         return parts;
-    }
-
-    // The mission's first build carried its own counters and a plain end banner; the real HUD takes their place.
-    private static void RemoveStandIns(InGameGUI gui)
-    {
-        if (gui.GamePlayCanvas) EngineObject.Destroy(gui.GamePlayCanvas!.Transform.Root.GameObject);
-        if (gui.end_banner) EngineObject.Destroy(gui.end_banner!.Transform.Root.GameObject);
-        gui.GamePlayCanvas = null;
-        gui.end_banner = null;
-        gui.end_banner_text = null;
-        gui.PlayerDeathsCount = null;
-        gui.EnemyDeathCount = null;
-        gui.HeadShotImage = null;
     }
 
     private static RadarView Radar(UiParent parent, Canvas hud)

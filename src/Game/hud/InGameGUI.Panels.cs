@@ -192,7 +192,7 @@ public partial class InGameGUI
         HudSounds.Click();
     }
 
-    public void open_more_games() => OutsideServices.OpenLink(OutsideServices.MoreGamesLink1);
+    public void open_more_games() => Application.OpenURL(links.more_games_link1);
 
     /// <summary>Starts the mission over at once, without the loading panel.</summary>
     public void start_play()

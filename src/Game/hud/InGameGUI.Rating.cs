@@ -11,7 +11,7 @@ public partial class InGameGUI
 
     public void rate_us_pressed()
     {
-        OutsideServices.OpenLink(OutsideServices.RateUsLink);
+        Application.OpenURL(links.rate_us_link);
         PrefStore.SetInt(PrefKeys.RateUsPressed, 1);
         HudSounds.Click();
     }
@@ -59,7 +59,9 @@ public partial class InGameGUI
         {
             if (want_to_rate) want_to_rate!.SetActive(false);
             PrefStore.SetInt(PrefKeys.YesNoRateUs, 0);
-            OutsideServices.CallFirst("rate_us_check", "Do_Rate_Us_Things");
+            // The menu's adaptive rate button turns into a more-games button once the player says no.
+            var rateButton = FindObjectOfType<rate_us_check>();
+            if (rateButton != null) rateButton.Do_Rate_Us_Things();
         }
         else if (answer == 1)
         {

@@ -22,6 +22,12 @@ public partial class InGameGUI
     public const float TeamMatchEndDelay = 2.75f;
     public const float FailedPanelDelay = 2.2f;
 
+    /// <summary>
+    /// "levels_unlocked" as the tally found it, before a victory raised it: the completion report on the
+    /// victory panel starts after the unlock and judges the mission against this.
+    /// </summary>
+    public int LevelsUnlockedAtEnd;
+
     /// <summary>The reward before any doubling.</summary>
     public static int CoinReward(int vehicles, int soldiers, int coinsPerSoldier, int helis, int headShots, int missionNo, int levelsUnlocked)
     {
@@ -77,6 +83,7 @@ public partial class InGameGUI
         int perSoldier = GameRandom.Range(MinCoinsPerSoldier, MaxCoinsPerSoldierExcluded);
         int mission = GameManager.level_no;
         int unlocked = PrefStore.GetInt(PrefKeys.LevelsUnlocked);
+        LevelsUnlockedAtEnd = unlocked;
         total_coins = CoinReward(infantry_units_killed, soldier_killed, perSoldier, heli_destroyed, head_shot_count, mission, unlocked);
         if (FailEnemyKilled) FailEnemyKilled!.Text = HudNumbers.Text(soldier_killed);
         if (FailHeadshots) FailHeadshots!.Text = HudNumbers.Text(head_shot_count);

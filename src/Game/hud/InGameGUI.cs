@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 
 namespace Game;
 
@@ -56,10 +55,6 @@ public partial class InGameGUI : Component
     public Label? PlayerDeaths, EnemyDeaths;
     public GameObject?[] WeaponButtons = Array.Empty<GameObject?>();
 
-    /// <summary>Stand-in end screen shown while the scene has no score tally (see <see cref="game_is_ended"/>).</summary>
-    public GameObject? end_banner;
-    public Label? end_banner_text;
-
     /// <summary>The single entry through which a mission ends; only the first call counts.</summary>
     public void game_is_ended(bool status)
     {
@@ -67,8 +62,7 @@ public partial class InGameGUI : Component
         if (is_game_ended) return;
         is_game_ended = true;
         game_status = status;
-        if (HasTally(GetType())) StartCoroutine("calculate_scores");
-        else ShowEndBanner();
+        StartCoroutine(nameof(calculate_scores));
         Invoke(nameof(make_game_end_mode), 1f);
     }
 
@@ -94,18 +88,5 @@ public partial class InGameGUI : Component
     public void OffHeadShot()
     {
         if (HeadShotImage) HeadShotImage!.GameObject.SetActive(false);
-    }
-
-    // Until the score tally is part of the scene, the end is announced by a plain banner.
-    private static bool HasTally(Type t)
-        => t.GetMethod("calculate_scores", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic) != null;
-
-    private void ShowEndBanner()
-    {
-        if (!end_banner) return;
-        if (end_banner_text) end_banner_text!.Text = game_status ? "MISSION ACCOMPLISHED" : "MISSION FAILED";
-        end_banner!.SetActive(true);
-        Input.CursorLocked = false;
-        Input.CursorVisible = true;
     }
 }

@@ -122,6 +122,8 @@ public static class MissionScene
         starter.EnvironmentsSPawningpoints = envPoints;
         starter.WeaponsAvailable = WeaponsInOrder(weapons);
 
+        // Retries whatever part of the promotion download has not arrived yet.
+        new GameObject("ServerCalling").AddComponent<ServerCalling>();
         if (Autopilot.Requested) new GameObject("Autopilot").AddComponent<Autopilot>();
 
         // Switch on: referee first (it resets the counters), then the wave system, then the set-up

@@ -22,5 +22,7 @@ public static class MissionSceneHud
             UiRect.Anchored(UiAnchor.Center, 0f, -20f, 1100f, 30f), color: new Color(0.8f, 0.85f, 0.9f));
         Ui.Button(panel, "start_button", "START", UiRect.Center(300f, 90f, 0f, 90f), starter, nameof(game_starter.start_the_game));
         starter.start_panel = panel.GameObject;
+        // Reports the mission's first start when the panel is first on screen.
+        panel.GameObject.AddComponent<level_Start_analytics>();
     }
 }

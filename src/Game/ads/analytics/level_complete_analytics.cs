@@ -15,7 +15,15 @@ public class level_complete_analytics : Component
     {
         server_script = Get_Data_From_Server.FindOnAdsObject();
         if (server_script == null) return;
-        if (GameManager.level_no >= PrefStore.GetInt(PrefKeys.LevelsUnlocked)) push_level_complete_data(GameManager.level_no);
+        if (GameManager.level_no >= UnlockedBeforeThisMission()) push_level_complete_data(GameManager.level_no);
+    }
+
+    // This panel appears after the tally has already unlocked the next mission, so the stored value
+    // would never let a first completion through; the interface remembers what it was.
+    private static int UnlockedBeforeThisMission()
+    {
+        var gui = FindObjectOfType<InGameGUI>();
+        return gui != null && gui.is_game_ended ? gui.LevelsUnlockedAtEnd : PrefStore.GetInt(PrefKeys.LevelsUnlocked);
     }
 
     public void push_level_complete_data(int level_no)
