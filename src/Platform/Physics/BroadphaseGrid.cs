@@ -8,9 +8,14 @@ namespace Platform;
 internal sealed class BroadphaseGrid
 {
     public const int MaxColumnsPerCollider = 256;
+    /// <summary>Room for a soldier's limb colliders and a little scenery, so stepping into a column does not grow its list.</summary>
+    private const int CellCapacity = 16;
 
     private readonly Dictionary<long, int> _index = new();
     private readonly List<List<Collider>> _cells = new();
+    // Columns that emptied give their list back for the next column entered: walking soldiers keep
+    // reaching new ground, and fresh lists every step would be garbage each frame.
+    private readonly Stack<int> _freeCells = new();
     public readonly List<Collider> Oversized = new();
 
     public BroadphaseGrid(float cellSize) { CellSize = cellSize; InvCell = 1f / cellSize; }
@@ -55,8 +60,11 @@ internal sealed class BroadphaseGrid
                 long k = Key(x, z);
                 if (!_index.TryGetValue(k, out int i))
                 {
-                    i = _cells.Count;
-                    _cells.Add(new List<Collider>(4));
+                    if (!_freeCells.TryPop(out i))
+                    {
+                        i = _cells.Count;
+                        _cells.Add(new List<Collider>(CellCapacity));
+                    }
                     _index[k] = i;
                 }
                 _cells[i].Add(c);
@@ -78,7 +86,15 @@ internal sealed class BroadphaseGrid
         }
         for (int x = c.CellMinX; x <= c.CellMaxX; x++)
             for (int z = c.CellMinZ; z <= c.CellMaxZ; z++)
-                if (_index.TryGetValue(Key(x, z), out int i)) SwapRemove(_cells[i], c);
+            {
+                long k = Key(x, z);
+                if (!_index.TryGetValue(k, out int i)) continue;
+                var cell = _cells[i];
+                SwapRemove(cell, c);
+                if (cell.Count > 0) continue;
+                _index.Remove(k);
+                _freeCells.Push(i);
+            }
     }
 
     private static void SwapRemove(List<Collider> list, Collider c)
