@@ -44,7 +44,7 @@ public abstract class Component : EngineObject
             else if (OnEnableCalled)
             {
                 OnEnableCalled = false;
-                Safe(OnDisable, nameof(OnDisable));
+                Safe(Hook.OnDisable);
             }
         }
     }
@@ -111,13 +111,13 @@ public abstract class Component : EngineObject
         {
             Awoken = true;
             World.Current.Register(this);
-            Safe(Awake, nameof(Awake));
+            Safe(Hook.Awake);
             if (IsDestroyed || !_gameObject.ActiveInHierarchy) return;
         }
         if (_enabled && !OnEnableCalled)
         {
             OnEnableCalled = true;
-            Safe(OnEnable, nameof(OnEnable));
+            Safe(Hook.OnEnable);
             if (!Started && !StartQueued) World.Current.QueueStart(this);
         }
     }
@@ -127,14 +127,28 @@ public abstract class Component : EngineObject
         if (OnEnableCalled)
         {
             OnEnableCalled = false;
-            Safe(OnDisable, nameof(OnDisable));
+            Safe(Hook.OnDisable);
         }
         World.Current.Routines.StopAll(this);
     }
 
-    internal void Safe(Action call, string what)
+    internal enum Hook { Awake, OnEnable, Start, OnDisable, OnDestroy }
+
+    // A switch rather than a delegate: a method group turned into an Action is a fresh object every call,
+    // and objects are switched on and off all through a fight (muzzle flashes, effects).
+    internal void Safe(Hook hook)
     {
-        try { call(); }
-        catch (Exception e) { Log.Error($"{GetType().Name}.{what} on '{Name}': {e}"); }
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: Awake(); break;
+                case Hook.OnEnable: OnEnable(); break;
+                case Hook.Start: Start(); break;
+                case Hook.OnDisable: OnDisable(); break;
+                default: OnDestroy(); break;
+            }
+        }
+        catch (Exception e) { Log.Error($"{GetType().Name}.{hook} on '{Name}': {e}"); }
     }
 }

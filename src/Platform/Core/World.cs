@@ -195,7 +195,7 @@ public sealed partial class World
             if (c.Started || c.IsDestroyed) continue;
             if (!c.IsActiveAndEnabled) continue; // re-queued by its next OnEnable
             c.Started = true;
-            c.Safe(c.Start, nameof(c.Start));
+            c.Safe(Component.Hook.Start);
         }
         _startBatch.Clear();
         // Starts that added components: those register now so they update this very frame only if started.
@@ -289,11 +289,11 @@ public sealed partial class World
         if (c.OnEnableCalled)
         {
             c.OnEnableCalled = false;
-            c.Safe(c.OnDisable, nameof(c.OnDisable));
+            c.Safe(Component.Hook.OnDisable);
         }
         Routines.StopAll(c);
         Invokes.Cancel(c, null);
-        if (c.Awoken) c.Safe(c.OnDestroy, nameof(c.OnDestroy));
+        if (c.Awoken) c.Safe(Component.Hook.OnDestroy);
         c.Awoken = false;
         if (removeFromObject) c.GameObject.ComponentList.Remove(c);
     }
