@@ -12,6 +12,8 @@ public sealed class AudioSystem : WorldSystem
     public const int PlayedCapacity = 512;
 
     private readonly List<Voice> _voices = new();
+    // Ended voices are reused: a fight starts several sounds a second. Ids are never reused.
+    private readonly Stack<Voice> _spareVoices = new();
     private readonly List<AudioListener> _listeners = new();
     private int _nextId = 1;
     private float _listenerVolume = 1f;
@@ -75,16 +77,14 @@ public sealed class AudioSystem : WorldSystem
 
     internal Voice Start(AudioSource source, AudioClip clip, float volumeScale, bool oneShot, bool ownsObject)
     {
-        var v = new Voice
-        {
-            Id = _nextId++,
-            Clip = clip,
-            Source = source,
-            IsOneShot = oneShot,
-            VolumeScale = volumeScale,
-            OwnsObject = ownsObject,
-            StartFrame = World.Time.FrameCount,
-        };
+        var v = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
+        v.Id = _nextId++;
+        v.Clip = clip;
+        v.Source = source;
+        v.IsOneShot = oneShot;
+        v.VolumeScale = volumeScale;
+        v.OwnsObject = ownsObject;
+        v.StartFrame = World.Time.FrameCount;
         _voices.Add(v);
         Follow(v, ListenerPosition(out bool hasListener), hasListener);
         Played.Add(new PlayedSound(clip.Name, source.GameObject.Name, v.Volume, v.StartFrame, v.Id, oneShot));
@@ -96,14 +96,37 @@ public sealed class AudioSystem : WorldSystem
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
-            if (v.Source == s && !v.IsOneShot) _voices.RemoveAt(i);
+            if (v.Source == s && !v.IsOneShot) RemoveVoiceAt(i);
         }
     }
 
     internal void StopSource(AudioSource s)
     {
         for (int i = _voices.Count - 1; i >= 0; i--)
-            if (ReferenceEquals(_voices[i].Source, s)) _voices.RemoveAt(i);
+            if (ReferenceEquals(_voices[i].Source, s)) RemoveVoiceAt(i);
+    }
+
+    private void RemoveVoiceAt(int i)
+    {
+        Recycle(_voices[i]);
+        _voices.RemoveAt(i);
+    }
+
+    private void Recycle(Voice v)
+    {
+        v.Clip = null!;
+        v.Source = null;
+        v.Position = Vector3.Zero;
+        v.Volume = 0f;
+        v.Pitch = 1f;
+        v.Loop = false;
+        v.SpatialBlend = 0f;
+        v.Paused = false;
+        v.Time = 0f;
+        v.VolumeScale = 1f;
+        v.SourcePaused = false;
+        v.OwnsObject = false;
+        _spareVoices.Push(v);
     }
 
     internal void SetSourcePaused(AudioSource s, bool paused)
@@ -160,7 +183,11 @@ public sealed class AudioSystem : WorldSystem
         {
             var v = _voices[i];
             if (Step(v, dt, frame, lp, has)) _voices[keep++] = v;
-            else Ended(v);
+            else
+            {
+                Ended(v);
+                Recycle(v);
+            }
         }
         if (keep < n) _voices.RemoveRange(keep, n - keep);
     }
@@ -227,7 +254,7 @@ public sealed class AudioSystem : WorldSystem
     protected internal override void SceneChanged()
     {
         for (int i = _voices.Count - 1; i >= 0; i--)
-            if (_voices[i].Source is null || _voices[i].Source!.IsDestroyed) _voices.RemoveAt(i);
+            if (_voices[i].Source is null || _voices[i].Source!.IsDestroyed) RemoveVoiceAt(i);
         _listeners.RemoveAll(static l => l.IsDestroyed);
     }
 }

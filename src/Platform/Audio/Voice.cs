@@ -3,7 +3,8 @@ namespace Platform;
 /// <summary>
 /// One sound playing now, as the desktop should make it: start it when a new <see cref="Id"/> appears,
 /// follow <see cref="Volume"/>, <see cref="Pitch"/>, <see cref="Paused"/> and <see cref="Time"/> each frame,
-/// stop it when the id is gone from <see cref="AudioSystem.Voices"/>.
+/// stop it when the id is gone from <see cref="AudioSystem.Voices"/>. Once gone, the object is reused for a
+/// later sound with a new id, so hold on to the id rather than the voice.
 /// </summary>
 public sealed class Voice
 {
