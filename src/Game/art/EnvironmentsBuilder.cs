@@ -16,6 +16,9 @@ public sealed class EnvironmentsBuilder
     /// <summary>Cell centres between the streets.</summary>
     public static readonly float[] Cells = { -55f, -33f, -11f, 11f, 33f, 55f };
 
+    /// <summary>The ground plate's tag: a rocket that hits it goes off (rockets hitting walls only fizzle).</summary>
+    public const string GroundTag = "Dirt";
+
     public readonly GameObject Root;
     private readonly List<GameObject> _campaign = new();
     private readonly List<GameObject> _sniper = new();
@@ -83,6 +86,7 @@ public sealed class EnvironmentsBuilder
         var g = Group("ground");
         var floor = Block(g, "floor", 0f, 0f, new Vector3(HalfSize * 2f + 4f, 1f, HalfSize * 2f + 4f), ground, baseY: -1f, layer: Layers.Ground);
         floor.Layer = Layers.Ground;
+        floor.Tag = GroundTag;
         float len = HalfSize * 2f + 2f;
         Block(g, "wall_n", 0f, HalfSize + 1f, new Vector3(len, wallHeight, 1.5f), wall);
         Block(g, "wall_s", 0f, -HalfSize - 1f, new Vector3(len, wallHeight, 1.5f), wall);

@@ -13,22 +13,45 @@ public static class CombatAnimations
     public const float NeutralTime = 0.15f;
     public const float NodTime = 0.45f;
     public const float SlideTime = 0.25f;
+    /// <summary>A shot's kick: short enough that the fastest gun (one shot every 0.065 s) restarts it cleanly.</summary>
+    public const float RecoilTime = 0.12f;
+    public const float SlashTime = 0.35f;
+    /// <summary>The hand's part of a reload (the poser holds the weapon low for the rest of it).</summary>
+    public const float ReloadTime = 0.5f;
 
-    private static AnimatorController? _weapon, _camera, _panel;
+    private static AnimatorController? _weapon, _melee, _camera, _panel;
 
-    /// <summary>Weapon in hand: "Idle", "Lower" then "Down" (put away), "Raise" (brought up), "SprintBack" (a dip and tilt), "Neutral" (reload cancelled).</summary>
-    public static AnimatorController Weapon => _weapon ??= new AnimatorController("weapon")
+    /// <summary>
+    /// Gun in hand: "Idle", "Lower" then "Down" (put away), "Raise" (brought up), "SprintBack" (a dip and
+    /// tilt), "Neutral" (reload cancelled), "Recoil" (a shot's kick), "Reload" (the magazine swap).
+    /// </summary>
+    public static AnimatorController Weapon => _weapon ??= HandStates("weapon", "Recoil", RecoilTime);
+
+    /// <summary>Blade or bare hands: the same states, with a "Slash" for each swing.</summary>
+    public static AnimatorController MeleeWeapon => _melee ??= HandStates("melee_weapon", "Slash", SlashTime);
+
+    // A shot or a reload only moves a weapon that is up: set while it is going down or coming up, the trigger
+    // waits for the weapon to settle (taking it in the middle of a raise would snap the weapon into place).
+    private static AnimatorController HandStates(string name, string fireState, float fireTime) => new AnimatorController(name)
         .State("Idle", 1f, loop: true)
         .State("Lower", LowerTime, next: "Down")
         .State("Down", 1f, loop: true)
         .State("Raise", RaiseTime, next: "Idle")
         .State("SprintBack", SprintBackTime, next: "Idle")
         .State("Neutral", NeutralTime, next: "Idle")
+        .State(fireState, fireTime, next: "Idle")
+        .State("Reload", ReloadTime, next: "Idle")
         .AnyState("Idle", "IdleForward")
         .AnyState("Lower", "Switch")
         .AnyState("Raise", "SwitchReverse")
         .AnyState("SprintBack", "SprintBack")
-        .AnyState("Neutral", "Neutral");
+        .AnyState("Neutral", "Neutral")
+        .Transition("Idle", fireState, "Fire")
+        .Transition(fireState, fireState, "Fire")
+        .Transition("Neutral", fireState, "Fire")
+        .Transition("Idle", "Reload", "Reload")
+        .Transition(fireState, "Reload", "Reload")
+        .Transition("Neutral", "Reload", "Reload");
 
     /// <summary>Main camera: "Idle" and a short "Nod" on each switch.</summary>
     public static AnimatorController Camera => _camera ??= new AnimatorController("camera")

@@ -72,7 +72,7 @@ public static class WeaponRoster
         if (flash != null) unit.muzzleFlash = flash.GameObject.GetComponent<MeshRenderer>();
 
         var anim = go.AddComponent<Animator>();
-        anim.Controller = CombatAnimations.Weapon;
+        anim.Controller = spec.melee ? CombatAnimations.MeleeWeapon : CombatAnimations.Weapon;
         unit.weaponAnimator = anim;
         var pose = go.AddComponent<WeaponSwitchPose>();
         pose.animator = anim;
@@ -167,7 +167,8 @@ public static class WeaponRoster
         blast.blastRadius = spec.blastRadius > 0f ? spec.blastRadius : 5f;
         blast.blastDamage = spec.damage;
         blast.hitPoints = 1f;
-        t.AddComponent<RocketFlight>();
+        // The launcher sets the shot's hit point and object on it when it fires.
+        t.AddComponent<RocketMovementController>();
         return t;
     }
 

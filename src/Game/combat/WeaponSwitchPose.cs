@@ -15,22 +15,51 @@ public class WeaponSwitchPose : Component
     public float tipDegrees = 35f;
     public float sprintDip = 0.12f;
     public float sprintYaw = 25f;
+    /// <summary>A shot's kick on top of the poser's: the model jumps back and its muzzle climbs.</summary>
+    public float recoilBack = 0.035f;
+    public float recoilPitch = 7f;
+    /// <summary>A swing sweeps the blade across the view and a little forward.</summary>
+    public float slashYaw = 40f;
+    public float slashPitch = 18f;
+    public float slashReach = 0.08f;
 
     protected override void LateUpdate()
     {
         if (animator == null || model == null) return;
-        Pose(animator.CurrentState, Mathf.Clamp01(animator.NormalizedTime), out float down, out float pitch, out float yaw);
-        model.LocalPosition = restPosition + new Vector3(0f, -down, 0f);
+        Pose(animator.CurrentState, Mathf.Clamp01(animator.NormalizedTime), out float down, out float pitch, out float yaw, out float back);
+        model.LocalPosition = restPosition + new Vector3(0f, -down, -back);
         model.LocalRotation = Quat.Euler(pitch, yaw, 0f);
     }
 
-    /// <summary>How far down, and how tipped, the model is in a state at a point of it.</summary>
-    public void Pose(string state, float t, out float down, out float pitch, out float yaw)
+    /// <summary>How far down and back, and how tipped, the model is in a state at a point of it.</summary>
+    public void Pose(string state, float t, out float down, out float pitch, out float yaw, out float back)
     {
         yaw = 0f;
+        back = 0f;
         float k;
         switch (state)
         {
+            case "Recoil":
+                // Full kick at once, then eased home.
+                k = (1f - t) * (1f - t);
+                back = recoilBack * k;
+                down = 0f;
+                pitch = -recoilPitch * k;
+                return;
+            case "Reload":
+                // The magazine comes out: the weapon dips and tips its muzzle up.
+                float r = MathF.Sin(MathF.PI * t);
+                back = 0f;
+                down = 0.04f * r;
+                pitch = -12f * r;
+                return;
+            case "Slash":
+                float a = MathF.Sin(MathF.PI * t);
+                back = -slashReach * a;
+                down = 0.02f * a;
+                pitch = slashPitch * a;
+                yaw = slashYaw * (0.5f - t) * 2f * a;
+                return;
             case "Lower": k = t * t; break;
             case "Down": k = 1f; break;
             case "Raise": k = (1f - t) * (1f - t); break;

@@ -52,8 +52,18 @@ public class PlayerInput : Component
     /// <summary>Mouse wheel this frame (positive away from the player).</summary>
     public float mouseWheel;
 
+    /// <summary>
+    /// Look units per mouse pixel. The look component turns lookX × SensitivityNew × 2 degrees, and a mission
+    /// starts at SensitivityNew 2 unless the settings slider was moved, so one pixel turns 4 × this scale:
+    /// 0.025 gives 0.1 degree per pixel, about 3600 pixels (a short sweep of an ordinary mouse) for a full
+    /// turn, which is where desktop shooters usually sit. Twice that made the default a twitchy 0.2.
+    /// The smoothing only delays the turn (a third of the gap per frame at 60 fps), it does not shrink it,
+    /// and pixels are summed per frame, so the feel is the same at any frame rate.
+    /// </summary>
+    public const float DefaultMouseLookScale = 0.025f;
+
     // Device scales. Mouse and touch deltas are pixels per frame; the stick is a rate per second.
-    public float mouseLookScale = 0.05f;
+    public float mouseLookScale = DefaultMouseLookScale;
     public float touchLookScale = 0.08f;
     public float padLookRate = 30f;
     public float stickDeadZone = 0.15f;

@@ -40,7 +40,12 @@ public class PlayerMotor : Component
 
     public bool grounded;
     public bool sprinting;
-    public bool canRun = true;
+    /// <summary>
+    /// The player is running this frame: sprint held while walking forward, standing, not aiming, firing or
+    /// carrying. Unlike <see cref="sprinting"/> it holds through a jump, so a weapon switched mid-run keeps
+    /// the run pose in the air.
+    /// </summary>
+    public bool canRun;
     public bool crouched;
     public bool prone;
     public bool jumping;
@@ -97,7 +102,7 @@ public class PlayerMotor : Component
     public void ResetMotion()
     {
         velocity = Vector3.Zero;
-        sprinting = jumping = crouched = _crouchToggle = false;
+        sprinting = canRun = jumping = crouched = _crouchToggle = false;
         if (capsule != null) SetCapsuleHeight(standingHeight);
     }
 
@@ -115,7 +120,8 @@ public class PlayerMotor : Component
         bool aiming = vitals != null && vitals.zoomed;
         bool firing = input != null && input.fireHold;
         bool wantSprint = alive && input != null && input.sprintHold && inputY > 0.1f;
-        sprinting = wantSprint && canRun && !crouched && grounded && !aiming && !firing && !holdingObject;
+        canRun = wantSprint && !crouched && !aiming && !firing && !holdingObject;
+        sprinting = canRun && grounded;
 
         float speed = walkSpeed;
         if (sprinting) speed *= sprintMultiplier;

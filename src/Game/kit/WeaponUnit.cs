@@ -275,6 +275,8 @@ public class WeaponUnit : Component
         bulletsLeft--;
         shotsFired++;
         shooting = true;
+        // The bang, flash and kick come first: the shot may end the mission, which puts the weapon away.
+        ShotFeedback(kind == WeaponKind.Rocket ? SoundBank.RocketLaunch : SoundBank.RifleShot);
         AimRay(out var origin, out var forward, out var up);
         if (kind == WeaponKind.Rocket) LaunchRocket(origin, forward);
         else
@@ -287,11 +289,15 @@ public class WeaponUnit : Component
         float kick = Aiming ? recoil * 0.6f : recoil;
         float side = recoilSide > 0f ? GameRandom.Range(-recoilSide, recoilSide) : 0f;
         if (rig != null) rig.AddRecoil(kick, side);
+        if (bulletsLeft == 0 && ammo > 0) _autoReloadAt = now + 0.3f;
+    }
+
+    private void ShotFeedback(AudioClip fallbackSound)
+    {
         if (poser != null) poser.Kick(1f);
         ShowFlash();
-        if (audioSource != null) audioSource.PlayOneShot(fireSound ?? SoundBank.RifleShot, 1f);
+        if (audioSource != null) audioSource.PlayOneShot(fireSound ?? fallbackSound, 1f);
         if (weaponAnimator != null) weaponAnimator.SetTrigger("Fire");
-        if (bulletsLeft == 0 && ammo > 0) _autoReloadAt = now + 0.3f;
     }
 
     /// <summary>Starts the reload routine when the clip is not full and there is reserve ammunition.</summary>
@@ -456,7 +462,6 @@ public class WeaponUnit : Component
         var blast = rocket.GetComponent<BlastProp>();
         if (blast != null) blast.attacker = vitals != null ? vitals.Transform : null;
         IgnorePlayer(rocket);
-        if (audioSource != null) audioSource.PlayOneShot(fireSound ?? SoundBank.RocketLaunch, 1f);
     }
 
     private void IgnorePlayer(GameObject projectile)

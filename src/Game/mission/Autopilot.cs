@@ -168,7 +168,7 @@ public class Autopilot : Component
         float dYaw = Mathf.DeltaAngle(yawNow, yawWant);
         float dPitch = pitchWant - pitchNow;
 
-        float degPerPixel = MathF.Max(0.001f, 0.05f * GameManager.SensitivityNew * 2f);
+        float degPerPixel = MathF.Max(0.001f, PlayerInput.DefaultMouseLookScale * GameManager.SensitivityNew * 2f);
         input.MouseDelta = new Vector2(
             Math.Clamp(dYaw * AimGain / degPerPixel, -400f, 400f),
             Math.Clamp(-dPitch * AimGain / degPerPixel, -400f, 400f));

@@ -91,6 +91,24 @@ public class WeaponSelectionTests
         Assert.Equal(pose.restPosition.Y, pose.model.LocalPosition.Y, 4);
     }
 
+    [Theory]
+    [InlineData(false, false, "Switch", "SwitchReverse")]
+    [InlineData(true, false, "SprintBack", "SprintBack")]
+    [InlineData(false, true, "SprintBack", "SprintBack")]
+    public void A_switch_uses_the_sprint_pose_only_while_running_or_prone(bool running, bool prone, string down, string up)
+    {
+        using var rig = new CombatRig();
+        rig.Settle();
+        rig.Motor.canRun = running;
+        rig.Motor.prone = prone;
+        var outgoing = rig.Unit(rig.Weapons.currentWeapon);
+        rig.Weapons.StartSelect(2);
+        Assert.Equal(down, outgoing.weaponAnimator!.LastTrigger);
+        rig.Host.RunFor(0.25f);
+        Assert.Equal(up, rig.Unit(2).weaponAnimator!.LastTrigger);
+        Assert.Equal(running || prone, rig.Unit(2).sprintAnim);
+    }
+
     [Fact]
     public void Requests_for_unowned_weapons_or_during_a_grenade_pull_are_ignored()
     {

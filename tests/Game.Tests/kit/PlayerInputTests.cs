@@ -112,4 +112,25 @@ public class PlayerInputTests
         s.Host.RunFor(0.5f);
         Assert.Equal(shots, u.shotsFired);
     }
+    [Fact]
+    public void At_the_default_sensitivity_one_mouse_pixel_turns_the_view_a_tenth_of_a_degree()
+    {
+        using var s = new KitScene();
+        s.AddPlayer(Vector3.Zero);
+        var look = s.Rig!.GameObject.AddComponent<SmoothMouseLook>();
+        s.Host.Step(2);
+        Assert.True(Input.CursorLocked);
+        Assert.Equal(2f, GameManager.SensitivityNew);
+
+        s.Host.Input.MouseDelta = new Vector2(150f, -50f);
+        s.Host.Step();
+        Assert.Equal(15f, look.rotationX, 3);
+        Assert.Equal(5f, look.rotationY, 3);                  // mouse up looks up
+
+        // Half the sensitivity turns half as far.
+        GameManager.SensitivityNew = 1f;
+        s.Host.Input.MouseDelta = new Vector2(100f, 0f);
+        s.Host.Step();
+        Assert.Equal(20f, look.rotationX, 3);
+    }
 }

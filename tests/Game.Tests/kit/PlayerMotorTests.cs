@@ -108,4 +108,38 @@ public class PlayerMotorTests
         s.Host.RunFor(0.2f);
         Assert.Equal(normal * 0.75f, s.Motor.walkSpeed, 3);
     }
+    [Fact]
+    public void The_player_can_run_only_while_running_forward_and_standing()
+    {
+        using var s = new KitScene();
+        s.AddPlayer(Vector3.Zero);
+        s.Host.Step(3);
+        var m = s.Motor!;
+        Assert.False(m.canRun);                                // standing still
+
+        s.Hold(Key.LeftShift, true);
+        s.Host.Step();
+        Assert.False(m.canRun);                                // sprint key alone
+        s.Hold(Key.W, true);
+        s.Host.Step();
+        Assert.True(m.canRun && m.sprinting);
+
+        s.Hold(Key.Space, true);
+        s.Host.Step(3);
+        s.Hold(Key.Space, false);
+        Assert.False(m.grounded);
+        Assert.True(m.canRun);                                 // still running in the air
+        Assert.False(m.sprinting);
+        s.Host.RunFor(1.5f);
+
+        s.Hold(Key.LeftControl, true);                         // crouching
+        s.Host.Step();
+        Assert.False(m.canRun);
+        s.Hold(Key.LeftControl, false);
+        s.Host.RunFor(0.5f);
+        Assert.True(m.canRun);
+        s.Hold(Key.W, false);
+        s.Host.Step();
+        Assert.False(m.canRun);
+    }
 }

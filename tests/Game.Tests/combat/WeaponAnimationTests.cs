@@ -1,0 +1,93 @@
+namespace Game.Tests.Combat;
+
+/// <summary>What a shot looks and sounds like on the roster's weapons, and where the launcher's rocket goes off.</summary>
+public class WeaponAnimationTests
+{
+    private static void Hold(CombatRig rig, int weapon)
+    {
+        rig.Settle();
+        rig.Weapons.StartSelect(weapon);
+        rig.FinishSwitch();
+        Assert.Equal(weapon, rig.Weapons.currentWeapon);
+    }
+
+    [Theory]
+    [InlineData("pistol", "Recoil")]
+    [InlineData("rifle", "Recoil")]
+    [InlineData("shotgun", "Recoil")]
+    [InlineData("knife", "Slash")]
+    public void A_shot_is_heard_and_kicks_the_model_then_it_settles(string model, string fireState)
+    {
+        using var rig = new CombatRig();
+        int n = Array.FindIndex(rig.Data.weapons, w => w.model == model);
+        Hold(rig, n);
+        var unit = rig.Unit(n);
+        var pose = unit.GetComponent<WeaponSwitchPose>()!;
+        var audio = rig.Host.World.System<AudioSystem>();
+        int played = audio.Played.Count;
+
+        unit.Fire();
+        Assert.True(audio.Played.Count > played, "no shot sound");
+        Assert.Equal(unit.fireSound!.Name, audio.Played[audio.Played.Count - 1].ClipName);
+        rig.Host.Step(4);
+        Assert.Equal(fireState, unit.weaponAnimator!.CurrentState);
+        Assert.NotEqual(pose.restPosition, pose.model!.LocalPosition);
+
+        rig.Host.RunFor(0.6f);
+        Assert.Equal("Idle", unit.weaponAnimator.CurrentState);
+        Assert.Equal(pose.restPosition, pose.model.LocalPosition);
+        Assert.False(rig.Logged(LogLevel.Warning, "has no transition"));
+        Assert.False(rig.Logged(LogLevel.Warning, "nothing plays"));
+    }
+
+    [Fact]
+    public void A_reload_plays_on_the_model_and_a_shot_during_a_raise_waits_for_it()
+    {
+        using var rig = new CombatRig();
+        Hold(rig, 2);
+        var unit = rig.Unit(2);
+        unit.bulletsLeft = 3;
+        unit.StartReload();
+        rig.Host.Step(2);
+        Assert.Equal("Reload", unit.weaponAnimator!.CurrentState);
+
+        rig.Weapons.StartSelect(3);
+        rig.Host.RunFor(0.25f);
+        var next = rig.Unit(3);
+        Assert.Equal("Raise", next.weaponAnimator!.CurrentState);
+        next.Fire();
+        rig.Host.Step();
+        Assert.Equal("Raise", next.weaponAnimator.CurrentState);
+        rig.Host.RunFor(CombatAnimations.RaiseTime);
+        Assert.Equal("Recoil", next.weaponAnimator.CurrentState);
+        Assert.False(rig.Logged(LogLevel.Warning, "has no transition"));
+    }
+
+    [Fact]
+    public void The_launcher_rocket_flies_to_the_hit_point_and_blows_up_on_the_ground_hurting_a_soldier_near_it()
+    {
+        using var rig = new CombatRig();
+        int n = Array.FindIndex(rig.Data.weapons, w => w.projectile == "rocket");
+        var ground = new GameObject("ground") { Layer = Layers.Ground, Tag = EnvironmentsBuilder.GroundTag };
+        ground.Transform.Position = new Vector3(0f, -2f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
+        var template = Figures.CreateSoldierTemplate(SoldierKind.Rifleman);
+        SoldierDamageSetup.Equip(template, false, 100f, null, null);
+        var soldier = EngineObject.Instantiate(template, new Vector3(1.5f, -1.5f, 9f), Quat.Identity).GetComponent<CharacterDamage>()!;
+        Hold(rig, n);
+
+        // Aim at the ground a little in front of the soldier's feet.
+        var eye = rig.CameraObj.Transform.Position;
+        rig.CameraObj.Transform.Rotation = Quat.LookRotation(Vector3.Normalize(new Vector3(0f, -1.5f, 8f) - eye));
+        rig.Unit(n).Fire();
+        var rocket = EngineObject.FindObjectOfType<RocketMovementController>();
+        Assert.NotNull(rocket);
+        Assert.True(rocket!.target.Z > 6f && rocket.target_object == ground);
+        rig.Host.Step();
+        Assert.True(rocket.Transform.Position.Z < rocket.target.Z, "the rocket flies, it is not there at once");
+
+        rig.Host.RunFor(0.5f);
+        Assert.True(rocket.IsDestroyed);
+        Assert.True(soldier.hitPoints < 100f, "the blast did not reach the soldier");
+    }
+}
