@@ -120,6 +120,11 @@ public static partial class HudBuilder
         var opener = share.GameObject.AddComponent<PanelOpener>();
         opener.Panel = gui.share_us_panel;
         share.OnClick.AddListener(opener, nameof(PanelOpener.open_panel));
+        var centring = extras.GameObject.AddComponent<LoneButtonCentring>();
+        centring.Partner = doubler.GetComponent<Image>();
+        centring.Moved = share.GetComponent<RectTransform>();
+        centring.PairedX = 175f;
+        centring.AloneX = 0f;
 
         var row = ButtonRow(box, 720f, gui,
             ("NEXT", nameof(InGameGUI.next_button_pressed), HudStyle.Go),

@@ -102,6 +102,7 @@ public partial class InGameGUI
 
             if (!teamMatch)
             {
+                EndBackdrop.Hold(Camera.Main);
                 Hide(Weapons);
                 Hide(PlayerObject);
                 PlayVoice(GoodJobClio);
@@ -154,6 +155,7 @@ public partial class InGameGUI
 
     private void FillScoreboard(bool victory)
     {
+        if (PlayerObject && PlayerObject!.ActiveInHierarchy) EndBackdrop.Hold(Camera.Main);
         Hide(PlayerObject);
         Hide(CompaignSuccessPanel);
         int mine = GameManager.SoldiersKilledByPlayerTDM;
