@@ -15,8 +15,14 @@ public static class SceneAudio
 
     public static void Equip(string sceneName)
     {
-        var cam = MainCamera();
-        if (cam != null) EquipCamera(cam.GameObject);
+        // Every camera that can be the main one (the mission's death-replay camera too) answers the
+        // sound messages, so a button pressed while it looks still sounds.
+        World.Current.FindObjectsOfType(Cameras, includeInactive: true);
+        for (int i = 0; i < Cameras.Count; i++)
+            if (Cameras[i].GameObject.Tag == Camera.MainCameraTag) EquipCamera(Cameras[i].GameObject);
+        Cameras.Clear();
+        if (EngineObject.FindObjectOfType<SoundSwitches>(includeInactive: true) == null)
+            new GameObject("sound_switches").AddComponent<SoundSwitches>();
         var clip = MusicFor(sceneName, out var alternative);
         if (clip != null && GameObject.Find(MusicObjectName) == null) CreateMusic(clip, alternative, sceneName == MissionScene.Name);
         FollowSettingsEverywhere();
@@ -91,7 +97,6 @@ public static class SceneAudio
         source.IgnoreListenerPause = true;
         var settings = go.AddComponent<music_sound_on_off>();
         settings.isMusic = true;
-        go.AddComponent<MusicMuteFollower>();
         if (inMission)
         {
             settings.victory_sound = Music.Victory;

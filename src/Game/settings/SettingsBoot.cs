@@ -35,6 +35,9 @@ public static class SettingsBoot
     {
         if (name == StartupScene.Name || name == MainMenuScene.Name) CreateLanguageManager();
         SceneAudio.Equip(name);
+        // The stored look sensitivity holds from the first scene of a run, not only once the settings
+        // panel has been opened.
+        if (PrefStore.HasKey(PrefKeys.SenValue)) GameManager.SensitivityNew = PrefStore.GetFloat(PrefKeys.SenValue);
         World.Current.System<LocalizationSystem>().RefreshAll();
     }
 
