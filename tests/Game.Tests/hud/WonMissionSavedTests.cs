@@ -70,6 +70,28 @@ public sealed class WonMissionSavedTests : IDisposable
         Assert.Equal(mission + 1, GameManager.level_no);
     }
 
+    [Fact]
+    public void The_battlefield_stays_in_view_behind_the_victory_panel()
+    {
+        GameManager.level_no = 2;
+        _host.LoadScene(MissionScene.Name);
+        _host.Step();
+        var gui = EngineObject.FindObjectOfType<InGameGUI>()!;
+        UiTestExtensions.Click(EngineObject.FindObjectOfType<game_starter>()!.start_panel!.GetComponentInChildren<Button>()!);
+        _host.RunFor(0.5f);
+        var eye = Camera.Main!;
+        var pose = (eye.Transform.Position, eye.Transform.Rotation);
+
+        gui.GetComponent<GameManager>()!.CallGameWon();
+        _host.RunFor(2f);
+
+        Assert.False(eye.IsActiveAndEnabled);
+        var shown = RenderRegistry.Current.RenderingCamera;
+        Assert.NotNull(shown);
+        Assert.Equal(pose, (shown!.Transform.Position, shown.Transform.Rotation));
+        Assert.Equal(eye.FieldOfView, shown.FieldOfView);
+    }
+
     private static Button FindButton(GameObject root, string method)
     {
         foreach (var b in root.GetComponentsInChildren<Button>(true))
