@@ -53,19 +53,22 @@ public class PlayerInput : Component
     public float mouseWheel;
 
     /// <summary>
-    /// Look units per mouse pixel. The look component turns lookX × SensitivityNew × 2 degrees, and a mission
-    /// starts at SensitivityNew 2 unless the settings slider was moved, so one pixel turns 4 × this scale:
-    /// 0.025 gives 0.1 degree per pixel, about 3600 pixels (a short sweep of an ordinary mouse) for a full
-    /// turn, which is where desktop shooters usually sit. Twice that made the default a twitchy 0.2.
-    /// The smoothing only delays the turn (a third of the gap per frame at 60 fps), it does not shrink it,
-    /// and pixels are summed per frame, so the feel is the same at any frame rate.
+    /// Look units per mouse pixel. The look component turns lookX × SensitivityNew × 2 degrees. A fresh
+    /// profile stores a sensitivity of 0.5 and the mission reads it from the first scene on, so by default
+    /// one pixel turns exactly this scale in degrees: 0.1, about 3600 pixels (a short sweep of an ordinary
+    /// mouse) for a full turn, which is where desktop shooters usually sit; the slider's range (0.1 to 2.0
+    /// stored) then spans 0.02 to 0.4 degrees.
+    /// The smoothing only delays the turn (about a third of the gap per frame at 60 fps), it does not shrink
+    /// it, and pixels are summed per frame, so the feel is the same at any frame rate.
     /// </summary>
-    public const float DefaultMouseLookScale = 0.025f;
+    public const float DefaultMouseLookScale = 0.1f;
 
-    // Device scales. Mouse and touch deltas are pixels per frame; the stick is a rate per second.
+    // Device scales, all in degrees at the default sensitivity. Mouse and touch deltas are pixels per frame;
+    // the stick is a rate per second. A swipe across the look half of a phone screen (about 600 pixels)
+    // turns some 150 degrees; the stick held over turns 150 degrees a second.
     public float mouseLookScale = DefaultMouseLookScale;
-    public float touchLookScale = 0.08f;
-    public float padLookRate = 30f;
+    public float touchLookScale = 0.25f;
+    public float padLookRate = 150f;
     public float stickDeadZone = 0.15f;
 
     /// <summary>The desktop mouse is captured for looking and firing.</summary>

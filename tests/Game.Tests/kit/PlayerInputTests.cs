@@ -118,19 +118,20 @@ public class PlayerInputTests
         using var s = new KitScene();
         s.AddPlayer(Vector3.Zero);
         var look = s.Rig!.GameObject.AddComponent<SmoothMouseLook>();
+        PlayerPrefsSetup.Run(10, false);                      // a fresh profile's settings
+        GameManager.SensitivityNew = PrefStore.GetFloat(PrefKeys.SenValue);
         s.Host.Step(2);
         Assert.True(Input.CursorLocked);
-        Assert.Equal(2f, GameManager.SensitivityNew);
 
         s.Host.Input.MouseDelta = new Vector2(150f, -50f);
         s.Host.Step();
         Assert.Equal(15f, look.rotationX, 3);
         Assert.Equal(5f, look.rotationY, 3);                  // mouse up looks up
 
-        // Half the sensitivity turns half as far.
-        GameManager.SensitivityNew = 1f;
+        // Twice the sensitivity turns twice as far.
+        GameManager.SensitivityNew *= 2f;
         s.Host.Input.MouseDelta = new Vector2(100f, 0f);
         s.Host.Step();
-        Assert.Equal(20f, look.rotationX, 3);
+        Assert.Equal(35f, look.rotationX, 3);
     }
 }
