@@ -81,7 +81,9 @@ public static partial class MainMenuScene
         Small(row, "share_btn", "SHARE", 2, menu, nameof(main_menu_1.share_game));
         Small(row, "privacy_btn", "PRIVACY", 3, menu, nameof(main_menu_1.privacy_btn));
         // The language screen wires this slot.
-        Ui.Button(side, "language_btn", "LANGUAGE", UiRect.At(40, 590, 190, 40), null, null, fontSize: 18);
+        var language = Ui.Button(side, "language_btn", "", UiRect.At(40, 590, 190, 40), null, null);
+        // The caption keeps clear of the right end, where the language screen puts the current flag.
+        Ui.Label(language, "Text", "LANGUAGE", 18, UiRect.Fill(6, 6, 48, 6), TextAnchor.MiddleCenter, Ui.TextColor, bold: true);
         Ui.Button(side, "exit_btn", "EXIT", UiRect.At(250, 590, 190, 40), menu, nameof(main_menu_1.share_close_main_menu_pressed), color: MenuArt.ButtonWarn, fontSize: 18);
         return panel.GameObject;
     }

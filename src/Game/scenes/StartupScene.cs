@@ -37,7 +37,8 @@ public static class StartupScene
         pre.loading_panel = loading.GameObject;
 
         var dialog = Ui.Panel(canvas, "consent_dialog", UiRect.Fill(), new Color(0f, 0f, 0f, 0.7f));
-        var box = Ui.Panel(dialog, "box", UiRect.Center(760, 380), MenuArt.PanelLight);
+        // Opaque, so the title behind the question does not show through it.
+        var box = Ui.Panel(dialog, "box", UiRect.Center(760, 380), MenuArt.PanelLight.WithAlpha(1f));
         Ui.Label(box, "heading", "YOUR PRIVACY", 36, UiRect.Anchored(UiAnchor.Top, 0, 30, 700, 50), color: MenuArt.Accent, bold: true);
         Ui.Label(box, "body",
             "We show ads to keep the game free. May our ad partners use data\nabout your device to show ads that suit you?\nYou can play either way.",
