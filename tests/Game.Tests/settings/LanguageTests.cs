@@ -120,4 +120,61 @@ public sealed class LanguageTests : IDisposable
         var keyCounts = Directory.GetFiles(dir, "*.xml").Select(f => System.Xml.Linq.XDocument.Load(f).Root!.Elements().Count()).Distinct();
         Assert.Single(keyCounts);
     }
+
+    [Fact]
+    public void Labels_follow_the_language_numbers_and_names_stay_and_a_broken_table_leaves_its_later_keys()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "lang"));
+        const string english = "<t key=\"PLAY\">PLAY</t><t key=\"BACK\">BACK</t><t key=\"MISSION {0}\">MISSION {0}</t></Language>";
+        File("lang/00_english.xml", "<Language ID=\"0\" LANG=\"English\">" + english);
+        File("lang/01_english.xml", "<Language ID=\"1\" LANG=\"English\">" + english);
+        File("lang/02_french.xml", "<Language ID=\"2\" LANG=\"French\">\n<t key=\"PLAY\">JOUER</t>\n<t key=\"MISSION {0}\">MISSION N° {0}</t>\n<t key=\"BACK\">RETOUR</x>\n</Language>");
+        var host = new HeadlessHost();
+        try
+        {
+            Localization.LoadAll();
+            Assert.Contains(_errors, e => e.Contains("02_french.xml:4"));
+            Assert.Equal("French", Localization.LanguageOfNumber(2));
+
+            Label Make(string text)
+            {
+                var label = new GameObject(text).AddComponent<Label>();
+                label.Text = text;
+                return label;
+            }
+            var play = Make("PLAY");
+            var back = Make("BACK");
+            var mission = Make("MISSION 7");
+            var name = Make("VIPER");
+            var number = Make("134");
+            var system = World.Current.System<LocalizationSystem>();
+            Localization.SetLanguage("French");
+            system.RefreshAll();
+
+            Assert.Equal("JOUER", play.Text);
+            Assert.Equal("BACK", back.Text);            // after the fault: the key stands in
+            Assert.Equal("MISSION N° 7", mission.Text);
+            Assert.Equal("VIPER", name.Text);
+            Assert.Equal("134", number.Text);
+
+            // Code writes a new caption that is a key: it is translated within a few frames.
+            mission.Text = "MISSION 12";
+            var later = Make("PLAY");   // a label made after the pass is picked up too
+            host.Step(LocalizationSystem.RescanFrames + 2);
+            Assert.Equal("MISSION N° 12", mission.Text);
+            Assert.Equal("JOUER", later.Text);
+            Assert.Equal("JOUER", play.Text);
+
+            Localization.SetLanguage("English");
+            host.Step();
+            Assert.Equal("MISSION 12", mission.Text);
+            Assert.Equal("PLAY", play.Text);
+        }
+        finally
+        {
+            ContentFiles.Root = _oldRoot;
+            Localization.Reset();
+            Localization.LoadAll();
+        }
+    }
 }
