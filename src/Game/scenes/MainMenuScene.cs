@@ -132,7 +132,8 @@ public static partial class MainMenuScene
     private static GameObject ModalPanel(UiParent parent, string name, string title, out Image box, float width = 720, float height = 460)
     {
         var shade = Ui.Panel(parent, name, UiRect.Fill(), new Color(0f, 0f, 0f, 0.55f));
-        box = Ui.Panel(shade, "box", UiRect.Center(width, height), MenuArt.PanelLight);
+        // Opaque: the screen beneath is dimmed, not read through the box.
+        box = Ui.Panel(shade, "box", UiRect.Center(width, height), MenuArt.PanelLight.WithAlpha(1f));
         Ui.Label(box, "heading", title, 36, UiRect.Anchored(UiAnchor.Top, 0, 22, width - 40, 50), color: MenuArt.Accent, bold: true);
         shade.GameObject.SetActive(false);
         return shade.GameObject;
