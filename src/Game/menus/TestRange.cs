@@ -48,10 +48,10 @@ public static class TestRange
         shooter.shots_per_second = MathF.Max(0.2f, stats.rate);
         shooter.automatic = stats.automatic;
 
-        var top = Ui.Panel(canvas, "info", UiRect.Anchored(UiAnchor.Top, 0, 14, 760, 84), MenuArt.Panel);
+        var top = Ui.Panel(canvas, "info", UiRect.Anchored(UiAnchor.Top, 40, 14, 720, 84), MenuArt.Panel);
         top.RaycastTarget = false;
-        Ui.Label(top, "weapon", (weapon?.name ?? "WEAPON") + "   DAMAGE LV " + damageLevel + "   CLIP LV " + clipLevel, 24, UiRect.At(0, 6, 760, 34), bold: true);
-        shooter.status_text = Ui.Label(top, "status", "", 22, UiRect.At(0, 42, 760, 34), color: MenuArt.Muted);
+        Ui.Label(top, "weapon", (weapon?.name ?? "WEAPON") + "   DAMAGE LV " + damageLevel + "   CLIP LV " + clipLevel, 24, UiRect.At(0, 6, 720, 34), bold: true);
+        shooter.status_text = Ui.Label(top, "status", "", 22, UiRect.At(0, 42, 720, 34), color: MenuArt.Muted);
         Ui.Label(canvas, "hint", "Aim with the mouse, click to fire, R to reload", 20, UiRect.Anchored(UiAnchor.Bottom, 0, -20, 700, 30), color: MenuArt.Muted);
         Ui.Image(canvas, "crosshair", new Sprite("crosshair").Ring(new Vector2(0.5f, 0.5f), 0.4f, 0.1f, Color.White), UiRect.Center(28, 28), raycastTarget: false)
             .GameObject.AddComponent<PointerFollower>();
@@ -59,7 +59,7 @@ public static class TestRange
         var loading = LoadingPanelBuilder.Create(canvas);
         var back = Ui.Node(canvas, "range_controller", UiRect.At(0, 0, 0, 0)).GameObject.AddComponent<RangeExit>();
         back.loading_panel = loading;
-        Ui.Button(canvas, "back", "BACK TO MENU", UiRect.Anchored(UiAnchor.TopLeft, 20, 20, 240, 60), back, nameof(RangeExit.back_pressed));
+        Ui.Button(canvas, "back", "BACK TO MENU", UiRect.Anchored(UiAnchor.TopLeft, 20, 20, 220, 60), back, nameof(RangeExit.back_pressed));
         canvas.GameObject.SetActive(true);
     }
 
