@@ -4,10 +4,11 @@ namespace Game;
 public static partial class HudBuilder
 {
     /// <summary>A full-screen shade with a centred box and its title; the box glides in when <paramref name="slide"/>.</summary>
-    private static Image Modal(UiParent parent, string name, string title, Color titleColor, float width, float height, bool slide, out Image box)
+    /// <param name="dy">how far below the middle the box sits (tall boxes move up to stay clear of the promotion strip along the bottom)</param>
+    private static Image Modal(UiParent parent, string name, string title, Color titleColor, float width, float height, bool slide, out Image box, float dy = 0f)
     {
         var shade = Ui.Panel(parent, name, UiRect.Fill(), HudStyle.Dim);
-        box = Ui.Panel(shade, "box", UiRect.Center(width, height), HudStyle.Box);
+        box = Ui.Panel(shade, "box", UiRect.Center(width, height, 0f, dy), HudStyle.Box);
         Ui.Image(box, "edge", null, UiRect.TopStrip(6f), HudStyle.BoxEdge, raycastTarget: false);
         if (title.Length > 0)
             Ui.Label(box, "title", title, title.Length > 16 ? HudStyle.Title - 8f : HudStyle.Title, UiRect.Anchored(UiAnchor.Top, 0f, 24f, width - 40f, 70f), color: titleColor, bold: true).Outline = true;
@@ -101,7 +102,7 @@ public static partial class HudBuilder
     /// <returns>the mission number's label, for the completion report</returns>
     private static Label CampaignVictory(UiParent parent, InGameGUI gui)
     {
-        var panel = Modal(parent, "CompaignSuccessPanel", "MISSION ACCOMPLISHED", HudStyle.Victory, 760f, 540f, slide: true, out var box);
+        var panel = Modal(parent, "CompaignSuccessPanel", "MISSION ACCOMPLISHED", HudStyle.Victory, 760f, 540f, slide: true, out var box, dy: -10f);
         var number = MissionNumber(box);
         Ui.Image(box, "trophy_l", IconsPanels.Trophy, UiRect.Anchored(UiAnchor.TopLeft, 26f, 28f, 56f, 56f), raycastTarget: false);
         Ui.Image(box, "trophy_r", IconsPanels.Trophy, UiRect.Anchored(UiAnchor.TopRight, -26f, 28f, 56f, 56f), raycastTarget: false);

@@ -22,7 +22,7 @@ public static partial class HudBuilder
         Reveal(squadBox, cont.GameObject);
         gui.CharShowPanel = squad.GameObject;
 
-        var board = Modal(tdm, "VictoryPanelAfterCharShow", "", Color.White, 900f, 600f, slide: true, out var boardBox);
+        var board = Modal(tdm, "VictoryPanelAfterCharShow", "", Color.White, 900f, 560f, slide: true, out var boardBox, dy: -20f);
         gui.VictoryTextOnVictoryPanelAfterCharShow = Caption(boardBox, "VICTORY", HudStyle.Victory);
         gui.DefeatTextOnVictoryPanelAfterCharShow = Caption(boardBox, "DEFEAT", HudStyle.Defeat);
         Ui.Label(boardBox, "ours", "YOUR SQUAD", HudStyle.Heading, UiRect.Anchored(UiAnchor.Top, -215f, 100f, 400f, 40f), color: HudStyle.Friendly, bold: true);

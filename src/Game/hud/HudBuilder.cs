@@ -65,6 +65,7 @@ public static partial class HudBuilder
         parts.Jet = AirStrikeModels.BuildJet(parts.Missile);
         parts.Consumables = Consumables(gui, starter, player, medicNotice, parts.Jet);
         if (starter != null && starter.ingameguiScript == null) starter.ingameguiScript = gui;
+        Promotion(gui, starter);
         (gui.GetComponent<HudKeys>() ?? gui.GameObject.AddComponent<HudKeys>()).gui = gui;
         var showcase = HudShowcase.Requested();
         if (showcase != null)
