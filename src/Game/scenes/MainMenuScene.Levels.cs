@@ -4,7 +4,9 @@ public static partial class MainMenuScene
 {
     public const int LevelsPerPage = 10;
     private const int Columns = 5;
-    private const float Tile = 128f, TileGap = 18f, GridShift = -150f, ArrowGap = 50f;
+    // Sized so the grid, its arrows and the quick-start column fit side by side down to a 4:3 screen
+    // (960 reference pixels wide once the canvas matches the height).
+    private const float Tile = 96f, TileGap = 10f, ArrowGap = 45f, ModesWidth = 240f, ModesMargin = 14f;
 
     private static readonly string[] MapNames = { "DESERT", "HARBOUR", "SNOW" };
     private static readonly Color[] MapColors = { new(0.62f, 0.5f, 0.3f), new(0.25f, 0.38f, 0.5f), new(0.75f, 0.8f, 0.86f) };
@@ -12,9 +14,9 @@ public static partial class MainMenuScene
     private static GameObject LevelSelection(Canvas canvas, main_menu_1 menu)
     {
         var panel = Ui.Panel(canvas, "level_selection_panel", UiRect.Fill(), new Color(0.02f, 0.03f, 0.05f, 0.72f));
-        Ui.Label(panel, "heading", "SELECT LEVEL", 44, UiRect.Anchored(UiAnchor.Top, 0, 24, 700, 60), color: MenuArt.Accent, bold: true);
+        Ui.Label(panel, "heading", "SELECT LEVEL", 44, UiRect.Anchored(UiAnchor.TopLeft, 30, 24, 500, 60), TextAnchor.MiddleLeft, MenuArt.Accent, bold: true);
 
-        var missions = Ui.Node(panel, "missions", UiRect.Anchored(UiAnchor.Top, 0, 92, 660, 44));
+        var missions = Ui.Node(panel, "missions", UiRect.Anchored(UiAnchor.TopLeft, 30, 92, 660, 44));
         var locking = missions.GameObject.AddComponent<mission_sel_locking>();
         locking.mission_unlocked = new GameObject[mission_sel_locking.Missions];
         locking.mission_locked = new GameObject[mission_sel_locking.Missions];
@@ -33,7 +35,9 @@ public static partial class MainMenuScene
         }
 
         float gridWidth = Columns * Tile + (Columns - 1) * TileGap;
-        var grid = Ui.Node(panel, "level_pages", UiRect.Center(gridWidth, 2 * Tile + TileGap, GridShift, 30));
+        // The space left of the quick-start column, between the mission row and the back button.
+        var area = Ui.Node(panel, "level_area", UiRect.Fill(0, 140, ModesWidth + 2 * ModesMargin, 100));
+        var grid = Ui.Node(area, "level_pages", UiRect.Center(gridWidth, 2 * Tile + TileGap));
         var pages = grid.GameObject.AddComponent<level_next_controller>();
         pages.unlocked_levels = new GameObject[LevelsPerPage + 1];
         pages.locked_levels = new GameObject[LevelsPerPage + 1];
@@ -49,19 +53,19 @@ public static partial class MainMenuScene
         pages.unlocked_levels[LevelsPerPage] = spare.GameObject;
         pages.locked_levels[LevelsPerPage] = spare.GameObject;
 
-        Ui.IconButton(panel, "prev_page", MenuArt.ArrowLeft, UiRect.Center(70, 90, GridShift - gridWidth / 2 - ArrowGap, 30), pages, nameof(level_next_controller.pre_btn_click));
-        Ui.IconButton(panel, "next_page", MenuArt.ArrowRight, UiRect.Center(70, 90, GridShift + gridWidth / 2 + ArrowGap, 30), pages, nameof(level_next_controller.next_btn_click));
-        var pageText = Ui.Label(panel, "page_text", "1 / 4", 24, UiRect.Center(200, 36, GridShift, 190), color: MenuArt.Muted);
+        Ui.IconButton(area, "prev_page", MenuArt.ArrowLeft, UiRect.Center(70, 90, -gridWidth / 2 - ArrowGap), pages, nameof(level_next_controller.pre_btn_click));
+        Ui.IconButton(area, "next_page", MenuArt.ArrowRight, UiRect.Center(70, 90, gridWidth / 2 + ArrowGap), pages, nameof(level_next_controller.next_btn_click));
+        var pageText = Ui.Label(area, "page_text", "1 / 4", 24, UiRect.Center(200, 36, 0, Tile + TileGap + 24), color: MenuArt.Muted);
         var indicator = pageText.GameObject.AddComponent<PageIndicator>();
         indicator.pages = pages;
         indicator.text = pageText;
 
-        var modes = Ui.Panel(panel, "modes", UiRect.Anchored(UiAnchor.Right, new Vector2(1f, 0.5f), -24, 30, 280, 330), MenuArt.Panel);
-        Ui.Label(modes, "heading", "QUICK START", 24, UiRect.Anchored(UiAnchor.Top, 0, 14, 280, 36), color: MenuArt.Muted, bold: true);
-        Ui.Button(modes, "campaign_btn", "CAMPAIGN", UiRect.Anchored(UiAnchor.Top, 0, 64, 250, 76), menu, nameof(main_menu_1.ModeSelected), 0, color: MenuArt.ButtonGo, fontSize: 28);
-        Ui.Label(modes, "campaign_hint", "your newest level", 18, UiRect.Anchored(UiAnchor.Top, 0, 142, 260, 24), color: MenuArt.Muted);
-        Ui.Button(modes, "team_match_btn", "TEAM MATCH", UiRect.Anchored(UiAnchor.Top, 0, 186, 250, 76), menu, nameof(main_menu_1.ModeSelected), 1, fontSize: 28);
-        Ui.Label(modes, "team_hint", "4 vs 4, first to 40 kills", 18, UiRect.Anchored(UiAnchor.Top, 0, 264, 260, 24), color: MenuArt.Muted);
+        var modes = Ui.Panel(panel, "modes", UiRect.Anchored(UiAnchor.Right, new Vector2(1f, 0.5f), -ModesMargin, 30, ModesWidth, 330), MenuArt.Panel);
+        Ui.Label(modes, "heading", "QUICK START", 24, UiRect.Anchored(UiAnchor.Top, 0, 14, ModesWidth, 36), color: MenuArt.Muted, bold: true);
+        Ui.Button(modes, "campaign_btn", "CAMPAIGN", UiRect.Anchored(UiAnchor.Top, 0, 64, ModesWidth - 24, 76), menu, nameof(main_menu_1.ModeSelected), 0, color: MenuArt.ButtonGo, fontSize: 26);
+        Ui.Label(modes, "campaign_hint", "your newest level", 18, UiRect.Anchored(UiAnchor.Top, 0, 142, ModesWidth - 10, 24), color: MenuArt.Muted);
+        Ui.Button(modes, "team_match_btn", "TEAM MATCH", UiRect.Anchored(UiAnchor.Top, 0, 186, ModesWidth - 24, 76), menu, nameof(main_menu_1.ModeSelected), 1, fontSize: 26);
+        Ui.Label(modes, "team_hint", "4 vs 4, first to 40 kills", 18, UiRect.Anchored(UiAnchor.Top, 0, 264, ModesWidth - 10, 24), color: MenuArt.Muted);
 
         Ui.Button(panel, "back", "BACK", UiRect.Anchored(UiAnchor.BottomLeft, 30, -30, 200, 64), menu, nameof(main_menu_1.back_of_level_selection_pressed));
         panel.GameObject.SetActive(false);
@@ -73,7 +77,7 @@ public static partial class MainMenuScene
         var button = Ui.Button(grid, "level_" + k, "", rect, null, null, color: MenuArt.Button);
         button.OnClick.AddListener(menu, nameof(main_menu_1.LevelButtonPressed), button.GameObject);
         var record = button.GameObject.AddComponent<LevelUnlockedHandler>();
-        record.MyText = Ui.Label(button, "number", "", 46, UiRect.Fill(0, 10, 0, 30), bold: true);
+        record.MyText = Ui.Label(button, "number", "", 40, UiRect.Fill(0, 6, 0, 26), bold: true);
         Ui.Label(button, "caption", "LEVEL", 16, UiRect.Anchored(UiAnchor.Bottom, 0, -10, Tile, 22), color: MenuArt.Muted);
 
         var cleared = Ui.Image(button, "cleared", MenuArt.Check, UiRect.Anchored(UiAnchor.TopRight, -6, 6, 34, 34), raycastTarget: false);
@@ -81,7 +85,7 @@ public static partial class MainMenuScene
 
         var open = Ui.Panel(button, "newest", UiRect.Fill(), MenuArt.AccentDark);
         open.RaycastTarget = false;
-        record.LatestLevelText = Ui.Label(open, "number", "", 50, UiRect.Fill(0, 8, 0, 30), color: Color.White, bold: true);
+        record.LatestLevelText = Ui.Label(open, "number", "", 42, UiRect.Fill(0, 6, 0, 26), color: Color.White, bold: true);
         Ui.Label(open, "caption", "PLAY", 18, UiRect.Anchored(UiAnchor.Bottom, 0, -10, Tile, 22), color: MenuArt.Gold, bold: true);
         record.MyOpen = open.GameObject;
 
@@ -94,7 +98,7 @@ public static partial class MainMenuScene
     private static GameObject LockCover(UiParent grid, main_menu_1 menu, int k, UiRect rect)
     {
         var cover = Ui.Button(grid, "locked_" + k, "", rect, menu, nameof(main_menu_1.LockButtonPressed), color: MenuArt.LockedTint);
-        Ui.Image(cover, "lock", MenuArt.Lock, UiRect.Center(56, 56), raycastTarget: false);
+        Ui.Image(cover, "lock", MenuArt.Lock, UiRect.Center(48, 48), raycastTarget: false);
         return cover.GameObject;
     }
 
