@@ -5,16 +5,18 @@ namespace Game.Tests.Hud;
 
 /// <summary>
 /// The whole mission scene with the ads object from the start-up scene: the start panel, the victory panels
-/// and the failed panel each report their mission event once.
+/// and the failed panel each report their mission event once, and the mission panels carry the promotion.
 /// </summary>
-public sealed class MissionAnalyticsTests : IDisposable
+public sealed class MissionAdsTests : IDisposable
 {
     private const int Mission = 4;
     private readonly AdsScope _s = new();
     private readonly string _label;
 
-    public MissionAnalyticsTests()
+    public MissionAdsTests()
     {
+        // No network ad fills, so no level-start interstitial covers the start button.
+        AdServiceSettings.FillRate = 0f;
         var ads = _s.CreateAdsObject();
         _label = ads.GetComponent<Get_Data_From_Server>()!.account_name_is;
         GameManager.ResetStatics();
@@ -51,7 +53,7 @@ public sealed class MissionAnalyticsTests : IDisposable
         _s.Host.LoadScene(MissionScene.Name);
         _s.Host.Step();
         var starter = EngineObject.FindObjectOfType<game_starter>()!;
-        UiTestExtensions.Click(starter.start_panel!.GetComponentInChildren<Button>()!);
+        Assert.True(UiTestExtensions.Click(starter.start_panel!.GetComponentInChildren<Button>()!), "the start button was covered");
         _s.Host.RunFor(0.5f);
         var gui = EngineObject.FindObjectOfType<InGameGUI>()!;
         return (gui, gui.GetComponent<GameManager>()!);
@@ -125,5 +127,29 @@ public sealed class MissionAnalyticsTests : IDisposable
 
         Assert.True(gui.CompaignSuccessPanel!.ActiveInHierarchy);
         Assert.Empty(Events());
+    }
+
+    [Fact]
+    public void The_pause_panel_shows_its_promotion_strip_and_gets_it_back_after_a_custom_interstitial()
+    {
+        var (gui, _) = StartMission(mode: 0);
+        read_date.MyAdSettingValue = 1;
+        var inst = EngineObject.FindObjectOfType<Custom_Interstitial>()!;
+        Assert.True(inst.IsInGame);
+
+        gui.paused_btn_pressed();
+        _s.Host.Step();
+        var strip = gui.pause_panel!.GetComponentInChildren<custom_banner_timer>()!;
+        Assert.True(strip.banner_obj!.ActiveInHierarchy);
+
+        strip.close_btn_banner();
+        inst.Show_Custom_Interstitial();
+        Assert.True(Custom_Interstitial.custom_ins_started);
+        inst.UI_Close_btn();
+        _s.Host.Step();
+
+        Assert.True(strip.banner_obj.ActiveInHierarchy);
+        gui.resume_pressed();
+        Assert.False(strip.banner_obj.ActiveInHierarchy);
     }
 }

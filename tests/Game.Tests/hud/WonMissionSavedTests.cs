@@ -46,7 +46,7 @@ public sealed class WonMissionSavedTests : IDisposable
         _host.Step();
         var gui = EngineObject.FindObjectOfType<InGameGUI>()!;
         var starter = EngineObject.FindObjectOfType<game_starter>()!;
-        UiTestExtensions.Click(starter.start_panel!.GetComponentInChildren<Button>()!);
+        Assert.True(UiTestExtensions.Click(starter.start_panel!.GetComponentInChildren<Button>()!));
         _host.RunFor(0.5f);
 
         GameManager.soldier_killed = 3;
@@ -59,7 +59,7 @@ public sealed class WonMissionSavedTests : IDisposable
         Assert.InRange(reward, 2 * (3 * 20 + 5 + bonus), 2 * (3 * 24 + 5 + bonus));
 
         var next = FindButton(gui.CompaignSuccessPanel, nameof(InGameGUI.next_button_pressed));
-        UiTestExtensions.Click(next);
+        Assert.True(UiTestExtensions.Click(next));
         Assert.True(_host.RunUntil(() => EngineObject.FindObjectOfType<main_menu_1>() != null, 60 * 20), "the menu never loaded");
 
         var fresh = new PrefFile(_dir);
@@ -77,7 +77,7 @@ public sealed class WonMissionSavedTests : IDisposable
         _host.LoadScene(MissionScene.Name);
         _host.Step();
         var gui = EngineObject.FindObjectOfType<InGameGUI>()!;
-        UiTestExtensions.Click(EngineObject.FindObjectOfType<game_starter>()!.start_panel!.GetComponentInChildren<Button>()!);
+        Assert.True(UiTestExtensions.Click(EngineObject.FindObjectOfType<game_starter>()!.start_panel!.GetComponentInChildren<Button>()!));
         _host.RunFor(0.5f);
         var eye = Camera.Main!;
         var pose = (eye.Transform.Position, eye.Transform.Rotation);
