@@ -68,6 +68,11 @@ public static class WeaponRoster
         var model = WeaponModels.Build(spec.model, go.Transform);
         var rest = HoldOffset(spec);
         model.Transform.LocalPosition = rest;
+        if (spec.sight.Length >= 2)
+        {
+            unit.hasSights = true;
+            unit.sightPoint = rest + new Vector3(spec.sight[0], spec.sight[1], 0f);
+        }
         var flash = model.Transform.FindDeep("MuzzleFlash");
         if (flash != null) unit.muzzleFlash = flash.GameObject.GetComponent<MeshRenderer>();
 

@@ -22,6 +22,8 @@ public class WeaponPoser : Component
 
     /// <summary>Offset of the weapon object when aiming, from its hip position: towards the middle and up to the eye.</summary>
     public Vector3 aimShift = new(-0.12f, 0.05f, -0.03f);
+    /// <summary>How far under the eye line the sights sit when aiming, metres: the target stays in view over them.</summary>
+    public float sightDrop = 0.012f;
     public float swayAmount = 0.004f;
     public float swayLimit = 0.03f;
     public float bobAmount = 0.012f;
@@ -92,7 +94,10 @@ public class WeaponPoser : Component
             bobY = -MathF.Abs(MathF.Cos(phase)) * amount;
         }
 
-        Vector3 target = aimShift * _aimBlend + new Vector3(bobX, bobY, 0f) + _sway * (1f - 0.6f * _aimBlend);
+        Vector3 aim = aimShift;
+        if (unit != null && unit.hasSights)
+            aim = new Vector3(-unit.sightPoint.X, -sightDrop - unit.sightPoint.Y, aimShift.Z);
+        Vector3 target = aim * _aimBlend + new Vector3(bobX, bobY, 0f) + _sway * (1f - 0.6f * _aimBlend);
         target += new Vector3(0f, 0f, -kickBack * _kick * (1f - 0.5f * _aimBlend));
         float pitch = -kickPitch * _kick * (1f - 0.5f * _aimBlend);
         float roll = 0f, yaw = 0f;

@@ -76,6 +76,9 @@ public class WeaponUnit : Component
     public float weight = 1f;
     /// <summary>Tall, upright-held weapons drop further when switched away.</summary>
     public bool verticalWeapon;
+    /// <summary>The sight line in the weapon object's own space, for lining it up when aiming.</summary>
+    public Vector3 sightPoint;
+    public bool hasSights;
 
     public GameObject? dropTemplate;
     public bool usesLight;
