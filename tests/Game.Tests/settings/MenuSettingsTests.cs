@@ -217,4 +217,21 @@ public sealed class MenuSettingsTests : IDisposable
         Assert.Equal(moreGames ? links.more_games_link : links.rate_us_link, Assert.Single(Application.OpenedUrls));
         Assert.Equal(1, rate.OnClick.BindingCount);
     }
+
+    [Fact]
+    public void The_rating_panel_in_a_mission_rates_once_and_closes_without_needing_a_camera()
+    {
+        var panel = new GameObject("rate_us_panel");
+        var buttons = panel.AddComponent<rate_us_panel>();
+        buttons.rate_us_ingame_pressed();
+        Assert.Equal(links.rate_us_link, Assert.Single(Application.OpenedUrls));
+        Assert.Equal(1, PrefStore.GetInt("rate_us_pressed"));
+        Assert.False(panel.ActiveSelf);
+
+        panel.SetActive(true);
+        buttons.close_ingame_pressed();
+        Assert.False(panel.ActiveSelf);
+        Assert.False(Application.QuitRequested);
+        Assert.Empty(_w.Errors);
+    }
 }
