@@ -110,6 +110,7 @@ public static partial class HudBuilder
         Ui.Label(bar, "losses_caption", right, HudStyle.Small, UiRect.At(214f, 4f, 150f, 22f), TextAnchor.UpperRight, HudStyle.Defeat);
         gui.EnemyDeathCount = Ui.Label(bar, "EnemyDeathCount", "0", HudStyle.Figure, UiRect.At(214f, 22f, 150f, 38f), TextAnchor.MiddleRight, bold: true);
         Ui.Image(bar, "skull", IconsPanels.Skull, UiRect.Center(30f, 30f), raycastTarget: false);
+        bar.GameObject.AddComponent<DeathCountsFollower>().gui = gui;
     }
 
     private static void HeadShotBanner(UiParent parent, InGameGUI gui)

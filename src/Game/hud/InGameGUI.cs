@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Game;
 
 /// <summary>
@@ -70,8 +68,8 @@ public partial class InGameGUI : Component
 
     public void UpdateDeathCounts()
     {
-        if (PlayerDeathsCount) PlayerDeathsCount!.Text = GameManager.soldier_killed.ToString(CultureInfo.InvariantCulture);
-        if (EnemyDeathCount) EnemyDeathCount!.Text = GameManager.player_killed.ToString(CultureInfo.InvariantCulture);
+        if (PlayerDeathsCount) PlayerDeathsCount!.Text = HudNumbers.Text(GameManager.soldier_killed);
+        if (EnemyDeathCount) EnemyDeathCount!.Text = HudNumbers.Text(GameManager.player_killed);
     }
 
     /// <summary>Restarts the head-shot banner's appearance and hides it again after 3 s.</summary>

@@ -161,4 +161,16 @@ public class SlideAndPanelTests
         Assert.True(right.X > 10f && MathF.Abs(right.Y) < 0.01f);
         Assert.Same(IconsHud.BlipFriend, radar.Blips[1]!.Sprite);
     }
+
+    [Fact]
+    public void A_campaign_kill_shows_on_the_hud_counter_by_the_next_frame()
+    {
+        using var f = new HudFixture(mode: 0);
+        f.Ws.TotalEnemiesSpawned = 3;
+        f.Ws.EnemyDiedNew(false);
+        f.Ws.EnemyDiedNew(false);
+        f.Host.Step();
+        Assert.Equal("2", f.Gui.PlayerDeathsCount!.Text);
+        Assert.Equal("0", f.Gui.EnemyDeathCount!.Text);
+    }
 }
