@@ -30,6 +30,9 @@ public sealed class MissionAdsTests : IDisposable
     {
         Time.TimeScale = 1f;
         GameManager.ResetStatics();
+        AdServiceSettings.Reset();
+        read_date.ResetStatics();
+        Custom_Interstitial.custom_ins_started = false;
         _s.Dispose();
     }
 
