@@ -41,6 +41,9 @@ public class Autopilot : Component
     private bool _reloadHeld;
     private float _nextPathTime;
     private int _pathIndex;
+    /// <summary>Every this many soldiers the scripted player goes for the head instead of the chest.</summary>
+    public const int HeadShotEvery = 3;
+    private int _soldiersAimedAt;
 
     /// <summary>Frames fired, for tests and the demonstration log.</summary>
     public int FramesFiring { get; private set; }
@@ -223,11 +226,13 @@ public class Autopilot : Component
         {
             part = null;
             float biggest = 0f;
+            bool forHead = ++_soldiersAimedAt % HeadShotEvery == 0;
             var parts = s.GetComponentsInChildren<LocationDamage>();
             for (int i = 0; i < parts.Length; i++)
             {
                 var c = parts[i].GetComponent<Collider>();
                 if (c == null) continue;
+                if (forHead && parts[i].headShot != null) { part = c; break; }
                 var size = c.Bounds.Size;
                 float v = size.X * size.Y * size.Z;
                 if (v > biggest) { biggest = v; part = c; }
