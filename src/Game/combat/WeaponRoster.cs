@@ -71,7 +71,7 @@ public static class WeaponRoster
         if (spec.sight.Length >= 2)
         {
             unit.hasSights = true;
-            unit.sightPoint = rest + new Vector3(spec.sight[0], spec.sight[1], 0f);
+            unit.sightPoint = rest + new Vector3(spec.sight[0], spec.sight[1], spec.sight.Length >= 3 ? spec.sight[2] : 0f);
         }
         var flash = model.Transform.FindDeep("MuzzleFlash");
         if (flash != null) unit.muzzleFlash = flash.GameObject.GetComponent<MeshRenderer>();

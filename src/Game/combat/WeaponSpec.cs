@@ -47,8 +47,8 @@ public sealed class WeaponSpec
     /// <summary>Model offset from the poser's hold point (metres: right, up, forward), for long or shouldered weapons.</summary>
     public float[] holdOffset = { 0f, 0f, 0f };
     /// <summary>
-    /// Where the sight line runs over the model's grip, metres (x across, y up): aiming puts it just under
-    /// the crosshair. Absent for weapons aimed without sights.
+    /// Where the front sight sits on the model, from its grip, metres (x across, y up, z forward): aiming
+    /// puts it just under the crosshair. Absent for weapons aimed without sights.
     /// </summary>
     public float[] sight = System.Array.Empty<float>();
 }

@@ -90,4 +90,26 @@ public class WeaponAnimationTests
         Assert.True(rocket.IsDestroyed);
         Assert.True(soldier.hitPoints < 100f, "the blast did not reach the soldier");
     }
+    [Theory]
+    [InlineData("pistol")]
+    [InlineData("rifle")]
+    [InlineData("shotgun")]
+    [InlineData("rocket")]
+    public void Aiming_lines_the_sights_up_just_under_the_crosshair(string model)
+    {
+        using var rig = new CombatRig();
+        int n = Array.FindIndex(rig.Data.weapons, w => w.model == model);
+        Hold(rig, n);
+        rig.Poser.Enabled = true;
+        rig.Input.aimHold = true;
+        rig.Host.RunFor(1.5f);
+        Assert.True(rig.Poser.aiming);
+
+        var unit = rig.Unit(n);
+        var sight = unit.Transform.TransformPoint(unit.sightPoint);
+        var inView = rig.CameraObj.Transform.InverseTransformPoint(sight);
+        Assert.InRange(inView.X, -0.003f, 0.003f);
+        Assert.InRange(inView.Y, -rig.Poser.sightDrop - 0.004f, -rig.Poser.sightDrop + 0.004f);
+        Assert.True(inView.Z > 0.1f);
+    }
 }
