@@ -21,6 +21,11 @@ internal sealed unsafe class TextBlock : IDisposable
     public float Height { get; private set; }
     public bool Bold { get; private set; }
     public int LastUsedFrame { get; set; }
+    /// <summary>The size the lines were laid out at: smaller than <see cref="Size"/> when a one-line caption had to shrink to fit.</summary>
+    public float DrawSize { get; private set; }
+
+    /// <summary>A one-line caption may shrink this far before it is left to run past its rect.</summary>
+    public const float MinShrink = 0.6f;
     public IReadOnlyList<TextLine> Lines => _lines;
 
     public bool Matches(string text, float size, float width, float height, bool bold)
@@ -62,6 +67,21 @@ internal sealed unsafe class TextBlock : IDisposable
             }
             Add(sb.ToString(), font, size, spacing);
         }
+        DrawSize = size;
+        if (!wrap) ShrinkToWidth(paragraphs, font, spacing / size);
+    }
+
+    // Captions are laid out for English; a longer word in another language shrinks rather than
+    // spilling over its button.
+    private void ShrinkToWidth(string[] paragraphs, Font font, float spacingRatio)
+    {
+        float widest = 0f;
+        for (int i = 0; i < _lines.Count; i++) widest = MathF.Max(widest, _lines[i].Width);
+        if (Width <= 0f || widest <= Width) return;
+        float fitted = MathF.Max(Size * MinShrink, MathF.Floor(Size * Width / widest * 0.98f));
+        Free();
+        for (int p = 0; p < paragraphs.Length; p++) Add(paragraphs[p], font, fitted, fitted * spacingRatio);
+        DrawSize = fitted;
     }
 
     private static float Measure(Font font, string s, float size, float spacing) => Raylib.MeasureTextEx(font, s, size, spacing).X;

@@ -157,6 +157,8 @@ internal sealed class UiRenderer : IDisposable
         if (!block.Matches(text, size, rect.Width, rect.Height, label.Bold))
             block.Layout(text, size, rect.Width, rect.Height, label.Bold, font, spacing);
         block.LastUsedFrame = _frame;
+        size = block.DrawSize;
+        spacing = size * _fonts.Spacing;
 
         Scissor(clip);
         var lines = block.Lines;
