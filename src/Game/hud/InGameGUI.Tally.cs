@@ -102,7 +102,7 @@ public partial class InGameGUI
 
             if (!teamMatch)
             {
-                EndBackdrop.Hold(Camera.Main);
+                if (PlayerObject && PlayerObject!.ActiveInHierarchy) EndBackdrop.Hold(Camera.Main);
                 Hide(Weapons);
                 Hide(PlayerObject);
                 PlayVoice(GoodJobClio);

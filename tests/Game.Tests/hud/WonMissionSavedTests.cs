@@ -90,6 +90,9 @@ public sealed class WonMissionSavedTests : IDisposable
         Assert.NotNull(shown);
         Assert.Equal(pose, (shown!.Transform.Position, shown.Transform.Rotation));
         Assert.Equal(eye.FieldOfView, shown.FieldOfView);
+        // The end panels' buttons still sound through it.
+        Assert.Same(shown, Camera.Main);
+        Assert.NotNull(shown.GetComponent<play_fx>());
     }
 
     private static Button FindButton(GameObject root, string method)
