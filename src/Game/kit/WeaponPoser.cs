@@ -32,8 +32,9 @@ public class WeaponPoser : Component
     public float kickRecovery = 12f;
     public float reloadDip = 0.15f;
     public float reloadTilt = 25f;
-    public float sprintDrop = 0.08f;
-    public float sprintYaw = 30f;
+    // A lowered carry that keeps even the pistol in sight at the bottom of the view.
+    public float sprintDrop = 0.045f;
+    public float sprintYaw = 22f;
     /// <summary>How fast the pose follows its target (per second).</summary>
     public float followSpeed = 12f;
     public float fovSpeed = 8f;
