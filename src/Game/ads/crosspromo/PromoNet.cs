@@ -19,7 +19,7 @@ public static class PromoNet
         string own = PromoLinks.OwnStoreLink;
         for (int i = 0; i < MaxRedraws; i++)
         {
-            int slot = GameRandom.Range(low, high);
+            int slot = GameRandom.Cosmetic.Range(low, high);
             if ((uint)slot >= (uint)links.Length || links[slot] != own) return slot;
         }
         return -1;

@@ -20,7 +20,7 @@ public class Top_new_games : Component
         if (server_script != null)
         {
             var list = server_script.top_new_games_links;
-            string? link = list[GameRandom.Range(1, list.Length)];
+            string? link = list[GameRandom.Cosmetic.Range(1, list.Length)];
             if (link != null)
             {
                 // Our own page is never promoted; the maker's list of games takes its place.

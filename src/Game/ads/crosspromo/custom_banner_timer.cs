@@ -67,7 +67,7 @@ public class custom_banner_timer : Component
             if (Called) return;
             Called = true;
             StopRotation();
-            rand = GameRandom.Range(1, PromoNet.GameSlots);
+            rand = GameRandom.Cosmetic.Range(1, PromoNet.GameSlots);
             _rotation = StartCoroutine(Rotation());
             return;
         }

@@ -59,7 +59,7 @@ public class native_icon_ad : Component
     {
         while (true)
         {
-            rand = GameRandom.Range(1, PromoNet.GameSlots);
+            rand = GameRandom.Cosmetic.Range(1, PromoNet.GameSlots);
             var picture = game_images[rand];
             // A slot without a picture ends the rotation; the icon keeps what it shows until re-enabled.
             if (picture == null) yield break;
