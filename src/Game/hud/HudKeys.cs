@@ -1,15 +1,38 @@
 namespace Game;
 
-/// <summary>Desktop keys of the mission interface: Escape pauses a running mission and resumes a paused one.</summary>
+/// <summary>
+/// Desktop keys of the mission interface: Escape pauses a running mission and resumes a paused one;
+/// H uses a med kit and B calls an air strike, since the mouse is held by the look while playing and
+/// cannot reach those buttons without freeing it first.
+/// </summary>
 public class HudKeys : Component
 {
     public InGameGUI? gui;
 
+    public const Key MedKitKey = Key.H;
+    public const Key AirStrikeKey = Key.B;
+
     protected override void Update()
     {
-        if (!gui || !Input.GetKeyDown(Key.Escape)) return;
+        if (!gui) return;
         var g = gui!;
-        if (g.Mode == 1) g.resume_pressed();
-        else if (g.Mode == 0 && !g.is_game_ended && g.GamePlayCanvas && g.GamePlayCanvas!.ActiveInHierarchy) g.paused_btn_pressed();
+        bool playing = g.Mode == 0 && !g.is_game_ended && g.GamePlayCanvas && g.GamePlayCanvas!.ActiveInHierarchy;
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            if (g.Mode == 1) g.resume_pressed();
+            else if (playing) g.paused_btn_pressed();
+            return;
+        }
+        if (!playing) return;
+        // The same calls as the on-screen buttons, so counts, locks and the store fallback stay one path.
+        if (Input.GetKeyDown(MedKitKey)) Press(g.MediKitButton);
+        else if (Input.GetKeyDown(AirStrikeKey)) Press(g.AirStrikeButton);
+    }
+
+    // The key clicks the on-screen button, so a button that is hidden or locked (the air strike while
+    // one is flying) ignores its key too, and counts and the store fallback stay on one path.
+    private static void Press(Button? button)
+    {
+        if (button) button!.Click();
     }
 }

@@ -20,6 +20,8 @@ public static class MissionSceneHud
         Ui.Label(panel, "goal", goal, 26f, UiRect.Anchored(UiAnchor.Center, 0f, -60f, 1000f, 40f));
         Ui.Label(panel, "controls", "WASD move · mouse aim · left button fire · right button aim · R reload · Esc pause", 20f,
             UiRect.Anchored(UiAnchor.Center, 0f, -20f, 1100f, 30f), color: new Color(0.8f, 0.85f, 0.9f));
+        Ui.Label(panel, "controls_more", "H med kit · B air strike · F grenade · Tab frees the mouse", 20f,
+            UiRect.Anchored(UiAnchor.Center, 0f, 8f, 1100f, 30f), color: new Color(0.8f, 0.85f, 0.9f));
         Ui.Button(panel, "start_button", "START", UiRect.Center(300f, 90f, 0f, 90f), starter, nameof(game_starter.start_the_game));
         starter.start_panel = panel.GameObject;
         // Reports the mission's first start when the panel is first on screen.

@@ -161,4 +161,41 @@ public class ConsumablesTests
         f.Host.RunFor(0.4f);
         Assert.False(rocket);
     }
+
+    [Fact]
+    public void Desktop_keys_use_a_med_kit_and_call_a_strike_only_while_playing()
+    {
+        using var f = new HudFixture(beforeStart: () =>
+        {
+            PrefStore.SetInt(PrefKeys.MedicPackCount, 2);
+            PrefStore.SetInt(PrefKeys.AirStrikeCount, 2);
+        });
+        f.Vitals.maximumHitPoints = 100f;
+        f.Vitals.hitPoints = 20f;
+
+        f.Gui.paused_btn_pressed();
+        Tap(f, HudKeys.MedKitKey);
+        Tap(f, HudKeys.AirStrikeKey);
+        Assert.Equal(2, PrefStore.GetInt(PrefKeys.MedicPackCount));
+        Assert.Equal(2, PrefStore.GetInt(PrefKeys.AirStrikeCount));
+        f.Gui.resume_pressed();
+
+        Tap(f, HudKeys.MedKitKey);
+        Assert.Equal(1, PrefStore.GetInt(PrefKeys.MedicPackCount));
+        Assert.Equal(70f, f.Vitals.hitPoints);
+
+        Tap(f, HudKeys.AirStrikeKey);
+        Assert.Equal(1, PrefStore.GetInt(PrefKeys.AirStrikeCount));
+        // The strike is still flying: the key is locked like its button.
+        Tap(f, HudKeys.AirStrikeKey);
+        Assert.Equal(1, PrefStore.GetInt(PrefKeys.AirStrikeCount));
+    }
+
+    private static void Tap(HudFixture f, Key key)
+    {
+        f.Host.Input.Keys[(int)key] = true;
+        f.Host.Step();
+        f.Host.Input.Keys[(int)key] = false;
+        f.Host.Step();
+    }
 }
