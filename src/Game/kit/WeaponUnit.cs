@@ -324,9 +324,10 @@ public class WeaponUnit : Component
         int step = bulletsToReload > 0 ? Math.Min(bulletsToReload, bulletsPerClip) : bulletsPerClip;
         // Magazines take the whole reload time once; shell-by-shell loaders take a share of it per shell.
         float stepTime = step >= bulletsPerClip ? reloadTime : reloadTime * step / Math.Max(1, bulletsPerClip);
+        var wait = new WaitForSeconds(stepTime);
         while (bulletsLeft < bulletsPerClip && ammo > 0)
         {
-            yield return new WaitForSeconds(stepTime);
+            yield return wait;
             int n = Math.Min(step, Math.Min(bulletsPerClip - bulletsLeft, ammo));
             bulletsLeft += n;
             ammo -= n;
