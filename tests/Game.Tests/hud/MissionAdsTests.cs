@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Game.Tests.Ads;
 
 namespace Game.Tests.Hud;
@@ -36,18 +35,7 @@ public sealed class MissionAdsTests : IDisposable
         _s.Dispose();
     }
 
-    private List<(string Event, string Param, int Value)> Events()
-    {
-        var list = new List<(string, string, int)>();
-        if (!File.Exists(AnalyticsSink.FilePath)) return list;
-        foreach (var line in File.ReadAllLines(AnalyticsSink.FilePath))
-        {
-            using var doc = JsonDocument.Parse(line);
-            var p = doc.RootElement.GetProperty("params").EnumerateObject().Single();
-            list.Add((doc.RootElement.GetProperty("event").GetString()!, p.Name, p.Value.GetInt32()));
-        }
-        return list;
-    }
+    private static List<(string Event, string Param, int Value)> Events() => AnalyticsLog.Events();
 
     private (InGameGUI Gui, GameManager Gm) StartMission(int mode)
     {
