@@ -1,29 +1,5 @@
 namespace Bench;
 
-/// <summary>Small behaviours typical of a game object: a spinner, a bobber and a timer.</summary>
-public sealed class Spinner : Component
-{
-    public float Speed = 45f;
-    protected override void Update() => Transform.LocalRotation *= Quat.Euler(0, Speed * Time.DeltaTime, 0);
-}
-
-public sealed class Bobber : Component
-{
-    private Vector3 _origin;
-    protected override void Start() => _origin = Transform.LocalPosition;
-    protected override void Update() => Transform.LocalPosition = _origin + new Vector3(0, MathF.Sin(Time.Now * 2f) * 0.2f, 0);
-}
-
-public sealed class Countdown : Component
-{
-    public float Left = 1000f;
-    protected override void LateUpdate()
-    {
-        Left -= Time.DeltaTime;
-        if (Left < 0f) Left = 1000f;
-    }
-}
-
 public static class FrameScene
 {
     /// <summary>A world of <paramref name="count"/> objects, each a parent with one child, three behaviours between them.</summary>

@@ -1,7 +1,5 @@
 namespace Platform;
 
-public enum NetworkReachability { NotReachable, ReachableViaCarrier, ReachableViaLocalArea }
-
 /// <summary>Application-level services: build kind, frame rate, quitting, opening addresses.</summary>
 public static class Application
 {

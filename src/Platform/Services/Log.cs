@@ -1,7 +1,5 @@
 namespace Platform;
 
-public enum LogLevel { Info, Warning, Error }
-
 /// <summary>
 /// The engine's log. Everything goes to the registered sinks (console by default);
 /// tests install a capturing sink and read what was said.

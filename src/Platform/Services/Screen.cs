@@ -1,7 +1,5 @@
 namespace Platform;
 
-public enum ScreenOrientation { LandscapeLeft, LandscapeRight, Portrait, AutoRotation }
-
 /// <summary>The window or screen the game draws into; the desktop keeps the size current.</summary>
 public static class Screen
 {

@@ -1,0 +1,3 @@
+namespace Platform;
+
+public enum NetworkReachability { NotReachable, ReachableViaCarrier, ReachableViaLocalArea }
