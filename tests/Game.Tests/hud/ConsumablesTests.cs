@@ -1,11 +1,5 @@
 namespace Game.Tests.Hud;
 
-public sealed class DeathCounter : Component
-{
-    public int Died;
-    public void died() => Died++;
-}
-
 public class ConsumablesTests
 {
     private static int Jets() => GameObject.FindGameObjectsWithTag(air_strike_movement.HeliTag).Length;
