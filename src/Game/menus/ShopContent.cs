@@ -8,6 +8,7 @@ public sealed class ShopContent
     public List<ShopWeapon> weapons = new();
     public int max_level = 3;
     public ShopStore store = new();
+    public ShopFreeCoins free_coins = new();
 
     /// <summary>Reads the file and checks it; a broken file is logged and the shop opens with nothing for sale.</summary>
     public static ShopContent Load()
@@ -41,6 +42,8 @@ public sealed class ShopContent
                 return $"weapon {w.number} needs {max_level + 1} non-negative upgrade prices per stat";
         }
         if (!Packs(store.medic) || !Packs(store.airstrike) || !Packs(store.armour)) return "store packs need positive sizes and non-negative prices";
+        if (free_coins == null || free_coins.low < 0 || free_coins.high <= free_coins.low)
+            return "free_coins needs 0 <= low < high";
         return null;
     }
 

@@ -35,7 +35,8 @@ public static partial class MainMenuScene
         menu.rate_us_panel = EmptyPanel(canvas, "rate_us_panel", "RATE US");
         menu.share_panel = EmptyPanel(canvas, "share_panel", "SHARE");
         menu.want_to_rate = EmptyPanel(canvas, "want_to_rate", "ENJOYING THE GAME?");
-        menu.reward_panel = RewardSlot(canvas, menu);
+        var freeCoins = RewardSlot(canvas, out var freeCoinsText);
+        menu.reward_panel = freeCoins.GameObject;
         SettingsPanelBuilder.Build(canvas, menu);
 
         var weaponScreen = WeaponShop(canvas, menu, shop, soldierStage);
@@ -57,6 +58,12 @@ public static partial class MainMenuScene
         weaponScreen.level_sel_panel = menu.level_selection_panel;
         weaponScreen.store_panel = store.GameObject;
         WireUpgradeButtons(weaponScreen, nec);
+
+        freeCoins.main_menu_panel = menu.main_menu_panel;
+        freeCoins.setting_menu_panel = menu.setting_menu_panel;
+        freeCoins.level_selection_panel = menu.level_selection_panel;
+        freeCoins.character_Selection = menu.Weapon_Selection;
+        FreeCoinsButton(menu.main_menu_panel!, freeCoins.GameObject, freeCoinsText, shop.free_coins);
 
         canvas.GameObject.SetActive(true);
     }
@@ -118,12 +125,32 @@ public static partial class MainMenuScene
         return panel;
     }
 
-    private static GameObject RewardSlot(Canvas canvas, main_menu_1 menu)
+    /// <summary>The free-coins panel: the gift in gold and an OK that returns to the panel it covered.</summary>
+    private static reward_coins RewardSlot(Canvas canvas, out Label coinsText)
     {
-        var panel = ModalPanel(canvas, "reward_panel", "REWARD", out var box);
-        Ui.Node(box, "reward_slots", UiRect.Fill(30, 90, 30, 110));
-        Ui.Button(box, "close", "CLOSE", UiRect.Anchored(UiAnchor.Bottom, 0, -24, 240, 64), menu, nameof(main_menu_1.close_reward_panel));
-        return panel;
+        var panel = ModalPanel(canvas, "reward_panel", "FREE COINS", out var box, 560, 360);
+        var reward = panel.AddComponent<reward_coins>();
+        Ui.Label(box, "message", "Thanks for watching! You got", 26, UiRect.Anchored(UiAnchor.Top, 0, 96, 500, 40));
+        Ui.Image(box, "coin_icon", MenuArt.Coin, UiRect.Anchored(UiAnchor.Top, -90, 150, 64, 64), raycastTarget: false);
+        coinsText = Ui.Label(box, "coins_text", "0", 52, UiRect.Anchored(UiAnchor.Top, 40, 146, 160, 72), TextAnchor.MiddleLeft, MenuArt.Gold, bold: true);
+        Ui.Button(box, "ok", "OK", UiRect.Anchored(UiAnchor.Bottom, 0, -24, 240, 64), reward, nameof(reward_coins.ok_pressed), color: MenuArt.ButtonGo);
+        // Wakes with its fields set: the builder fills them in once every menu panel exists.
+        return reward;
+    }
+
+    /// <summary>A rewarded-video button under the coin bar; it is only on offer while a video is ready.</summary>
+    private static void FreeCoinsButton(GameObject mainPanel, GameObject rewardPanel, Label coinsText, ShopFreeCoins gift)
+    {
+        var button = Ui.Button(mainPanel, "free_coins_btn", "FREE COINS", UiRect.Anchored(UiAnchor.TopRight, -20, 84, 240, 52), null, null, color: MenuArt.ButtonGo, fontSize: 22);
+        var video = button.GameObject.AddComponent<reward_video_interface>();
+        video.is_any_panel_to_enable = true;
+        video.random_coins_or_not = true;
+        video.random_range_start = gift.low;
+        video.random_range_end = gift.high;
+        video.panel_to_enable_for_reward = rewardPanel;
+        video.coins_text = coinsText;
+        button.OnClick.AddListener(video, nameof(reward_video_interface.double_coins_pressed));
+        button.GameObject.AddComponent<FreeCoinsOffer>().button = video;
     }
 
     private static GameObject EmptyPanel(Canvas canvas, string name, string title) => ModalPanel(canvas, name, title, out _);
