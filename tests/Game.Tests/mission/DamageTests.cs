@@ -73,6 +73,22 @@ public class DamageTests
         Assert.False(banner.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)] // killed by a body shot: the body lies with 0 hit points
+    [InlineData(true)]  // killed by an air strike: the body keeps its hit points
+    public void A_shot_on_the_head_of_a_body_already_dead_is_no_head_shot(bool airStrike)
+    {
+        using var f = new WaveFixture();
+        var (_, cd, head, torso) = Soldier(f);
+        if (airStrike) cd.DieWithAirStrike();
+        else torso.ApplyDamage(50f, Vec.Forward, Vector3.Zero, null, true, false);
+        Assert.True(cd.ragdollActive);
+
+        head.ApplyDamage(50f, Vec.Forward, Vector3.Zero, null, true, false);
+        Assert.Equal(0, GameManager.head_shot_count);
+        Assert.False(head.headShotState);
+    }
+
     [Fact]
     public void An_explosion_on_the_head_is_no_head_shot()
     {

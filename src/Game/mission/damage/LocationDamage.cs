@@ -43,8 +43,11 @@ public class LocationDamage : Component
             cd.ApplyDamage(damage, attackDir, attackerPos, attacker, false, isExplosion, thisRigidBody, damageForce);
             return;
         }
+        // Only the shot that kills counts: a body already down (shot, or struck from the air with its hit
+        // points untouched) must not earn a head shot when the player fires into it.
+        bool wasAlive = cd.hitPoints > 0f && !cd.ragdollActive;
         cd.ApplyDamage(damage * damageMultiplier, attackDir, attackerPos, attacker, true, isExplosion, thisRigidBody, damageForce);
-        if (headShot == null || headShotState || cd.hitPoints > 0f || isExplosion) return;
+        if (headShot == null || headShotState || !wasAlive || cd.hitPoints > 0f || isExplosion) return;
 
         var vitals = CharacterDamage.PlayerVitalsOf(AIComponent!);
         if (vitals != null && vitals.hud) vitals.hud!.PlayHeadShot();
