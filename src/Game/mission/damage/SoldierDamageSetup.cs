@@ -32,6 +32,16 @@ public static class SoldierDamageSetup
         var brain = soldier.GetComponent<EnemyBrain>();
         damage.AIComponent ??= brain;
 
+        // The gun in the hands falls as a loose copy when the body goes limp.
+        var figure = soldier.GetComponent<FigureRig>();
+        if (figure != null)
+        {
+            damage.gunObj ??= figure.gun;
+            damage.gunItem ??= figure.gunDropTemplate;
+        }
+        // Clears the body away after bodyStayTime; switched on only at the death.
+        if (soldier.GetComponent<CorpseTimer>() == null) soldier.AddComponent<CorpseTimer>().Enabled = false;
+
         var renderers = soldier.GetComponentsInChildren<MeshRenderer>(true);
         if (damage.MyMesh.Length == 0) damage.MyMesh = renderers;
 
