@@ -90,6 +90,43 @@ public class DamageTests
     }
 
     [Fact]
+    public void A_backstab_takes_32_times_the_doubled_damage_and_kills_from_full_health()
+    {
+        using var f = new WaveFixture();
+        var (s, cd, _, torso) = Soldier(f);
+        var brain = s.GetComponent<EnemyBrain>()!;
+        var player = new GameObject("FpsPlayer");
+        var motor = player.AddComponent<PlayerMotor>();
+        var vitals = player.AddComponent<PlayerVitals>();
+        vitals.currentWeapon = player.AddComponent<WeaponUnit>();
+        vitals.currentWeapon.swingDelay = 0.2f;
+        motor.vitals = vitals;
+        brain.playerMotor = motor;
+        player.Transform.Position = new Vector3(0f, 0f, -3f);   // the soldier faces +Z: the player is behind it
+
+        torso.ApplyDamage(5f, Vec.Forward, player.Transform.Position, player.Transform, true, false);
+        Assert.Equal(100f - 320f, cd.hitPoints, 3);
+        Assert.True(cd.ragdollActive);
+        Assert.Equal(1, GameManager.soldier_killed);
+    }
+
+    [Fact]
+    public void An_air_strike_kill_tells_the_wave_system_but_is_not_the_players_kill()
+    {
+        using var f = new WaveFixture();
+        var (_, cd, _, _) = Soldier(f);
+        f.Gui.AirStrikePressed = true;
+        cd.DieWithAirStrike();
+        Assert.Equal(100f, cd.hitPoints);
+        Assert.Equal(1, GameManager.soldier_killed);
+        Assert.Equal(0, GameManager.SoldiersKilledByPlayerTDM);
+        f.Host.RunFor(4.4f);
+        Assert.True(f.Gui.AirStrikePressed);
+        f.Host.RunFor(0.2f);
+        Assert.False(f.Gui.AirStrikePressed);
+    }
+
+    [Fact]
     public void An_explosion_on_the_head_is_no_head_shot()
     {
         using var f = new WaveFixture();
