@@ -125,8 +125,9 @@ public class Get_Data_From_Server : Component
     /// <summary>One interstitial picture fetch; picture r belongs to the (6 - r)-th game from the end of the list.</summary>
     public IEnumerator DownloadInstImage()
     {
+        // The answer may land mid-mission: draw from the cosmetic source so a seeded mission replays the same.
         int r;
-        do { r = GameRandom.Range(1, InstPictures + 1); } while (r == _lastInstDraw);
+        do { r = GameRandom.Cosmetic.Range(1, InstPictures + 1); } while (r == _lastInstDraw);
         _lastInstDraw = r;
         var job = PromoHttp.Get(InstPictureUrl(r), PromoSettings.MaxPictureBytes, PromoPictures.ProcessInterstitial);
         yield return job.Wait;

@@ -51,6 +51,29 @@ public sealed class DownloaderTests : IDisposable
     }
 
     [Fact]
+    public void Picking_the_interstitial_picture_leaves_the_mission_random_sequence_alone()
+    {
+        var gameplay = GameRandom.Gameplay;
+        var cosmetic = GameRandom.Cosmetic;
+        try
+        {
+            GameRandom.Seed(1234);
+            var d = Downloader();
+            Assert.True(_s.StepUntil(() => Get_Data_From_Server.inst_counter == 1));
+
+            // The answer lands whenever the network allows, possibly mid-mission: the seeded draws must
+            // come out exactly as if no picture had been chosen.
+            var expected = new SeededRandom(1234);
+            for (int i = 0; i < 8; i++) Assert.Equal(expected.Range(0, 1_000_000), GameRandom.Range(0, 1_000_000));
+        }
+        finally
+        {
+            GameRandom.Gameplay = gameplay;
+            GameRandom.Cosmetic = cosmetic;
+        }
+    }
+
+    [Fact]
     public void A_broken_list_fills_only_the_pairs_that_make_sense()
     {
         Server.BrokenList = true;
