@@ -140,6 +140,7 @@ public static class MissionScene
         var weapons = WeaponRoster.Build(vitals.weapons.Transform);
         var widgets = CombatHud.Build(gui.GamePlayCanvas!, weapons, WeaponRoster.Load(), roster);
         gui.Cross_hair = widgets.Crosshair.GameObject;
+        vitals.crosshair = widgets.Crosshair.GameObject;
         return weapons;
     }
 
