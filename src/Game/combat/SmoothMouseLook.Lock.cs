@@ -56,7 +56,9 @@ public partial class SmoothMouseLook
             var brain = brains[i];
             if (!brain) continue;
             if (brain.playerFriend) continue;
-            if (!brain.lockMesh || !cam.IsVisible(brain.lockMesh!)) continue;
+            // A switched-off or hidden mesh is not drawn, so it is not in view whatever its bounds say.
+            var mesh = brain.lockMesh;
+            if (!mesh || !mesh!.IsActiveAndEnabled || !cam.IsVisible(mesh)) continue;
             Vector3 pos = brain.Transform.Position;
             if (Vector3.Distance(pos, me) >= LockRange) continue;
             if (Physics.Linecast(eye, pos + new Vector3(0f, SightRaise, 0f), out _, Layers)) continue;

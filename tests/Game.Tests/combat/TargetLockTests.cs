@@ -60,6 +60,8 @@ public class TargetLockTests
         s.Wall(new Vector3(-2f, 1.5f, 26f));
         s.Soldier("aside", new Vector3(14f, 0f, 12f));  // on screen but well off the crosshair's column
         s.Soldier("behind", new Vector3(0f, 0f, -10f)); // lock mesh off-screen
+        s.Soldier("unlit", new Vector3(0.5f, 0f, 18f)).lockMesh!.Enabled = false; // in view but not drawn
+        s.Soldier("tucked", new Vector3(-0.5f, 0f, 18f)).lockMesh!.GameObject.SetActive(false);
         s.Rig.Host.Step();
 
         s.Look.CollectLockCandidates();
