@@ -13,6 +13,10 @@ public sealed class FreeCoinsTests : IDisposable
 
     private reward_video_interface OpenMenu(bool withAds)
     {
+        // Whatever a test before this one left behind: a paused clock, menu and mission state.
+        Time.TimeScale = 1f;
+        MenuStatics.ResetStatics();
+        GameManager.ResetStatics();
         AdServiceSettings.LoadDelay = 0.1f;
         AdServiceSettings.RewardedLength = 2f;
         PrefStore.SetInt(PrefKeys.TotalCoins, 100);
