@@ -28,6 +28,7 @@ public partial class InGameGUI
         if (total_medic_packs > 0)
         {
             if (store_controller) store_controller!.use_medic_kit();
+            HudSounds.Click();
             return;
         }
         OpenStoreOn(MediKitStoreTab);

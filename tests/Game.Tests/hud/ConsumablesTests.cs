@@ -99,8 +99,10 @@ public class ConsumablesTests
         using var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.MedicPackCount, 3));
         f.Vitals.maximumHitPoints = 100f;
         f.Vitals.hitPoints = health;
+        f.Sounds.Heard.Clear();
         f.Gui.medi_kit_pressed();
         var notice = f.Parts.Consumables.MedicMessagePanel!;
+        Assert.Equal(new[] { "Click" }, f.Sounds.Heard); // used or refused, the press clicks
         Assert.Equal(used ? 2 : 3, PrefStore.GetInt(PrefKeys.MedicPackCount));
         Assert.Equal(used ? Math.Min(100f, health + 50f) : health, f.Vitals.hitPoints);
         Assert.Equal(used ? "2" : "3", f.Gui.medi_kit_count!.Text);
