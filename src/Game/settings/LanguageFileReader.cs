@@ -61,7 +61,7 @@ public static class LanguageFileReader
                     value = "";
                     reader.Read();
                 }
-                else value = reader.ReadElementContentAsString(); // moves past the entry's end
+                else value = ReadText(reader); // moves past the entry's end
                 if (key == null)
                 {
                     Log.Warning($"{fileName}:{entryLine}: entry without a \"key\" attribute skipped");
@@ -80,5 +80,28 @@ public static class LanguageFileReader
         {
             reader?.Dispose();
         }
+    }
+
+    /// <summary>
+    /// An entry's text is all the text inside it, markup within it included (a caption may carry
+    /// emphasis); the reader ends past the entry's end tag.
+    /// </summary>
+    private static string ReadText(XmlReader reader)
+    {
+        int depth = reader.Depth;
+        string? single = null;
+        System.Text.StringBuilder? more = null;
+        reader.Read();
+        while (!reader.EOF && !(reader.NodeType == XmlNodeType.EndElement && reader.Depth == depth))
+        {
+            if (reader.NodeType is XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.SignificantWhitespace)
+            {
+                if (single == null) single = reader.Value;
+                else (more ??= new System.Text.StringBuilder(single)).Append(reader.Value);
+            }
+            reader.Read();
+        }
+        reader.Read();
+        return more?.ToString() ?? single ?? "";
     }
 }

@@ -77,6 +77,17 @@ public sealed class LanguageTests : IDisposable
         Assert.Contains("twice", error);
     }
 
+    [Fact]
+    public void An_entry_with_markup_inside_gives_its_whole_text_and_the_table_goes_on()
+    {
+        File("a.xml", "<Language ID=\"0\" LANG=\"English\"><t key=\"A\">one <b>two</b><![CDATA[ & three]]></t><t key=\"B\">next</t><t key=\"C\"/></Language>");
+        var m = Manager("a.xml");
+        Assert.Equal("one two & three", m.GetText("A"));
+        Assert.Equal("next", m.GetText("B"));
+        Assert.Equal("", m.GetText("C"));
+        Assert.Empty(_errors);
+    }
+
     [Theory]
     [InlineData("<Language LANG=\"English\"><t key=\"A\">1</t></Language>", "ID and LANG")]
     [InlineData("<Language ID=\"x\" LANG=\"English\"><t key=\"A\">1</t></Language>", "not a number")]
