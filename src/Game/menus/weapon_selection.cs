@@ -54,7 +54,7 @@ public sealed class weapon_selection : Component
     public void set_game_data_values()
     {
         // A locked weapon on display is never taken into a mission: the last owned choice stays.
-        if (PrefStore.GetInt(PrefKeys.WeaponsUnlocked(current_weapon)) != 1) return;
+        if (!IsOwned(current_weapon)) return;
         var data = game_data.Instance;
         data.ist_weapon_no = current_weapon;
         // A stat nobody has shown yet is still at its starting level.
@@ -155,7 +155,8 @@ public sealed class weapon_selection : Component
 
     public void next_pressed()
     {
-        if (PrefStore.HasKey(PrefKeys.TutFirstLevel)) PrefStore.SetInt(PrefKeys.MyWeapon, current_weapon);
+        // Same rule as the mission weapon: leaving from a locked page keeps the last owned weapon equipped.
+        if (PrefStore.HasKey(PrefKeys.TutFirstLevel) && IsOwned(current_weapon)) PrefStore.SetInt(PrefKeys.MyWeapon, current_weapon);
         set_game_data_values();
         GameObject.SetActive(false);
         level_sel_panel?.SetActive(true);
@@ -196,6 +197,8 @@ public sealed class weapon_selection : Component
         if (currentSwipe.X > 0f && currentSwipe.Y > -0.5f && currentSwipe.Y < 0.5f) prev_weapon_btn_click();
         if (currentSwipe.X < 0f && currentSwipe.Y > -0.5f && currentSwipe.Y < 0.5f) next_weapon_btn_click();
     }
+
+    private static bool IsOwned(int weapon) => PrefStore.GetInt(PrefKeys.WeaponsUnlocked(weapon)) == 1;
 
     private static void SetShown(GameObject[] list, int i, bool shown)
     {

@@ -197,4 +197,27 @@ public class WeaponShopTests
         Assert.Equal(30, shooter.clip_size);
         Assert.True(w.Host.RunUntil(() => EngineObject.FindObjectOfType<RangeTarget>() != null, 2));
     }
+
+    [Theory]
+    [InlineData("prev_weapon", 1)]   // owned weapon 1 on display: it becomes the mission weapon
+    [InlineData("next_weapon", 2)]   // locked weapon 3 on display: the owned choice stays
+    public void Going_on_to_the_levels_takes_only_an_owned_weapon_into_the_mission(string arrow, int expected)
+    {
+        using var w = new MenuWorld();
+        PrefStore.SetInt("weapons_unlocked_2", 1);
+        PrefStore.SetInt("weapon_sel_1", 2);
+        PrefStore.SetInt("MyWeapon", 2);
+        PrefStore.SetInt("TutFirstLevel", 1);
+        var screen = Open(w, 0);
+        var ws = screen.GetComponent<weapon_selection>()!;
+        Assert.Equal(2, ws.current_weapon);
+
+        w.Tap(MenuWorld.ButtonUnder(screen, arrow));
+        w.Tap(MenuWorld.ButtonUnder(screen, "next"));
+
+        Assert.Equal(expected, PrefStore.GetInt("weapon_sel_1"));
+        Assert.Equal(expected, PrefStore.GetInt("MyWeapon"));
+        Assert.True(MenuWorld.Named("level_selection_panel").ActiveSelf);
+        Assert.True(level_next_controller.IsCalledFromWeapon);
+    }
 }
