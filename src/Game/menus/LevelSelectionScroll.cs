@@ -22,6 +22,9 @@ public sealed class LevelSelectionScroll : Component
     public float time_Fac = 0.1f;
 
     private const float SlideTolerance = 1e-4f;
+    // The list's resting place is only known once the slide has begun; closing the list before that
+    // (within its first frame) must leave it where it is instead of throwing it to the origin.
+    private bool _originTaken;
 
     protected override void OnEnable() => StartCoroutine(BeginSlide());
 
@@ -30,6 +33,7 @@ public sealed class LevelSelectionScroll : Component
         yield return null;
         time_Fac = 1f / frames;
         OriginalPos_PanelObj = PositionOf(panel);
+        _originTaken = true;
         var pages = GetComponent<level_next_controller>();
         Levels_Unlocked = pages != null ? pages.unlocked_levels : Array.Empty<GameObject>();
         UnLocked_Level = PrefStore.GetInt(PrefKeys.LevelsUnlocked);
@@ -66,7 +70,8 @@ public sealed class LevelSelectionScroll : Component
     protected override void OnDisable()
     {
         start = false;
-        if (panel != null) Place(panel, OriginalPos_PanelObj);
+        if (panel != null && _originTaken) Place(panel, OriginalPos_PanelObj);
+        _originTaken = false;
     }
 
     // Interface objects are placed by their rect (reference pixels); anything else by its transform.

@@ -155,5 +155,11 @@ public class LevelPagesTests
 
         root.SetActive(false);
         Assert.Equal(0f, panel.Transform.Position.X, 3);
+
+        // Shown and closed again before the slide began: the list stays where it was put.
+        panel.Transform.Position = new Vector3(5f, 0f, 0f);
+        root.SetActive(true);
+        root.SetActive(false);
+        Assert.Equal(5f, panel.Transform.Position.X, 3);
     }
 }
