@@ -16,7 +16,10 @@ public class HudKeys : Component
     {
         if (!gui) return;
         var g = gui!;
-        bool playing = g.Mode == 0 && !g.is_game_ended && g.GamePlayCanvas && g.GamePlayCanvas!.ActiveInHierarchy;
+        // The in-mission store freezes time over the HUD without hiding it; the keys wait until it is closed,
+        // or a pause would open under it and the resume would restart time with the store still up.
+        bool storeOpen = g.store_panel && g.store_panel!.ActiveInHierarchy;
+        bool playing = g.Mode == 0 && !g.is_game_ended && !storeOpen && g.GamePlayCanvas && g.GamePlayCanvas!.ActiveInHierarchy;
         if (Input.GetKeyDown(Key.Escape))
         {
             if (g.Mode == 1) g.resume_pressed();

@@ -187,6 +187,32 @@ public class ConsumablesTests
         Assert.Equal(1, PrefStore.GetInt(PrefKeys.AirStrikeCount));
     }
 
+    [Fact]
+    public void Desktop_keys_wait_while_the_in_mission_store_is_open()
+    {
+        using var f = new HudFixture(beforeStart: () =>
+        {
+            PrefStore.SetInt(PrefKeys.MedicPackCount, 2);
+            PrefStore.SetInt(PrefKeys.AirStrikeCount, 0);
+        });
+        f.Vitals.maximumHitPoints = 100f;
+        f.Vitals.hitPoints = 20f;
+        f.Gui.air_strike_pressed(); // none left: the store opens over the HUD and freezes time
+        f.Host.Step();
+        Assert.Equal(0f, Time.TimeScale);
+
+        Tap(f, Key.Escape);
+        Assert.Equal(0, f.Gui.Mode);
+        Assert.False(f.Gui.pause_panel!.ActiveSelf);
+        Tap(f, HudKeys.MedKitKey);
+        Assert.Equal(2, PrefStore.GetInt(PrefKeys.MedicPackCount));
+        Assert.Equal(20f, f.Vitals.hitPoints);
+
+        f.Gui.store_panel!.SetActive(false);
+        Tap(f, Key.Escape);
+        Assert.Equal(1, f.Gui.Mode);
+    }
+
     private static void Tap(HudFixture f, Key key)
     {
         f.Host.Input.Keys[(int)key] = true;
