@@ -85,6 +85,7 @@ public static class MissionScene
         var weapons = ArmPlayer(vitals, gui, roster);
         if (weapons != null)
         {
+            gui.Weapons = weapons.GameObject;
             var rosterData = WeaponRoster.Load();
             var loadout = LoadoutPanel.Build(gui.GamePlayCanvas!, weapons, gui, LoadoutData.Load(), rosterData);
             starter.LoadOutPanel = loadout.GameObject;
