@@ -28,6 +28,22 @@ public class EnvironmentsAtmosphere : Component
         RenderSettings.FogColor = FogColor;
         RenderSettings.FogDensity = FogDensity;
         RenderSettings.SunDirection = SunDirection;
+        // The variant's buildings are switched on after this root, so their colliders are not in the
+        // world yet: the grid is laid once the whole variant is up.
+        _gridPending = true;
+    }
+
+    protected override void Start() => LayGrid();
+
+    protected override void Update() => LayGrid();
+
+    private bool _gridPending;
+
+    /// <summary>Lays the walkable grid now if the variant was switched on since the last one was laid.</summary>
+    public void LayGrid()
+    {
+        if (!_gridPending) return;
+        _gridPending = false;
         NavSurface.Build(NavMin, NavMax, NavCellSize, Layers.NavObstacleMask);
     }
 }

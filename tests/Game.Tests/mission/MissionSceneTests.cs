@@ -113,4 +113,33 @@ public sealed class MissionSceneTests : IDisposable
         if (starter.WeaponsAvailable.Length < 5) return;   // the roster decides how many weapons there are
         Assert.True(starter.WeaponsAvailable[3].haveWeapon);
     }
+
+    [Fact]
+    public void Each_environment_lays_its_walkable_grid_around_its_own_buildings()
+    {
+        var starter = Load(mission: 5, mode: 0);
+        Assert.NotEmpty(starter.Environments);
+        foreach (var env in starter.Environments)
+        {
+            foreach (var other in starter.Environments) other.SetActive(false);
+            env.SetActive(true);
+            _host.Step(2);
+
+            var laid = Navigation.Surface!;
+            int blocked = Blocked(laid);
+            // Laid again now that everything is surely up: the grid the variant laid itself must match.
+            var fresh = NavSurface.Build(laid.Min, laid.Max, laid.CellSize, laid.ObstacleMask);
+            Assert.True(blocked > 0, env.Name + " laid a grid with no obstacles");
+            Assert.Equal(Blocked(fresh), blocked);
+        }
+    }
+
+    private static int Blocked(NavSurface s)
+    {
+        int n = 0;
+        for (int z = 0; z < s.Depth; z++)
+            for (int x = 0; x < s.Width; x++)
+                if (s.IsBlocked(x, z)) n++;
+        return n;
+    }
 }
