@@ -11,14 +11,26 @@ internal sealed class BroadphaseGrid
     /// <summary>Room for a soldier's limb colliders and a little scenery, so stepping into a column does not grow its list.</summary>
     private const int CellCapacity = 16;
 
-    private readonly Dictionary<long, int> _index = new();
-    private readonly List<List<Collider>> _cells = new();
+    /// <summary>Column lists made up front, so a crowd reaching ground no one stood on before takes them from the pool.</summary>
+    public const int PrewarmColumns = 512;
+
+    private readonly Dictionary<long, int> _index = new(PrewarmColumns * 2);
+    private readonly List<List<Collider>> _cells = new(PrewarmColumns * 2);
     // Columns that emptied give their list back for the next column entered: walking soldiers keep
     // reaching new ground, and fresh lists every step would be garbage each frame.
-    private readonly Stack<int> _freeCells = new();
+    private readonly Stack<int> _freeCells = new(PrewarmColumns * 2);
     public readonly List<Collider> Oversized = new();
 
-    public BroadphaseGrid(float cellSize) { CellSize = cellSize; InvCell = 1f / cellSize; }
+    public BroadphaseGrid(float cellSize)
+    {
+        CellSize = cellSize;
+        InvCell = 1f / cellSize;
+        for (int i = PrewarmColumns - 1; i >= 0; i--)
+        {
+            _cells.Add(new List<Collider>(CellCapacity));
+            _freeCells.Push(PrewarmColumns - 1 - i);
+        }
+    }
 
     public float CellSize { get; }
     public float InvCell { get; }
