@@ -114,7 +114,7 @@ public class Autopilot : Component
             }
             if (distance > EngageDistance) input.Keys[(int)Key.W] = true;
         }
-        else Walk(input, cam.Transform, fps.Transform.Position, _target.Transform.Position);
+        else Walk(input, cam.Transform, fps.Transform.Position, Approach(fps.Transform.Position, _target.Transform.Position));
 
         var weapon = vitals.currentWeapon;
         if (weapon != null && weapon.bulletsLeft <= 0 && !weapon.reloading && !_reloadHeld)
@@ -197,6 +197,31 @@ public class Autopilot : Component
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>Above this height a target stands on a perch rather than on the ground.</summary>
+    public const float PerchHeight = 2f;
+    /// <summary>How far from the foot of a perch to stand, so the floor of the perch does not hide its gunner.</summary>
+    public float PerchStandOff = 14f;
+
+    // A sniper's perch cannot be walked onto and hides him from right below: head for the ground a
+    // stand-off away from its foot, on the side the player is coming from.
+    // Standing at the spot without a view of him (a parapet, a roof in the way), it circles the perch.
+    private Vector3 Approach(Vector3 from, Vector3 target)
+    {
+        if (target.Y - from.Y < PerchHeight) return target;
+        var away = Flat(from - target);
+        float length = away.Length();
+        if (length < 0.01f) away = Vec.Forward;
+        else away /= length;
+        if (length < PerchStandOff + 3f) _orbitDegrees += OrbitDegreesPerSecond * Time.DeltaTime;
+        else _orbitDegrees = 0f;
+        away = Vector3.Transform(away, Quat.Euler(0f, _orbitDegrees, 0f));
+        var spot = Flat(target) + away * PerchStandOff;
+        return Navigation.SamplePosition(spot, PerchStandOff, out var ground) ? ground : spot;
+    }
+
+    public float OrbitDegreesPerSecond = 25f;
+    private float _orbitDegrees;
 
     private CharacterDamage? Nearest(Vector3 from)
     {

@@ -36,6 +36,20 @@ public sealed class AutopilotScenarioTests : IDisposable
     }
 
     [Fact]
+    public void The_autopilot_clears_a_mission_with_snipers_on_perches()
+    {
+        int snipers = 0, soldiers = 0;
+        foreach (var w in LevelTable.Shipped.Missions[9].Waves) { snipers += w.Snipers; soldiers += w.Soldiers + w.Snipers; }
+        Assert.True(snipers > 0, "mission 9 has no sniper to find");
+        var gui = Play(mission: 9, mode: 0, autopilot: true);
+
+        Assert.True(_host.RunUntil(() => gui.is_game_ended, 300 * Fps), "the mission did not end within 5 minutes");
+
+        Assert.True(gui.game_status, "the autopilot lost the sniper mission");
+        Assert.Equal(soldiers, GameManager.soldier_killed);
+    }
+
+    [Fact]
     public void The_autopilot_wins_a_wave_mission()
     {
         var gui = Play(mission: 4, mode: 0, autopilot: true);
