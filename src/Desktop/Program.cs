@@ -34,6 +34,7 @@ public static class Program
         }
         AdServiceSettings.ApplyArguments(o.GameArguments);
         PromoSettings.ApplyArguments(o.GameArguments);
+        MissionArguments.Apply(o.GameArguments);
 
         GameBoot.RegisterScenes();
         string scene = o.Scene ?? GameBoot.FirstScene;

@@ -21,6 +21,8 @@ public sealed class LaunchOptions
         "  --tap X,Y@FRAME       press the left button at window point X,Y on frame FRAME, release 3 frames later (repeatable)\n" +
         "  --key NAME@FRAME      hold a key (Escape, Space, R, Alpha1, ...) for 3 frames from frame FRAME (repeatable)\n" +
         "  --autopilot           a scripted player fights the missions (demonstrations)\n" +
+        "  --mission=N           the campaign mission scene 1 plays when started directly (with --scene 1)\n" +
+        "  --team-match          scene 1 plays the team match instead\n" +
         "  --no-ads              ad-free play: every ad placement reports no ad ready\n" +
         "  --ad-fill=R           share of ad requests our ad service fills, 0 to 1\n" +
         "  --ad-load-delay=S     seconds an ad placement takes to load\n" +
@@ -118,12 +120,12 @@ public sealed class LaunchOptions
                 case "--key":
                     if (!options.Script.TryAddKey(Value(), out error)) return false;
                     break;
-                case "--autopilot": case "--no-ads":
+                case "--autopilot": case "--no-ads": case "--team-match":
                     options.GameArguments.Add(a);
                     break;
                 default:
                     if (a.StartsWith("--ad-fill=", StringComparison.Ordinal) || a.StartsWith("--ad-load-delay=", StringComparison.Ordinal)
-                        || a.StartsWith("--promo-server=", StringComparison.Ordinal))
+                        || a.StartsWith("--promo-server=", StringComparison.Ordinal) || a.StartsWith("--mission=", StringComparison.Ordinal))
                     {
                         options.GameArguments.Add(a);
                         break;
