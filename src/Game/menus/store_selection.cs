@@ -54,17 +54,7 @@ public sealed class store_selection : Component
 
     public void buy_medic_pack(GameObject button)
     {
-        if (!TryReadMeta(button, out var meta)) return;
-        int coins = PrefStore.GetInt(PrefKeys.TotalCoins);
-        total_coins = coins;
-        if (coins < meta.price)
-        {
-            OpenNotEnoughCoins();
-            MenuSounds.Send(MenuSounds.Click);
-            return;
-        }
-        total_coins = coins - meta.price;
-        PrefStore.SetInt(PrefKeys.TotalCoins, total_coins);
+        if (!TryReadMeta(button, out var meta) || !TryPay(meta)) return;
         total_medi_pack += meta.number_of_items;
         PrefStore.SetInt(PrefKeys.MedicPackCount, total_medi_pack);
         MenuSounds.Send(MenuSounds.Purchase);
@@ -73,21 +63,27 @@ public sealed class store_selection : Component
 
     public void buy_air_strike_pack(GameObject button)
     {
-        if (!TryReadMeta(button, out var meta)) return;
+        if (!TryReadMeta(button, out var meta) || !TryPay(meta)) return;
+        total_air_strike_pack += meta.number_of_items;
+        PrefStore.SetInt(PrefKeys.AirStrikeCount, total_air_strike_pack);
+        MenuSounds.Send(MenuSounds.Purchase);
+        get_count_of_items();
+    }
+
+    // Pays from the stored balance; short of coins it opens the not-enough-coins panel with a click instead.
+    private bool TryPay(purchase_meta meta)
+    {
         int coins = PrefStore.GetInt(PrefKeys.TotalCoins);
         total_coins = coins;
         if (coins < meta.price)
         {
             OpenNotEnoughCoins();
             MenuSounds.Send(MenuSounds.Click);
-            return;
+            return false;
         }
         total_coins = coins - meta.price;
         PrefStore.SetInt(PrefKeys.TotalCoins, total_coins);
-        total_air_strike_pack += meta.number_of_items;
-        PrefStore.SetInt(PrefKeys.AirStrikeCount, total_air_strike_pack);
-        MenuSounds.Send(MenuSounds.Purchase);
-        get_count_of_items();
+        return true;
     }
 
     /// <summary>Compares against the balance of the last refresh; the store refreshes on every opening.</summary>
