@@ -94,8 +94,11 @@ public sealed class EnvironmentsBuilder
         Block(g, "wall_w", -HalfSize - 1f, 0f, new Vector3(1.5f, wallHeight, len), wall);
     }
 
-    /// <summary>A tower on a cell with a platform on top; returns the sniper perch on the platform.</summary>
-    public GameObject Tower(GameObject parent, string name, float x, float z, float height, Color legs, Color deck)
+    /// <summary>
+    /// A tower on a cell with a platform on top; returns the sniper perch on the platform, or the tower
+    /// itself when <paramref name="perch"/> is false (a platform that carries something else, like a tank).
+    /// </summary>
+    public GameObject Tower(GameObject parent, string name, float x, float z, float height, Color legs, Color deck, bool perch = true)
     {
         var t = new GameObject(name);
         t.Transform.SetParent(parent.Transform, false);
@@ -109,7 +112,7 @@ public sealed class EnvironmentsBuilder
         Block(t, "deck", x, z, new Vector3(span + 1f, 0.3f, span + 1f), deck, baseY: height);
         Block(t, "rail_n", x, z + (span + 1f) * 0.5f, new Vector3(span + 1f, 1f, 0.15f), legs, baseY: height + 0.3f);
         Block(t, "rail_e", x + (span + 1f) * 0.5f, z, new Vector3(0.15f, 1f, span + 1f), legs, baseY: height + 0.3f);
-        return Perch(t, x, height + 0.3f, z);
+        return perch ? Perch(t, x, height + 0.3f, z) : t;
     }
 
     /// <summary>A sniper point on a roof or deck at that height.</summary>

@@ -44,7 +44,8 @@ public static class EnvironmentsDesert
                         b.Barrel(props, cx - 2.5f, cz - 2.5f, barrel);
                         break;
                     case 3:
-                        b.Tower(houses, "water_tower", cx, cz, 8f, wood, wood);
+                        // The tank fills the deck: a sniper there would stand inside it, unseen and unable to shoot.
+                        b.Tower(houses, "water_tower", cx, cz, 8f, wood, wood, perch: false);
                         b.Column(houses, "tank", cx, cz, 3.4f, 2.2f, Color.FromHex("#8E9AA0"), baseY: 9.3f);
                         break;
                     default:
