@@ -117,21 +117,15 @@ public sealed class MissionSceneTests : IDisposable
     [Fact]
     public void Each_environment_lays_its_walkable_grid_around_its_own_buildings()
     {
-        var starter = Load(mission: 5, mode: 0);
-        Assert.NotEmpty(starter.Environments);
-        foreach (var env in starter.Environments)
+        EnvironmentTour.Visit(seed: 11, (root, env) =>
         {
-            foreach (var other in starter.Environments) other.SetActive(false);
-            env.SetActive(true);
-            _host.Step(2);
-
             var laid = Navigation.Surface!;
             int blocked = Blocked(laid);
             // Laid again now that everything is surely up: the grid the variant laid itself must match.
             var fresh = NavSurface.Build(laid.Min, laid.Max, laid.CellSize, laid.ObstacleMask);
-            Assert.True(blocked > 0, env.Name + " laid a grid with no obstacles");
+            Assert.True(blocked > 0, root.Name + " laid a grid with no obstacles");
             Assert.Equal(Blocked(fresh), blocked);
-        }
+        });
     }
 
     private static int Blocked(NavSurface s)

@@ -14,22 +14,12 @@ public sealed class PerchSightTests : IDisposable
     [Fact]
     public void Every_perch_is_in_view_from_open_ground()
     {
-        var host = new HeadlessHost(seed: 15);
-        PrefStore.UseMemory();
-        GameManager.ResetStatics();
-        GameBoot.RegisterScenes();
-        host.LoadScene(MissionScene.Name);
-        host.Step(2);
-        var starter = EngineObject.FindObjectOfType<game_starter>()!;
         var hits = new RaycastHit[16];
         var hidden = new List<string>();
         int perches = 0;
-        for (int e = 0; e < starter.Environments.Length; e++)
+        EnvironmentTour.Visit(seed: 15, (root, env) =>
         {
-            foreach (var other in starter.Environments) other.SetActive(false);
-            starter.Environments[e].SetActive(true);
-            host.Step(2);
-            foreach (var perch in starter.EnvironmentsSPawningpoints[e].SniperSpawningPoints)
+            foreach (var perch in env.SniperSpawningPoints)
             {
                 perches++;
                 var head = perch.Transform.Position + new Vector3(0f, SniperHeadHeight, 0f);
@@ -45,9 +35,9 @@ public sealed class PerchSightTests : IDisposable
                         float len = dir.Length();
                         if (Physics.RaycastNonAlloc(eye, dir / len, hits, len - 0.3f, Layers.ShotMask) == 0) seen++;
                     }
-                if (seen < MinViewpoints) hidden.Add($"{starter.Environments[e].Name} {perch.Transform.Position}: seen from {seen} points");
+                if (seen < MinViewpoints) hidden.Add($"{root.Name} {perch.Transform.Position}: seen from {seen} points");
             }
-        }
+        });
         Assert.True(perches > 0);
         Assert.True(hidden.Count == 0, "perches out of sight: " + string.Join("; ", hidden));
     }

@@ -11,27 +11,16 @@ public sealed class SpawnReachTests : IDisposable
     [Fact]
     public void Every_ground_spawn_point_is_walkable_and_reaches_the_others()
     {
-        var host = new HeadlessHost(seed: 2);
-        PrefStore.UseMemory();
-        GameManager.ResetStatics();
-        GameBoot.RegisterScenes();
-        host.LoadScene(MissionScene.Name);
-        host.Step(2);
-        var starter = EngineObject.FindObjectOfType<game_starter>()!;
         var corners = new List<Vector3>();
         var faults = new List<string>();
         int checkedPoints = 0;
-        for (int e = 0; e < starter.Environments.Length; e++)
+        EnvironmentTour.Visit(seed: 2, (root, env) =>
         {
-            foreach (var other in starter.Environments) other.SetActive(false);
-            starter.Environments[e].SetActive(true);
-            host.Step(2);
-            var env = starter.EnvironmentsSPawningpoints[e];
             var points = new List<GameObject>();
             points.AddRange(env.SpawiningPoints);
             points.AddRange(env.SpawiningPointsPlayerTdm);
             points.AddRange(env.SpawningPointsEnemyTdm);
-            string name = starter.Environments[e].Name;
+            string name = root.Name;
             var hub = points[0].Transform.Position;
             foreach (var p in points)
             {
@@ -40,7 +29,7 @@ public sealed class SpawnReachTests : IDisposable
                 if (!Navigation.Surface!.IsWalkable(at)) faults.Add($"{name} {at} is not on open ground");
                 else if (!Navigation.CalculatePath(at, hub, corners)) faults.Add($"{name} {at} has no path to {hub}");
             }
-        }
+        });
         Assert.True(checkedPoints > 0);
         Assert.True(faults.Count == 0, string.Join("; ", faults));
     }
