@@ -17,6 +17,8 @@ public sealed class FreeCoinsTests : IDisposable
         Time.TimeScale = 1f;
         MenuStatics.ResetStatics();
         GameManager.ResetStatics();
+        // A "next" from an earlier mission would open the menu on the level selection instead.
+        GameManager1.ResetStatics();
         AdServiceSettings.LoadDelay = 0.1f;
         AdServiceSettings.RewardedLength = 2f;
         PrefStore.SetInt(PrefKeys.TotalCoins, 100);
