@@ -21,6 +21,8 @@ public sealed class WonMissionSavedTests : IDisposable
     {
         Time.TimeScale = 1f;
         GameManager.ResetStatics();
+        // Leaving through NEXT asks the menu to open on the level selection; later tests start clean.
+        GameManager1.ResetStatics();
         PrefStore.UseMemory();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
