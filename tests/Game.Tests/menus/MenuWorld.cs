@@ -73,6 +73,7 @@ public sealed class MenuWorld : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_sink);
+        AutoAimHandler.ResetStatics();
         Application.Reset();
         Time.TimeScale = 1f;
     }

@@ -14,6 +14,9 @@ public sealed class AutopilotScenarioTests : IDisposable
         _host = new HeadlessHost(seed: 3);
         PrefStore.UseMemory();
         GameManager.ResetStatics();
+        // A settings test before this one may have switched auto-aim off; the autopilot plays with it on.
+        AutoAimHandler.ResetStatics();
+        SmoothMouseLook.ResetStatics();
         GameBoot.RegisterScenes();
     }
 
