@@ -12,7 +12,6 @@ namespace Platform;
 public sealed class PrefFile
 {
     public const string FileName = "prefs.json";
-    private const string TempSuffix = ".tmp";
     private const string CorruptInfix = ".corrupt-";
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
@@ -102,10 +101,9 @@ public sealed class PrefFile
     }
 
     /// <summary>
-    /// Writes the store if anything changed. The new content goes to a temp file in the same directory,
-    /// is flushed to disk and then renamed over the old file, so a crash leaves either the old or the new
-    /// file, never a half-written one. Returns false when the write failed (the store stays dirty and the
-    /// next call retries).
+    /// Writes the store if anything changed, through <see cref="AtomicFile"/>: a crash leaves either the old
+    /// or the new file, and nothing planted in the folder can redirect the write. Returns false when the
+    /// write failed (the store stays dirty and the next call retries).
     /// </summary>
     public bool Save()
     {
@@ -117,20 +115,13 @@ public sealed class PrefFile
         }
         if (_saveBlocked) return false;
 
-        string temp = FilePath + TempSuffix;
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                WriteJson(stream);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, WriteJson);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
             if (!_saveFailing) Log.Error($"Could not save preferences to {FilePath}: {e.Message}. Will retry on the next save.");
             _saveFailing = true;
             return false;
@@ -180,6 +171,7 @@ public sealed class PrefFile
     private void Load()
     {
         string path = FilePath!;
+        AtomicFile.SweepTemps(Directory!, FileName);
         if (!File.Exists(path)) return;
 
         string? problem;
@@ -316,17 +308,5 @@ public sealed class PrefFile
         string candidate = stem;
         for (int i = 1; File.Exists(candidate); i++) candidate = stem + "-" + i.ToString(CultureInfo.InvariantCulture);
         return candidate;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The next save overwrites it anyway.
-        }
     }
 }

@@ -46,6 +46,28 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public void A_link_planted_at_the_cache_temp_name_is_not_written_through()
+    {
+        string outside = Path.Combine(Path.GetTempPath(), "ads-outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "untouched");
+        try
+        {
+            File.CreateSymbolicLink(RemoteConfigService.CachePath + ".tmp", outside);
+            using var server = new ServerScope();
+            server.Server.Priority = 1;
+            new GameObject("config").AddComponent<read_date>();
+            Assert.True(_s.StepUntil(() => File.Exists(RemoteConfigService.CachePath) && !RemoteConfigService.Fetching));
+
+            Assert.Equal("untouched", File.ReadAllText(outside));
+            Assert.Null(new FileInfo(RemoteConfigService.CachePath).LinkTarget);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
     public void Without_server_or_cache_the_level_is_zero_and_a_missing_key_reads_zero()
     {
         read_date.MyAdSettingValue = 2;

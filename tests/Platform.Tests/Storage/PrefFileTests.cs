@@ -123,18 +123,51 @@ public sealed class PrefFileTests : IDisposable
     }
 
     [Fact]
-    public void Saving_leaves_only_the_prefs_file_and_replaces_a_stale_temp_file()
+    public void Saving_leaves_only_the_prefs_file_and_sweeps_temp_files_a_crash_left()
     {
-        // A crash during an earlier save may have left a partial temp file behind.
+        // Crashes during earlier saves may have left partial temp files behind, under the fixed name
+        // older builds used and under the unique names used now.
         File.WriteAllText(_dir.PrefsPath + ".tmp", "{\"ints\":{\"half");
+        File.WriteAllText(_dir.PrefsPath + ".0123456789abcdef.tmp", "{\"ints\":{\"half");
+        File.WriteAllText(System.IO.Path.Combine(_dir.Path, "other.tmp"), "not ours");
         var store = Reopen();
         store.SetInt("a", 1);
         Assert.True(store.Save());
         store.SetInt("a", 2);
         Assert.True(store.Save());
 
-        Assert.Equal(new[] { PrefFile.FileName }, _dir.FileNames());
+        Assert.Equal(new[] { "other.tmp", PrefFile.FileName }, _dir.FileNames());
         Assert.Equal(2, Reopen().GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData(PrefFile.FileName + ".tmp")]
+    [InlineData(PrefFile.FileName)]
+    public void A_link_planted_in_the_folder_never_makes_the_save_write_outside_it(string linkName)
+    {
+        using var outside = new PrefTestDir();
+        string victim = System.IO.Path.Combine(outside.Path, "victim.txt");
+        File.WriteAllText(victim, "{}");
+        var store = Reopen();
+        File.CreateSymbolicLink(System.IO.Path.Combine(_dir.Path, linkName), victim);
+
+        store.SetInt("total_coins", 77);
+        Assert.True(store.Save());
+
+        Assert.Equal("{}", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(_dir.PrefsPath).LinkTarget);
+        Assert.Equal(77, Reopen().GetInt("total_coins"));
+    }
+
+    [Fact]
+    public void Temp_names_are_recognised_only_for_their_own_target()
+    {
+        Assert.True(AtomicFile.IsTempNameFor("prefs.json.tmp", "prefs.json"));
+        Assert.True(AtomicFile.IsTempNameFor("prefs.json.9f2c.tmp", "prefs.json"));
+        Assert.False(AtomicFile.IsTempNameFor("prefs.json..tmp", "prefs.json"));
+        Assert.False(AtomicFile.IsTempNameFor("prefs.jsonx.tmp", "prefs.json"));
+        Assert.False(AtomicFile.IsTempNameFor("prefs.json.corrupt-20240506-070809", "prefs.json"));
+        Assert.False(AtomicFile.IsTempNameFor("remote_config.json.ab.tmp", "prefs.json"));
     }
 
     [Fact]
@@ -145,18 +178,21 @@ public sealed class PrefFileTests : IDisposable
         store.Save();
         byte[] before = File.ReadAllBytes(_dir.PrefsPath);
 
-        // A directory where the temp file should go makes every write attempt fail.
-        Directory.CreateDirectory(_dir.PrefsPath + ".tmp");
+        // The data folder goes away and a plain file takes its place, so every write attempt fails.
+        string away = _dir.Path + ".away";
+        Directory.Move(_dir.Path, away);
+        File.WriteAllText(_dir.Path, "in the way");
         store.SetInt("total_coins", 500);
         Assert.False(store.Save());
         Assert.False(store.Save());
-
         Assert.True(store.IsDirty);
+        File.Delete(_dir.Path);
+        Directory.Move(away, _dir.Path);
+
         Assert.Equal(before, File.ReadAllBytes(_dir.PrefsPath));
         Assert.Single(_dir.Logged, l => l.Level == LogLevel.Error);
         Assert.Contains(_dir.PrefsPath, _dir.Logged[0].Message);
 
-        Directory.Delete(_dir.PrefsPath + ".tmp");
         Assert.True(store.Save());
         Assert.False(store.IsDirty);
         Assert.Equal(500, Reopen().GetInt("total_coins"));

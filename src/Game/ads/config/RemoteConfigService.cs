@@ -48,9 +48,7 @@ public static class RemoteConfigService
         try
         {
             Directory.CreateDirectory(AdsDataDirectory.Path);
-            string tmp = CachePath + ".tmp";
-            File.WriteAllBytes(tmp, body);
-            File.Move(tmp, CachePath, overwrite: true);
+            AtomicFile.Write(CachePath, body);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -49,7 +49,7 @@ public static class PromoPictures
                 int col = (k - 1) % SheetColumns, row = (k - 1) / SheetColumns;
                 var icon = sheet.Crop(col * cellW, row * cellH, cellW, cellH);
                 string path = Path.Combine(Folder, "icon_" + gen.ToString(CultureInfo.InvariantCulture) + "_" + k.ToString(CultureInfo.InvariantCulture) + ".png");
-                File.WriteAllBytes(path, PngCodec.Encode(icon));
+                AtomicFile.Write(path, PngCodec.Encode(icon));
                 paths[k] = path;
             }
         }
@@ -71,7 +71,7 @@ public static class PromoPictures
         {
             Directory.CreateDirectory(Folder);
             string path = Path.Combine(Folder, "inst_" + gen.ToString(CultureInfo.InvariantCulture) + ".png");
-            File.WriteAllBytes(path, body);
+            AtomicFile.Write(path, body);
             job.Result = path;
             return true;
         }
