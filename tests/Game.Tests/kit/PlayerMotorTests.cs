@@ -101,13 +101,34 @@ public class PlayerMotorTests
         var gun = new GameObject("lmg");
         gun.Transform.SetParent(v.weapons!.Transform, false);
         v.currentWeapon = gun.AddComponent<WeaponUnit>();
-        v.currentWeapon.weight = 0.75f;
+        v.currentWeapon.weight = 0.25f;
         s.Motor.AdjustSpeed();
         s.Host.RunFor(0.4f);
         Assert.Equal(normal, s.Motor.walkSpeed);
         s.Host.RunFor(0.2f);
         Assert.Equal(normal * 0.75f, s.Motor.walkSpeed, 3);
     }
+
+    // The weights in the roster are penalties: a heavier weapon takes that share off the walk.
+    [Theory]
+    [InlineData(0f, 3.8f)]
+    [InlineData(0.03f, 3.686f)]
+    [InlineData(0.08f, 3.496f)]
+    [InlineData(0.3f, 2.66f)]
+    [InlineData(-0.2f, 3.8f)]    // a negative weight never speeds the player up
+    [InlineData(5f, 0.38f)]      // nor does a wild one stop the player dead
+    public void A_heavier_weapon_slows_the_walk_by_its_weight(float weight, float metresPerSecond)
+    {
+        using var s = new KitScene();
+        var v = s.AddPlayer(Vector3.Zero);
+        var gun = new GameObject("gun");
+        gun.Transform.SetParent(v.weapons!.Transform, false);
+        v.currentWeapon = gun.AddComponent<WeaponUnit>();
+        v.currentWeapon.weight = weight;
+        s.Motor!.ApplyWeaponWeight();
+        Assert.Equal(metresPerSecond, s.Motor.walkSpeed, 3);
+    }
+
     [Fact]
     public void The_player_can_run_only_while_running_forward_and_standing()
     {
