@@ -89,13 +89,15 @@ public class PlayerMotor : Component
     /// <summary>Half a second later re-derives the walking speed from the active weapon's weight.</summary>
     public void AdjustSpeed() => Invoke(nameof(ApplyWeaponWeight), 0.5f);
 
+    /// <summary>The most a weapon's weight may take off the walk: even an absurd roster value leaves a crawl.</summary>
+    public const float MaxWeightPenalty = 0.9f;
+
     /// <summary>Walking speed from the mission's base speed, slowed by the weight of the weapon in hand.</summary>
     public void ApplyWeaponWeight()
     {
-        // The weight is a speed factor (1 = unhindered); an unset 0 counts as unhindered.
-        float weight = vitals != null && vitals.currentWeapon != null ? vitals.currentWeapon.weight : 1f;
-        if (weight <= 0f) weight = 1f;
-        walkSpeed = GameManager.PlayerSpeed * speedFactor * Math.Clamp(weight, 0.3f, 1.2f);
+        // The roster's weight is the share of the walk a weapon takes away (0.3 leaves 70 %); empty hands weigh nothing.
+        float weight = vitals != null && vitals.currentWeapon != null ? vitals.currentWeapon.weight : 0f;
+        walkSpeed = GameManager.PlayerSpeed * speedFactor * (1f - Math.Clamp(weight, 0f, MaxWeightPenalty));
     }
 
     /// <summary>Stops all motion and stands up (respawn).</summary>

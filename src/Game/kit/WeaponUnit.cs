@@ -72,8 +72,8 @@ public class WeaponUnit : Component
     /// <summary>Seconds after a throw before the holder goes back to the previous weapon.</summary>
     public float throwRecovery = 0.4f;
 
-    /// <summary>Walking speed factor while carried: 1 unhindered, 0.8 a heavy machine gun.</summary>
-    public float weight = 1f;
+    /// <summary>Share of the walking speed this weapon takes away while carried: 0 none, 0.3 a launcher.</summary>
+    public float weight;
     /// <summary>Tall, upright-held weapons drop further when switched away.</summary>
     public bool verticalWeapon;
     /// <summary>The sight line in the weapon object's own space, for lining it up when aiming.</summary>
