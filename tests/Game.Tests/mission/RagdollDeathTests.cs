@@ -30,4 +30,45 @@ public class RagdollDeathTests
         s.Host.RunFor(cd.gunStayTime - cd.bodyStayTime);
         Assert.False(dropped.InWorld);
     }
+
+    [Fact]
+    public void A_soldier_that_dies_leaves_a_mark_on_the_ground_under_its_body_a_moment_later()
+    {
+        using var s = new KitScene();
+        s.AddPlayer(new Vector3(0f, 0f, -10f));
+        // As the mission equips its soldiers: with a death cry, which is what sets the mark going.
+        var template = Figures.CreateSoldierTemplate(SoldierKind.Rifleman);
+        SoldierDamageSetup.Equip(template, false, 100f, null, AudioClip.FromSamples("cry", new float[100]));
+        var soldier = EngineObject.Instantiate(template, new Vector3(2f, 0f, 3f), Quat.Euler(0f, 180f, 0f));
+        var death = soldier.GetComponentInChildren<EnemyDeathSystem>(true)!;
+        Assert.NotNull(death.ps);
+        Assert.False(death.ps!.InWorld);                      // a template, copied at each death
+        s.Host.Step(3);
+
+        var chest = soldier.Transform.FindDeep("Chest")!.GameObject.GetComponent<LocationDamage>()!;
+        chest.ApplyDamage(500f, Vec.Forward, new Vector3(2f, 1.5f, -10f), s.Player!.Transform, true, false);
+        s.Host.RunFor(1.3f);
+        Assert.Null(MarkUnder(death));
+        s.Host.RunFor(0.4f);
+
+        var mark = MarkUnder(death);
+        Assert.NotNull(mark);
+        Assert.True(mark!.ActiveInHierarchy);
+        var spine = death.spineBone!.Position;
+        var at = mark.Transform.Position;
+        Assert.Equal(death.Transform.Position.Y, at.Y, 3);   // on the ground, not at chest height
+        Assert.Equal(spine.X, at.X, 3);
+        Assert.Equal(spine.Z, at.Z, 3);
+        Assert.NotEmpty(mark.GetComponentsInChildren<MeshRenderer>(true));
+
+        s.Host.RunFor(soldier.GetComponent<CharacterDamage>()!.bodyStayTime);
+        Assert.False(mark.InWorld);                           // cleared away with the body
+    }
+
+    private static GameObject? MarkUnder(EnemyDeathSystem death)
+    {
+        for (int i = 0; i < death.Transform.ChildCount; i++)
+            if (death.Transform.GetChild(i).Name.StartsWith(death.ps!.Name, StringComparison.Ordinal)) return death.Transform.GetChild(i).GameObject;
+        return null;
+    }
 }
