@@ -19,6 +19,11 @@ public static class SoldierDamageSetup
     /// <summary>Blink colour of a spawn-protected soldier.</summary>
     public static readonly Color BlinkColor = new(1f, 1f, 1f, 0.35f);
 
+    private static GameObject? _groundMark;
+
+    /// <summary>The pool under a dead soldier; one template serves every soldier of the run.</summary>
+    public static GameObject GroundMarkTemplate => _groundMark ??= GroundMarks.BuildPool();
+
     public static CharacterDamage Equip(GameObject soldier, bool companion, float hitPoints, AudioClip? headShot, AudioClip? dieSound)
     {
         var damage = soldier.GetComponent<CharacterDamage>() ?? soldier.AddComponent<CharacterDamage>();
@@ -71,6 +76,7 @@ public static class SoldierDamageSetup
             var death = cry.AddComponent<EnemyDeathSystem>();
             death.spineBone = FindPart(soldier.Transform, "chest") ?? FindPart(soldier.Transform, "torso") ?? FindPart(soldier.Transform, "spine");
             if (dieSound != null) death.DieClips = new[] { dieSound };
+            death.ps = GroundMarkTemplate;
         }
         if (soldier.GetComponentInChildren<RadarMarker>(true) == null)
         {
