@@ -20,7 +20,7 @@ public class HudKeys : Component
         // or a pause would open under it and the resume would restart time with the store still up.
         bool storeOpen = g.store_panel && g.store_panel!.ActiveInHierarchy;
         bool playing = g.Mode == 0 && !g.is_game_ended && !storeOpen && g.GamePlayCanvas && g.GamePlayCanvas!.ActiveInHierarchy;
-        if (Input.GetKeyDown(Key.Escape))
+        if (ControlBindings.WentDown(GameAction.Pause))
         {
             if (g.Mode == 1) g.resume_pressed();
             else if (playing) g.paused_btn_pressed();
@@ -28,8 +28,10 @@ public class HudKeys : Component
         }
         if (!playing) return;
         // The same calls as the on-screen buttons, so counts, locks and the store fallback stay one path.
-        if (Input.GetKeyDown(MedKitKey)) Press(g.MediKitButton);
-        else if (Input.GetKeyDown(AirStrikeKey)) Press(g.AirStrikeButton);
+        if (ControlBindings.WentDown(GameAction.MedKit)) Press(g.MediKitButton);
+        else if (ControlBindings.WentDown(GameAction.AirStrike)) Press(g.AirStrikeButton);
+        // The AUTO button hides with the other touch controls while the mouse is captured; its key stays.
+        else if (ControlBindings.WentDown(GameAction.AutoShoot)) g.AutoShootButtonPressed();
     }
 
     // The key clicks the on-screen button, so a button that is hidden or locked (the air strike while

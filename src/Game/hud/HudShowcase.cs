@@ -2,7 +2,7 @@ namespace Game;
 
 /// <summary>
 /// A development aid for looking at the interface's states in the window: with the environment variable
-/// <c>HUD_SHOWCASE</c> set (pause, victory, defeat, tdm, tdmboard, airstrike, medkit, headshot) the mission starts itself and
+/// <c>HUD_SHOWCASE</c> set (pause, victory, defeat, tdm, tdmboard, airstrike, medkit, headshot, fight) the mission starts itself and
 /// is driven into that state a moment later. Never present otherwise.
 /// </summary>
 public class HudShowcase : Component
@@ -28,6 +28,7 @@ public class HudShowcase : Component
         _frames++;
         if (_frames == StartFrame && starter) starter!.start_the_game();
         if (_frames == ContinueFrame && State == "tdmboard" && gui) gui!.ContinuePressed();
+        if (_frames > ActFrame && State == "fight") HoldFight();
         if (_frames != ActFrame || !gui) return;
         var g = gui!;
         switch (State)
@@ -74,6 +75,34 @@ public class HudShowcase : Component
             case "headshot":
                 g.PlayHeadShot();
                 break;
+            case "fight":
+                Hurt(0.8f);
+                g.ReportKill("YOU", g.WeaponName(Vitals()?.currentWeapon), "RIFLEMAN", true, true);
+                g.ReportKill("SNIPER", "SNIPER RIFLE", "ALLY", false, false);
+                break;
         }
+    }
+
+    private PlayerVitals? Vitals() => starter && starter!.FpsPlayer ? starter.FpsPlayer!.GetComponent<PlayerVitals>() : null;
+
+    // A hit from the player's left, taking that share of the maximum health.
+    private void Hurt(float share)
+    {
+        var v = Vitals();
+        if (v == null) return;
+        var eye = v.cameraRig != null ? v.cameraRig.Transform : v.Transform;
+        v.ApplyDamage(v.maximumHitPoints * share, v.Transform.Position - eye.Right * 12f + eye.Forward * 4f);
+    }
+
+    // Keeps the hurt and hit marks up, so a screenshot taken any time later shows them all at once.
+    private void HoldFight()
+    {
+        var v = Vitals();
+        if (v != null)
+        {
+            v.damageFlash = MathF.Max(v.damageFlash, 0.7f);
+            v.damageDirectionAlpha = 1f;
+        }
+        if (gui && gui!.HitMarkers && _frames % 15 == 0) gui.HitMarkers!.Show(HitMarker.Kind.HeadShot);
     }
 }

@@ -39,6 +39,8 @@ public class PlayerVitals : Component
     public float flashFadePerSecond = 2.5f;
     /// <summary>Direction of the last attacker relative to the view, degrees: 0 ahead, 90 right, -90 left, 180 behind.</summary>
     public float damageDirection;
+    /// <summary>Where the last hit came from, so the direction hint can follow the view as the player turns.</summary>
+    public Vector3 damageSource;
     /// <summary>Strength of the direction hint, 1 at a hit, fading to 0.</summary>
     public float damageDirectionAlpha;
     public float directionFadePerSecond = 1f;
@@ -92,6 +94,7 @@ public class PlayerVitals : Component
         hitPoints -= amount;
         damageFlash = 1f;
         damageDirectionAlpha = 1f;
+        damageSource = attackerPosition;
         damageDirection = DirectionTo(attackerPosition);
         if (voice != null && Time.TimeSinceLevelLoad - _lastHurtSound > hurtSoundGap)
         {
@@ -175,8 +178,8 @@ public class PlayerVitals : Component
         return gameManager;
     }
 
-    // Signed heading of the attacker against the view, degrees (positive = to the right).
-    private float DirectionTo(Vector3 attacker)
+    /// <summary>Signed heading of a point against the view, degrees (positive = to the right, 180 behind).</summary>
+    public float DirectionTo(Vector3 attacker)
     {
         Vector3 fwd = cameraRig != null ? cameraRig.Transform.Forward : Transform.Forward;
         Vector3 to = attacker - Transform.Position;

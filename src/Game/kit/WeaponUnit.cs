@@ -187,7 +187,8 @@ public class WeaponUnit : Component
     }
 
     private static float Now => Time.TimeSinceLevelLoad;
-    private bool UsesClip => kind == WeaponKind.Hitscan || kind == WeaponKind.Rocket;
+    /// <summary>Fed from a clip and a reserve (not a knife, not a grenade).</summary>
+    public bool UsesClip => kind == WeaponKind.Hitscan || kind == WeaponKind.Rocket;
     private bool Aiming => vitals != null && vitals.zoomed;
 
     protected override void Update()

@@ -83,6 +83,7 @@ public static class MissionScene
         HudBuilder.Build(gui, starter, player);
         gm.PlayerCanvas = gui.GamePlayCanvas;
         var weapons = ArmPlayer(vitals, gui, roster);
+        FightHudBuilder.Build(gui, vitals, weapons, WeaponRoster.Load());
         if (weapons != null)
         {
             gui.Weapons = weapons.GameObject;

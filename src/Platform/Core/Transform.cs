@@ -147,6 +147,14 @@ public sealed class Transform
 
     public int GetSiblingIndex() => _parent == null ? 0 : _parent._children.IndexOf(this);
 
+    /// <summary>Moves this among its siblings (0 = first, drawn first in an interface).</summary>
+    public void SetAsFirstSibling()
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent._children.Insert(0, this);
+    }
+
     public void SetAsLastSibling()
     {
         if (_parent == null) return;

@@ -48,6 +48,10 @@ public static class Input
     public static Vector2 PadLeftStick => Now.PadLeftStick;
     public static Vector2 PadRightStick => Now.PadRightStick;
     public static float PadRightTrigger => Now.PadRightTrigger;
+    public static float PadLeftTrigger => Now.PadLeftTrigger;
+    /// <summary>The triggers as they were last frame, so a trigger can be read as a press.</summary>
+    public static float PreviousPadRightTrigger => Before.PadRightTrigger;
+    public static float PreviousPadLeftTrigger => Before.PadLeftTrigger;
 
     /// <summary>Set by the game: capture the pointer for mouse look. The desktop obeys.</summary>
     public static bool CursorLocked { get; set; }

@@ -41,6 +41,8 @@ public class CharacterDamage : Component
     public int raymask = 1 << 13;
     public EnemyWaveSystem? WaveSystemScript;
     public bool IsCompanion;
+    /// <summary>The hit being taken landed on the head (set by the body part that passed it on).</summary>
+    public bool lastHitOnHead;
     public Rigidbody? MyHead;
     public GameObject? explosion_prefeb;
 
@@ -191,8 +193,13 @@ public class CharacterDamage : Component
         explosionCheck = isExplosion;
         if (brain) brain!.attackedTime = Time.Now;
 
-        if (hitPoints > 0f) return;
+        if (hitPoints > 0f)
+        {
+            lastHitOnHead = false;
+            return;
+        }
         onDie.Invoke();
+        ReportKill(attacker, isPlayer, isExplosion);
         if (brain && brain!.voice) brain.voice!.Stop();
         if (isPlayer && sloMoDeathChance >= GameRandom.Value) BulletTime(brain, sloMoDeathTime);
         if (bodies.Length <= 1) Die();
@@ -236,6 +243,36 @@ public class CharacterDamage : Component
     {
         var vitals = brain ? PlayerVitalsOf(brain!) : null;
         if (vitals != null) vitals.ActivateBulletTime(seconds);
+    }
+
+    /// <summary>How the kill feed names this soldier.</summary>
+    public string FeedName => IsCompanion ? "ALLY" : AIComponent && AIComponent!.sniper ? "SNIPER" : GameManager.ModeNum != 0 ? "OPPONENT" : "RIFLEMAN";
+
+    private static InGameGUI? HudOf(EnemyBrain? brain)
+    {
+        var vitals = brain ? PlayerVitalsOf(brain!) : null;
+        return vitals != null && vitals.hud ? vitals.hud : null;
+    }
+
+    // One kill feed line: the player with the weapon in hand, or the soldier who fired.
+    private void ReportKill(Transform? attacker, bool isPlayer, bool isExplosion)
+    {
+        bool head = lastHitOnHead && !isExplosion;
+        lastHitOnHead = false;
+        var hud = HudOf(AIComponent);
+        if (hud == null) return;
+        if (isPlayer)
+        {
+            var vitals = PlayerVitalsOf(AIComponent!);
+            string weapon = hud.WeaponName(vitals != null ? vitals.currentWeapon : null);
+            if (isExplosion || weapon.Length == 0) weapon = isExplosion ? "EXPLOSION" : "?";
+            hud.ReportKill("YOU", weapon, FeedName, head, true);
+            return;
+        }
+        var killer = attacker != null ? attacker.GameObject.GetComponentInParent<CharacterDamage>() : null;
+        string who = killer != null ? killer.FeedName : "ENEMY";
+        string with = isExplosion ? "EXPLOSION" : killer != null && killer.AIComponent && killer.AIComponent!.sniper ? "SNIPER RIFLE" : "RIFLE";
+        hud.ReportKill(who, with, FeedName, head, false);
     }
 
     /// <summary>The player's vitals as the soldier's brain knows them (through the player's motor).</summary>
@@ -394,6 +431,8 @@ public class CharacterDamage : Component
     public void DieWithAirStrike()
     {
         onDie.Invoke();
+        var hud = HudOf(AIComponent);
+        if (hud != null) hud.ReportKill(IsCompanion ? "ENEMY" : "YOU", "AIR STRIKE", FeedName, false, !IsCompanion);
         var brain = AIComponent;
         if (brain && brain!.voice) brain.voice!.Stop();
         if (bodies.Length <= 1) Die();

@@ -38,6 +38,9 @@ public class LocationDamage : Component
     {
         var cd = AIComponent ? Damage : null;
         if (cd == null) return;
+        // The kill feed tells head shots apart; only the head part carries the head-shot call-out.
+        bool onHead = headShot != null && !isExplosion;
+        cd.lastHitOnHead = onHead;
         if (!isPlayer)
         {
             cd.ApplyDamage(damage, attackDir, attackerPos, attacker, false, isExplosion, thisRigidBody, damageForce);
@@ -46,10 +49,13 @@ public class LocationDamage : Component
         // Only the shot that kills counts: a body already down (shot, or struck from the air with its hit
         // points untouched) must not earn a head shot when the player fires into it.
         bool wasAlive = cd.hitPoints > 0f && !cd.ragdollActive;
+        float before = cd.hitPoints;
         cd.ApplyDamage(damage * damageMultiplier, attackDir, attackerPos, attacker, true, isExplosion, thisRigidBody, damageForce);
+        var vitals = CharacterDamage.PlayerVitalsOf(AIComponent!);
+        if (wasAlive && cd.hitPoints < before && vitals != null && vitals.hud)
+            vitals.hud!.PlayerHit(cd.hitPoints <= 0f, onHead);
         if (headShot == null || headShotState || !wasAlive || cd.hitPoints > 0f || isExplosion) return;
 
-        var vitals = CharacterDamage.PlayerVitalsOf(AIComponent!);
         if (vitals != null && vitals.hud) vitals.hud!.PlayHeadShot();
         PositionalAudio.PlayClipAt(headShot, Transform.Position, 0.6f, 0f, 1f, 1f, 500f);
         GameManager.head_shot_count++;

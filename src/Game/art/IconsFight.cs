@@ -1,0 +1,118 @@
+namespace Game;
+
+/// <summary>
+/// Pictures of the fight read-out: the hit markers, the hurt glow along the screen edges, the damage direction
+/// wedges, and the small icons beside health, ammunition and grenades. Vector shapes in unit space (0,0
+/// top-left), white where the widget's colour should show through. Built once and shared.
+/// </summary>
+public static class IconsFight
+{
+    /// <summary>How many headings the damage wedge is drawn for; the HUD picks the nearest.</summary>
+    public const int DirectionSteps = 16;
+
+    private static readonly Color White = Color.White;
+    private static readonly Color Red = Color.FromHex("#E8402A");
+    private static readonly Color Gold = Color.FromHex("#F5C542");
+
+    private static Sprite? _hit, _kill, _head, _heart, _bullets, _grenade, _shield;
+    private static Sprite?[]? _glow;
+    private static Sprite?[]? _wedges;
+
+    /// <summary>Four short strokes around the crosshair, pointing at its middle.</summary>
+    public static Sprite HitMarker => _hit ??= Cross("hit_marker", White, 0.07f);
+
+    /// <summary>A kill: the same cross, thicker and red.</summary>
+    public static Sprite KillMarker => _kill ??= Cross("kill_marker", Red, 0.11f);
+
+    /// <summary>A head shot: a gold cross inside a ring, so it reads at a glance against the plain kill.</summary>
+    public static Sprite HeadShotMarker => _head ??= Cross("head_shot_marker", Gold, 0.1f)
+        .Ring(new(0.5f, 0.5f), 0.2f, 0.06f, Gold);
+
+    public static Sprite Heart => _heart ??= new Sprite("icon_heart")
+        .Circle(new(0.3f, 0.35f), 0.24f, White)
+        .Circle(new(0.7f, 0.35f), 0.24f, White)
+        .Polygon(White, new(0.08f, 0.45f), new(0.92f, 0.45f), new(0.5f, 0.95f));
+
+    public static Sprite Bullets => _bullets ??= new Sprite("icon_bullets")
+        .Rect(new(0.12f, 0.35f), new(0.32f, 0.95f), White).Polygon(White, new(0.12f, 0.35f), new(0.22f, 0.05f), new(0.32f, 0.35f))
+        .Rect(new(0.4f, 0.35f), new(0.6f, 0.95f), White).Polygon(White, new(0.4f, 0.35f), new(0.5f, 0.05f), new(0.6f, 0.35f))
+        .Rect(new(0.68f, 0.35f), new(0.88f, 0.95f), White).Polygon(White, new(0.68f, 0.35f), new(0.78f, 0.05f), new(0.88f, 0.35f));
+
+    public static Sprite Grenade => _grenade ??= new Sprite("icon_grenade")
+        .Circle(new(0.5f, 0.6f), 0.36f, new Color(0.42f, 0.5f, 0.3f))
+        .Rect(new(0.4f, 0.12f), new(0.6f, 0.3f), Color.FromHex("#7A8088"))
+        .Ring(new(0.68f, 0.16f), 0.1f, 0.04f, Color.FromHex("#C8CDD2"))
+        .Line(new(0.3f, 0.52f), new(0.7f, 0.52f), 0.04f, new Color(0.25f, 0.3f, 0.18f))
+        .Line(new(0.3f, 0.7f), new(0.7f, 0.7f), 0.04f, new Color(0.25f, 0.3f, 0.18f));
+
+    public static Sprite Shield => _shield ??= new Sprite("icon_shield")
+        .Polygon(White, new(0.5f, 0.04f), new(0.92f, 0.2f), new(0.86f, 0.6f), new(0.5f, 0.96f), new(0.14f, 0.6f), new(0.08f, 0.2f));
+
+    /// <summary>A glow that is strongest at the edge a strip sits on and fades towards the middle of the screen.</summary>
+    /// <param name="side">0 top, 1 right, 2 bottom, 3 left</param>
+    public static Sprite EdgeGlow(int side)
+    {
+        _glow ??= new Sprite?[4];
+        return _glow[side & 3] ??= BuildGlow(side & 3);
+    }
+
+    /// <summary>
+    /// The wedge that points from the crosshair towards whoever hit the player; <paramref name="step"/> counts
+    /// clockwise from straight ahead (up the screen) in <see cref="DirectionSteps"/> equal turns.
+    /// </summary>
+    public static Sprite DirectionWedge(int step)
+    {
+        _wedges ??= new Sprite?[DirectionSteps];
+        int s = ((step % DirectionSteps) + DirectionSteps) % DirectionSteps;
+        return _wedges[s] ??= BuildWedge(s);
+    }
+
+    /// <summary>The wedge's step for a heading in degrees (0 ahead, 90 right, -90 left, 180 behind).</summary>
+    public static int StepFor(float degrees)
+    {
+        float turns = degrees / 360f * DirectionSteps;
+        int s = (int)MathF.Round(turns);
+        return ((s % DirectionSteps) + DirectionSteps) % DirectionSteps;
+    }
+
+    private static Sprite Cross(string name, Color color, float thickness) => new Sprite(name)
+        .Line(new(0.1f, 0.1f), new(0.36f, 0.36f), thickness, color)
+        .Line(new(0.9f, 0.1f), new(0.64f, 0.36f), thickness, color)
+        .Line(new(0.1f, 0.9f), new(0.36f, 0.64f), thickness, color)
+        .Line(new(0.9f, 0.9f), new(0.64f, 0.64f), thickness, color);
+
+    private static Sprite BuildGlow(int side)
+    {
+        const int bands = 10;
+        var sprite = new Sprite("edge_glow_" + side);
+        for (int i = 0; i < bands; i++)
+        {
+            float a0 = i / (float)bands, a1 = (i + 1) / (float)bands;
+            float fade = 1f - a0;
+            var c = new Color(1f, 1f, 1f, fade * fade);
+            // Measured from the edge the strip sits on.
+            switch (side)
+            {
+                case 0: sprite.Rect(new(0f, a0), new(1f, a1), c); break;
+                case 1: sprite.Rect(new(1f - a1, 0f), new(1f - a0, 1f), c); break;
+                case 2: sprite.Rect(new(0f, 1f - a1), new(1f, 1f - a0), c); break;
+                default: sprite.Rect(new(a0, 0f), new(a1, 1f), c); break;
+            }
+        }
+        return sprite;
+    }
+
+    // A broad arrowhead at the top of a unit square, turned about the square's centre.
+    private static Sprite BuildWedge(int step)
+    {
+        float angle = step * (MathF.PI * 2f / DirectionSteps);
+        float sin = MathF.Sin(angle), cos = MathF.Cos(angle);
+        Vector2 Turn(float x, float y)
+        {
+            float dx = x - 0.5f, dy = y - 0.5f;
+            return new Vector2(0.5f + dx * cos - dy * sin, 0.5f + dx * sin + dy * cos);
+        }
+        return new Sprite("damage_wedge_" + step)
+            .Polygon(Red, Turn(0.5f, 0.02f), Turn(0.86f, 0.36f), Turn(0.5f, 0.24f), Turn(0.14f, 0.36f));
+    }
+}
