@@ -64,6 +64,7 @@ public static partial class MainMenuScene
         freeCoins.level_selection_panel = menu.level_selection_panel;
         freeCoins.character_Selection = menu.Weapon_Selection;
         FreeCoinsButton(menu.main_menu_panel!, freeCoins.GameObject, freeCoinsText, shop.free_coins);
+        ProgressNoticePanel(canvas, controllerObject);
 
         canvas.GameObject.SetActive(true);
     }
@@ -151,6 +152,16 @@ public static partial class MainMenuScene
         video.coins_text = coinsText;
         button.OnClick.AddListener(video, nameof(reward_video_interface.double_coins_pressed));
         button.GameObject.AddComponent<FreeCoinsOffer>().button = video;
+    }
+
+    /// <summary>Over everything else, so the news is the first thing seen when the menu opens.</summary>
+    private static void ProgressNoticePanel(Canvas canvas, GameObject controller)
+    {
+        var notice = controller.AddComponent<ProgressNotice>();
+        var panel = ModalPanel(canvas, "progress_notice", ProgressNotice.Caption, out var box, 760, 340);
+        Ui.Label(box, "message", ProgressNotice.Message, 24, UiRect.Anchored(UiAnchor.Top, 0, 90, 700, 140));
+        Ui.Button(box, "ok", "OK", UiRect.Anchored(UiAnchor.Bottom, 0, -24, 240, 64), notice, nameof(ProgressNotice.ok_pressed), color: MenuArt.ButtonGo);
+        notice.panel = panel;
     }
 
     private static GameObject EmptyPanel(Canvas canvas, string name, string title) => ModalPanel(canvas, name, title, out _);

@@ -14,9 +14,13 @@ public sealed class PrefFile
     public const string FileName = "prefs.json";
     private const string CorruptInfix = ".corrupt-";
 
+    /// <summary>Far above anything the game writes; a larger file is not ours and is not read.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly List<KeyValuePair<string, JsonElement>> _otherSections = new();
     private readonly Func<DateTime> _clock;
     private bool _saveFailing;
     // Set when an unreadable file could not be moved aside: overwriting it would destroy the only copy.
@@ -27,6 +31,15 @@ public sealed class PrefFile
 
     /// <summary>Full path of the backing file, or null for an in-memory store.</summary>
     public string? FilePath { get; }
+
+    /// <summary>
+    /// True when the file opened held something that could not be read (entries left out, or the whole
+    /// file kept aside). The log names each; the game tells the player.
+    /// </summary>
+    public bool LostEntries { get; private set; }
+
+    /// <summary>Where the damaged original was kept, when <see cref="LostEntries"/> and it could be kept.</summary>
+    public string? KeptAsidePath { get; private set; }
 
     /// <summary>True when a value changed since the last load or successful save.</summary>
     public bool IsDirty { get; private set; }
@@ -157,6 +170,12 @@ public sealed class PrefFile
         foreach (string key in SortedKeys(_strings.Keys)) w.WriteString(key, _strings[key]);
         w.WriteEndObject();
 
+        foreach (var section in _otherSections)
+        {
+            w.WritePropertyName(section.Key);
+            section.Value.WriteTo(w);
+        }
+
         w.WriteEndObject();
         w.Flush();
     }
@@ -172,126 +191,74 @@ public sealed class PrefFile
     {
         string path = FilePath!;
         AtomicFile.SweepTemps(Directory!, FileName);
-        if (!File.Exists(path)) return;
+        if (!File.Exists(path) && !System.IO.Directory.Exists(path)) return;
 
-        string? problem;
+        if (!RegularFile.TryReadAll(path, MaxFileBytes, out byte[] bytes, out string problem))
+        {
+            LostEntries = true;
+            MoveAside(path, problem);
+            return;
+        }
+
+        PrefFileContent content = PrefFileReader.Read(bytes);
+        if (content.Unreadable)
+        {
+            // Nothing in it is ours; keep it out of the way as it is.
+            LostEntries = true;
+            MoveAside(path, content.Dropped.Count > 0 ? content.Dropped[0] : "unreadable");
+            return;
+        }
+
+        foreach (var kv in content.Ints) _ints[kv.Key] = kv.Value;
+        foreach (var kv in content.Floats) _floats[kv.Key] = kv.Value;
+        foreach (var kv in content.Strings) _strings[kv.Key] = kv.Value;
+        _otherSections.AddRange(content.OtherSections);
+        if (content.Dropped.Count == 0) return;
+
+        LostEntries = true;
+        foreach (string what in content.Dropped) Log.Warning($"Preferences file {path}: {what}; left out.");
+        KeepCopy(path, bytes, content.Dropped.Count);
+    }
+
+    /// <summary>
+    /// Keeps the damaged file's bytes beside it before the next save replaces it with what could be read.
+    /// The original stays in place until then, so a crash before that save loses nothing.
+    /// </summary>
+    private void KeepCopy(string path, byte[] bytes, int dropped)
+    {
+        string aside = UniqueAsideName(path, _clock());
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
-            problem = Parse(bytes);
+            using (var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            KeptAsidePath = aside;
+            // The repaired content goes to disk at the next save, so the file is not repaired again next launch.
+            IsDirty = true;
+            Log.Error($"Preferences file {path} had {Entries(dropped)} that could not be read; every other value was kept. " +
+                      $"The original was copied to {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = e.Message;
-        }
-        if (problem == null) return;
-
-        _ints.Clear();
-        _floats.Clear();
-        _strings.Clear();
-        MoveAside(path, problem);
-    }
-
-    /// <summary>Fills the dictionaries from the file's bytes; returns what is wrong with them, or null.</summary>
-    private string? Parse(byte[] bytes)
-    {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(bytes);
-        }
-        catch (JsonException e)
-        {
-            return "not valid JSON (" + e.Message + ")";
-        }
-
-        using (doc)
-        {
-            JsonElement root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return "top level is not an object";
-            foreach (JsonProperty section in root.EnumerateObject())
-            {
-                if (section.Value.ValueKind != JsonValueKind.Object) return $"\"{section.Name}\" is not an object";
-                string? problem = section.Name switch
-                {
-                    "ints" => ReadInts(section.Value),
-                    "floats" => ReadFloats(section.Value),
-                    "strings" => ReadStrings(section.Value),
-                    _ => $"unknown section \"{section.Name}\"",
-                };
-                if (problem != null) return problem;
-            }
-        }
-        return null;
-    }
-
-    private string? ReadInts(JsonElement section)
-    {
-        foreach (JsonProperty p in section.EnumerateObject())
-        {
-            if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int v))
-                return $"int \"{p.Name}\" has value {p.Value.GetRawText()}";
-            if (!Claim(p.Name)) return $"key \"{p.Name}\" appears twice";
-            _ints[p.Name] = v;
-        }
-        return null;
-    }
-
-    private string? ReadFloats(JsonElement section)
-    {
-        foreach (JsonProperty p in section.EnumerateObject())
-        {
-            float v;
-            bool ok = p.Value.ValueKind switch
-            {
-                JsonValueKind.Number => p.Value.TryGetSingle(out v) && float.IsFinite(v),
-                JsonValueKind.String => TryParseNamedFloat(p.Value.GetString(), out v),
-                _ => Fail(out v),
-            };
-            if (!ok) return $"float \"{p.Name}\" has value {p.Value.GetRawText()}";
-            if (!Claim(p.Name)) return $"key \"{p.Name}\" appears twice";
-            _floats[p.Name] = v;
-        }
-        return null;
-    }
-
-    private string? ReadStrings(JsonElement section)
-    {
-        foreach (JsonProperty p in section.EnumerateObject())
-        {
-            if (p.Value.ValueKind != JsonValueKind.String) return $"string \"{p.Name}\" has value {p.Value.GetRawText()}";
-            if (!Claim(p.Name)) return $"key \"{p.Name}\" appears twice";
-            _strings[p.Name] = p.Value.GetString()!;
-        }
-        return null;
-    }
-
-    /// <summary>A key may appear once across all sections; a second sighting means a hand-edited or damaged file.</summary>
-    private bool Claim(string key) => !HasKey(key);
-
-    private static bool TryParseNamedFloat(string? text, out float value)
-    {
-        switch (text)
-        {
-            case "NaN": value = float.NaN; return true;
-            case "Infinity": value = float.PositiveInfinity; return true;
-            case "-Infinity": value = float.NegativeInfinity; return true;
-            default: value = 0f; return false;
+            _saveBlocked = true;
+            Log.Error($"Preferences file {path} had {Entries(dropped)} that could not be read, and no copy of it could be kept ({e.Message}). " +
+                      "Every other value was kept; they will not be saved, so the original file stays untouched.");
         }
     }
 
-    private static bool Fail(out float value)
-    {
-        value = 0f;
-        return false;
-    }
+    private static string Entries(int n) => n == 1 ? "1 entry" : n.ToString(CultureInfo.InvariantCulture) + " entries";
 
     private void MoveAside(string path, string problem)
     {
         string aside = UniqueAsideName(path, _clock());
         try
         {
-            File.Move(path, aside);
+            // A move, not a copy: the thing may be a pipe or a folder, which a copy would hang on or refuse.
+            if (System.IO.Directory.Exists(path)) System.IO.Directory.Move(path, aside);
+            else File.Move(path, aside);
+            KeptAsidePath = aside;
             Log.Error($"Preferences file {path} could not be read ({problem}). It was kept as {aside}; starting with empty preferences.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -306,7 +273,7 @@ public sealed class PrefFile
     {
         string stem = path + CorruptInfix + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string candidate = stem;
-        for (int i = 1; File.Exists(candidate); i++) candidate = stem + "-" + i.ToString(CultureInfo.InvariantCulture);
+        for (int i = 1; File.Exists(candidate) || System.IO.Directory.Exists(candidate); i++) candidate = stem + "-" + i.ToString(CultureInfo.InvariantCulture);
         return candidate;
     }
 }

@@ -12,6 +12,7 @@ public static class PrefStore
     private const string AppFolder = "shooter";
 
     private static PrefFile? _current;
+    private static bool _lossNoticePending;
 
     /// <summary>
     /// The open store. Used before <see cref="Open()"/>, it falls back to an in-memory store and warns,
@@ -40,6 +41,7 @@ public static class PrefStore
     {
         _current?.Save();
         _current = new PrefFile(directory);
+        _lossNoticePending = _current.LostEntries;
         return _current;
     }
 
@@ -48,7 +50,19 @@ public static class PrefStore
     {
         _current?.Save();
         _current = PrefFile.InMemory();
+        _lossNoticePending = false;
         return _current;
+    }
+
+    /// <summary>
+    /// True once after the store was opened from a file that could not be fully read, so the game can
+    /// tell the player a single time; false on every later call.
+    /// </summary>
+    public static bool TakeLossNotice()
+    {
+        bool pending = _lossNoticePending;
+        _lossNoticePending = false;
+        return pending;
     }
 
     /// <summary>

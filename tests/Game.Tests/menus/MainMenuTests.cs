@@ -138,4 +138,46 @@ public class MainMenuTests
         Assert.True(Panel("main_menu_panel").ActiveSelf);
         Assert.Empty(w.Errors);
     }
+
+    [Fact]
+    public void Progress_that_could_not_be_fully_read_is_told_once_in_the_menu()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "menu-notice-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var w = new MenuWorld();
+            File.WriteAllText(Path.Combine(folder, PrefFile.FileName),
+                "{\"ints\":{\"total_coins\":250,\"levels_unlocked\":6,\"language_selected\":1,\"medic_pack_count\":\"lots\"}}");
+            PrefStore.Open(folder);
+
+            Load(w);
+            Assert.True(Panel("progress_notice").ActiveSelf);
+            Assert.Equal("250", Panel("coins_value").GetComponent<Label>()!.Text);
+            w.Tap(In("progress_notice", "ok"));
+            Assert.False(Panel("progress_notice").ActiveSelf);
+            Assert.True(Panel("main_menu_panel").ActiveSelf);
+
+            // Coming back to the menu in the same run, or the next launch reading the repaired file, says nothing.
+            Load(w);
+            Assert.False(Panel("progress_notice").ActiveSelf);
+            PrefStore.Open(folder);
+            Load(w);
+            Assert.False(Panel("progress_notice").ActiveSelf);
+            Assert.Equal(6, PrefStore.GetInt("levels_unlocked"));
+        }
+        finally
+        {
+            PrefStore.UseMemory();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_sound_profile_shows_no_notice()
+    {
+        using var w = new MenuWorld();
+        Load(w);
+        Assert.False(Panel("progress_notice").ActiveSelf);
+    }
 }

@@ -267,18 +267,11 @@ public sealed class PrefFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"ints\":{\"total_coins\":")]
     [InlineData("")]
     [InlineData("[1,2]")]
-    [InlineData("{\"ints\":[]}")]
-    [InlineData("{\"ints\":{\"total_coins\":\"10\"}}")]
-    [InlineData("{\"ints\":{\"total_coins\":1.5}}")]
-    [InlineData("{\"ints\":{\"total_coins\":99999999999}}")]
-    [InlineData("{\"floats\":{\"sound_value\":true}}")]
-    [InlineData("{\"strings\":{\"Music\":null}}")]
-    [InlineData("{\"ints\":{\"k\":1},\"strings\":{\"k\":\"x\"}}")]
-    [InlineData("{\"coins\":{}}")]
-    public void An_unreadable_file_is_kept_aside_reported_and_replaced_by_an_empty_store(string content)
+    [InlineData("null")]
+    [InlineData("\u0000\u0001 binary")]
+    public void A_file_that_is_not_an_object_is_kept_aside_reported_and_replaced_by_an_empty_store(string content)
     {
         File.WriteAllText(_dir.PrefsPath, content);
         var stamp = new DateTime(2024, 5, 6, 7, 8, 9);
