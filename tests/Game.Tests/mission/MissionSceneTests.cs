@@ -106,12 +106,23 @@ public sealed class MissionSceneTests : IDisposable
     }
 
     [Fact]
-    public void Gift_weapons_are_owned_in_the_mission()
+    public void A_gift_weapon_is_owned_in_the_mission_and_the_weapons_around_it_are_not()
     {
+        PrefStore.SetInt(PrefKeys.WeaponsUnlocked(1), 1);
         PrefStore.SetInt(PrefKeys.WeaponGift(3), 1);
         var starter = Load(mission: 4, mode: 0);
-        if (starter.WeaponsAvailable.Length < 5) return;   // the roster decides how many weapons there are
-        Assert.True(starter.WeaponsAvailable[3].haveWeapon);
+        var owned = new bool[starter.WeaponsAvailable.Length];
+        for (int n = 0; n < owned.Length; n++) owned[n] = starter.WeaponsAvailable[n].haveWeapon;
+        Assert.True(owned.Length >= 5, "the mission carries " + owned.Length + " weapons");
+        Assert.True(owned[1]);                               // bought (the starting weapon)
+        Assert.False(owned[2]);
+        Assert.True(owned[3]);                               // the gift
+        Assert.False(owned[4]);
+
+        // Without the gift the same weapon stays locked.
+        PrefStore.DeleteKey(PrefKeys.WeaponGift(3));
+        starter = Load(mission: 4, mode: 0);
+        Assert.False(starter.WeaponsAvailable[3].haveWeapon);
     }
 
     [Fact]

@@ -32,6 +32,8 @@ public sealed class MissionWeaponsTests : IDisposable
         _host.Step(2);
         var starter = EngineObject.FindObjectOfType<game_starter>()!;
         starter.start_the_game();
+        // The enemies stand down: these tests take the player's time, not the enemies' fire.
+        starter.WaveSystem!.MakeAllEnemies(false);
         _host.RunFor(PlayerWeapons.SettleTime + 0.5f);
         return EngineObject.FindObjectOfType<PlayerWeapons>()!;
     }
@@ -62,5 +64,76 @@ public sealed class MissionWeaponsTests : IDisposable
         var weapons = Start();
         Assert.Equal(weapons.WeaponForSlot(slot), weapons.currentWeapon);
         Assert.InRange(WalkPace(weapons), low, high);
+    }
+
+    private void Press(Key key)
+    {
+        _host.Input.Keys[(int)key] = true;
+        _host.Step();
+        _host.Input.Keys[(int)key] = false;
+        _host.RunFor(1f);
+    }
+
+    private void Wheel(float notches)
+    {
+        _host.Input.Wheel = notches;
+        _host.Step();
+        _host.Input.Wheel = 0f;
+        _host.RunFor(1f);
+    }
+
+    private static Button SlotButton(int slot) => Game.Tests.flow.Session.Named("WeaponPanel/Slot" + slot).GetComponent<Button>()!;
+
+    [Fact]
+    public void A_launcher_that_was_never_bought_cannot_be_picked_by_any_route()
+    {
+        var weapons = Start();
+        int launcher = weapons.WeaponForSlot(6);
+        var rifle = weapons.UnitOf(weapons.WeaponForSlot(1))!;
+        Assert.True(rifle.haveWeapon);                        // the first menu weapon is owned from the first start
+        for (int slot = 2; slot <= 6; slot++) Assert.False(weapons.UnitOf(weapons.WeaponForSlot(slot))!.haveWeapon, "slot " + slot);
+
+        var seen = new HashSet<int> { weapons.currentWeapon };
+        Press(Key.Alpha0 + launcher);                         // its number key
+        seen.Add(weapons.currentWeapon);
+        for (int i = 0; i < 10; i++) { Wheel(1f); seen.Add(weapons.currentWeapon); }
+        for (int i = 0; i < 10; i++) { Press(Key.Q); seen.Add(weapons.currentWeapon); }
+        for (int i = 0; i < 10; i++) { weapons.NextWeaponClicked(); _host.RunFor(1f); seen.Add(weapons.currentWeapon); }
+        for (int i = 0; i < 10; i++) { weapons.PreviousWeaponClicked(); _host.RunFor(1f); seen.Add(weapons.currentWeapon); }
+        Assert.DoesNotContain(launcher, seen);
+        Assert.Contains(rifle.weaponNumber, seen);            // the routes do work for what is owned
+
+        // The switch panel offers the launcher's row but it takes no tap, and the equipped slot is not moved to it.
+        weapons.SwitchButtonPressed(weapons.WeaponPanel);
+        _host.Step();
+        int before = PrefStore.GetInt(PrefKeys.MyWeapon);
+        Assert.False(SlotButton(6).CanClick);
+        Assert.True(SlotButton(1).CanClick);
+        weapons.WeaponButtonPressed(6);
+        _host.RunFor(1f);
+        Assert.NotEqual(launcher, weapons.currentWeapon);
+        Assert.Equal(before, PrefStore.GetInt(PrefKeys.MyWeapon));
+    }
+
+    [Fact]
+    public void Next_and_previous_step_over_the_weapons_that_are_owned_only()
+    {
+        PrefStore.SetInt(PrefKeys.WeaponsUnlocked(4), 1);      // the carbine (owned from the start) and the scoped rifle
+        var weapons = Start();
+        var seen = new List<int>();
+        for (int i = 0; i < 4; i++) { weapons.NextWeaponClicked(); _host.RunFor(1f); seen.Add(weapons.currentWeapon); }
+        int[] slots = { 1, 4, 7, 0 };                        // 7 is the knife every player carries
+        Assert.Equal(Array.ConvertAll(slots, weapons.WeaponForSlot), seen);
+    }
+
+    [Fact]
+    public void A_bought_launcher_is_carried_and_its_key_picks_it()
+    {
+        PrefStore.SetInt(PrefKeys.WeaponsUnlocked(6), 1);
+        var weapons = Start();
+        int launcher = weapons.WeaponForSlot(6);
+        Press(Key.Alpha0 + launcher);
+        Assert.Equal(launcher, weapons.currentWeapon);
+        Assert.True(SlotButton(6).CanClick);
     }
 }
