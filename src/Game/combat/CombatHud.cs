@@ -57,8 +57,14 @@ public static class CombatHud
         {
             int number = weapons.WeaponOrderNumber[s];
             string caption = number < data.weapons.Length ? data.weapons[number].name : "?";
-            Ui.Button(panel, "Slot" + s, caption, UiRect.At(pad, 56f + s * (rowH + 6f), 280f, rowH), weapons,
+            var row = Ui.Button(panel, "Slot" + s, caption, UiRect.At(pad, 56f + s * (rowH + 6f), 280f, rowH), weapons,
                 nameof(PlayerWeapons.WeaponButtonPressed), s, color: SlotColor, fontSize: 22f);
+            var locked = row.GameObject.AddComponent<WeaponSlotLock>();
+            locked.weapons = weapons;
+            locked.slot = s;
+            locked.button = row;
+            locked.background = row.GetComponent<Image>();
+            locked.caption = row.GetComponentInChildren<Label>(true);
         }
         var anim = panel.GameObject.AddComponent<Animator>();
         anim.Controller = CombatAnimations.Panel;

@@ -37,6 +37,13 @@ public static class LoadoutPanel
             var b = Ui.Button(panel, "LoadOut" + k, spec.name, UiRect.At(x, 64f, buttonW, 64f), handler,
                 nameof(LodoutHandler.OnLoadOutsPanels), k, DeselectedSprite, Color.White, 24f);
             handler.LoadOutButtons[k] = b.GameObject;
+            // A loadout whose weapon the player never bought is shown but cannot be chosen.
+            var locked = b.GameObject.AddComponent<WeaponSlotLock>();
+            locked.weapons = weapons;
+            locked.slot = spec.slot;
+            locked.button = b;
+            locked.background = b.GetComponent<Image>();
+            locked.caption = b.GetComponentInChildren<Label>(true);
 
             var card = Ui.Panel(panel, "Card" + k, UiRect.Anchored(UiAnchor.Top, 0f, 146f, width - 40f, 130f), new Color(0.12f, 0.14f, 0.17f, 0.95f));
             string weaponName = WeaponName(weapons, roster, spec.slot);

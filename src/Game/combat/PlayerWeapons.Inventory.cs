@@ -43,16 +43,28 @@ public partial class PlayerWeapons
         }
     }
 
+    // The buttons step over the slots whose weapon the player owns; a slot of a weapon never bought is passed,
+    // so a press always lands on something the player can hold.
     public void NextWeaponClicked()
     {
-        currentWeaponEquiped = currentWeaponEquiped + 1 > totalWeapons ? 0 : currentWeaponEquiped + 1;
+        int last = LastOwnedSlot();
+        for (int tries = 0; tries <= last; tries++)
+        {
+            currentWeaponEquiped = currentWeaponEquiped + 1 > last ? 0 : currentWeaponEquiped + 1;
+            if (IsSlotOwned(currentWeaponEquiped)) break;
+        }
         EquipSteppedSlot();
     }
 
     public void PreviousWeaponClicked()
     {
-        currentWeaponEquiped--;
-        if (currentWeaponEquiped < 0) currentWeaponEquiped = totalWeapons;
+        int last = LastOwnedSlot();
+        for (int tries = 0; tries <= last; tries++)
+        {
+            currentWeaponEquiped--;
+            if (currentWeaponEquiped < 0) currentWeaponEquiped = last;
+            if (IsSlotOwned(currentWeaponEquiped)) break;
+        }
         EquipSteppedSlot();
     }
 
@@ -63,12 +75,29 @@ public partial class PlayerWeapons
         FPSWalkerComponent?.AdjustSpeed();
     }
 
+    /// <summary>True when the weapon of equipped slot <paramref name="slot"/> is the player's to pick.</summary>
+    public bool IsSlotOwned(int slot)
+    {
+        if ((uint)slot >= (uint)WeaponOrderNumber.Length) return false;
+        var u = UnitOf(WeaponOrderNumber[slot]);
+        return u && u!.haveWeapon && u.cycleSelect;
+    }
+
+    private int LastOwnedSlot()
+    {
+        for (int s = WeaponOrderNumber.Length - 1; s > 0; s--)
+            if (IsSlotOwned(s)) return s;
+        return 0;
+    }
+
     /// <summary>
     /// An on-screen weapon button (and the loadout panel). The slot the next and previous buttons step from
-    /// is left alone on purpose: they go on from the slot they set last.
+    /// is left alone on purpose: they go on from the slot they set last. A slot the player does not own is
+    /// refused outright, so the next mission does not open on a weapon the player cannot hold.
     /// </summary>
     public void WeaponButtonPressed(int pr)
     {
+        if (!IsSlotOwned(pr)) return;
         StartCoroutine(SelectWeapon(WeaponForSlot(pr), false, false));
         PrefStore.SetInt(PrefKeys.MyWeapon, pr);
         StartOffAnimWeaponSwitch();

@@ -4,8 +4,8 @@ namespace Game;
 
 /// <summary>
 /// Sets a mission up: picks one environment variant, places the player (and in a team match three
-/// companions), has the first enemies created, freezes the world behind the start panel and equips the
-/// gift weapons. The start button releases everything; later it respawns the player after a death
+/// companions), has the first enemies created, freezes the world behind the start panel and hands the
+/// player the weapons bought in the menu and the gift weapons. The start button releases everything; later it respawns the player after a death
 /// replay and replaces fallen companions.
 /// </summary>
 public class game_starter : Component
@@ -23,6 +23,10 @@ public class game_starter : Component
     public GameObject? start_panel;
     public GameObject? Player;
     public GameObject? PlayersTdm;
+    /// <summary>
+    /// The player's weapons by menu weapon number (element n is weapon n of the armory, element 0 the sidearm
+    /// every player carries), so "weapons_unlocked_" + n and n + "weapon" name the same weapon as the shop.
+    /// </summary>
     public WeaponUnit[] WeaponsAvailable = Array.Empty<WeaponUnit>();
     public InGameGUI? ingameguiScript;
     public GameObject? ads_obj;
@@ -138,11 +142,18 @@ public class game_starter : Component
     }
 
     /// <summary>Weapons given as gifts (key n + "weapon") are owned in the mission; weapon 0 is never touched.</summary>
+    /// <summary>
+    /// Marks as owned every weapon the player bought (or unlocked with videos) and every gift weapon; the
+    /// rest stay locked, so no switch route can pick them. The sidearm (element 0) is never touched.
+    /// </summary>
     public void MakeGunsEquipped()
     {
         for (int n = 1; n < WeaponsAvailable.Length; n++)
-            if (PrefStore.HasKey(PrefKeys.WeaponGift(n)) && WeaponsAvailable[n] != null)
+        {
+            if (WeaponsAvailable[n] == null) continue;
+            if (PrefStore.GetInt(PrefKeys.WeaponsUnlocked(n)) == 1 || PrefStore.HasKey(PrefKeys.WeaponGift(n)))
                 WeaponsAvailable[n].haveWeapon = true;
+        }
     }
 
     /// <summary>The start button: unfreezes the world and releases the enemies. Runs once.</summary>

@@ -146,15 +146,12 @@ public static class MissionScene
         return weapons;
     }
 
+    // The holder's weapons by menu weapon number: the equipped-slot table maps one to the other.
     private static WeaponUnit[] WeaponsInOrder(PlayerWeapons? weapons)
     {
         if (weapons == null) return Array.Empty<WeaponUnit>();
-        var units = new WeaponUnit[weapons.weaponOrder.Length];
-        for (int i = 0; i < units.Length; i++)
-        {
-            var go = weapons.weaponOrder[i];
-            units[i] = go != null ? go.GetComponent<WeaponUnit>()! : null!;
-        }
+        var units = new WeaponUnit[weapons.WeaponOrderNumber.Length];
+        for (int n = 0; n < units.Length; n++) units[n] = weapons.UnitOf(weapons.WeaponOrderNumber[n])!;
         return units;
     }
 

@@ -3,7 +3,7 @@ namespace Game.Tests.Combat;
 /// <summary>
 /// A bare player for combat tests: camera rig (tagged main camera) under the player, the weapon holder
 /// under the camera, and the roster from the shipped weapons file. The kit's input and motor are
-/// switched off so each test scripts their fields directly.
+/// switched off so each test scripts their fields directly. Every weapon is owned.
 /// </summary>
 public sealed class CombatRig : IDisposable
 {
@@ -57,6 +57,8 @@ public sealed class CombatRig : IDisposable
 
         Data = WeaponRoster.Load();
         Weapons = WeaponRoster.Build(Holder.Transform, null, Data);
+        // A player who bought the whole armory, as a mission would hand it over; OwnOnly narrows it.
+        for (int i = 1; i < Weapons.weaponOrder.Length; i++) Unit(i).haveWeapon = true;
         beforeStart?.Invoke(this);
     }
 
