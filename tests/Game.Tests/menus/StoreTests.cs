@@ -83,31 +83,33 @@ public class StoreTests
         Assert.True(w.Host.RunUntil(() => SceneManager.ActiveSceneName == "1", 60));
     }
 
-    [Fact]
-    public void In_a_mission_the_store_stops_time_while_open_and_back_leaves_the_panel_beneath_alone()
+    [Theory]
+    [InlineData("back")]
+    [InlineData("play")]
+    public void In_a_running_mission_the_store_stops_time_and_both_buttons_return_to_the_panel_that_opened_it(string button)
     {
         using var w = new MenuWorld();
         new GameObject("player") { Tag = "Player" };
-        var hudPanel = new GameObject("ingame_panel");
         var root = new GameObject("store");
         root.SetActive(false);
         var store = root.AddComponent<store_selection>();
         root.SetActive(true);
         w.Host.Step();
         Assert.True(store.is_game_play);
+
+        // The opener hides itself, as the failed panel does, so the store alone can bring it back.
+        var opener = new GameObject("opener");
+        opener.SetActive(false);
+        root.SetActive(false);
+        root.SetActive(true);
+        store.set_prev_panel(opener);
         Assert.Equal(0f, Time.TimeScale);
 
-        store.set_prev_panel(hudPanel);
-        store.back_pressed();
+        if (button == "back") store.back_pressed();
+        else store.play_btn_pressed();
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(root.ActiveSelf);
-        Assert.True(hudPanel.ActiveSelf);
-
-        root.SetActive(true);
-        Assert.Equal(0f, Time.TimeScale);
-        store.play_btn_pressed();
-        Assert.Equal(1f, Time.TimeScale);
-        Assert.True(hudPanel.ActiveSelf);
+        Assert.True(opener.ActiveSelf);
     }
 
     [Fact]
