@@ -122,9 +122,13 @@ public sealed class store_selection : Component
         MenuSounds.Send(MenuSounds.Click);
     }
 
+    /// <summary>
+    /// Returns to the panel that opened the store. In a mission that is the HUD (never hidden, so showing it
+    /// changes nothing) or the failed panel, which the store's opener hid: leaving it hidden left a dead end.
+    /// </summary>
     public void back_pressed()
     {
-        if (!is_game_play) prev_panel?.SetActive(true);
+        prev_panel?.SetActive(true);
         GameObject.SetActive(false);
         Hide_Banner();
         MenuSounds.Send(MenuSounds.Click);
@@ -159,10 +163,15 @@ public sealed class store_selection : Component
         loading_panel.SendMessage(message, scene, SendMessageOptions.RequireReceiver);
     }
 
+    // The kit and the wave system end a mission straight through the interface, and only the message path
+    // marks the referee, so both are asked.
     private static bool MissionEnded()
     {
         var manager = FindObjectOfType<GameManager>();
-        return manager != null && manager.is_game_ended();
+        if (manager == null) return false;
+        if (manager.is_game_ended()) return true;
+        var gui = manager.GetComponent<InGameGUI>();
+        return gui != null && gui.is_game_ended;
     }
 
     private static bool TryReadMeta(GameObject? button, out purchase_meta meta)

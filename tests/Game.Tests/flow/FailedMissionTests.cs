@@ -49,8 +49,9 @@ public sealed class FailedMissionTests : IDisposable
         Assert.False(Session.Shown("store_panel"));
         Assert.True(Session.Shown("level_fail_panel"));
         Assert.Equal(1f, Time.TimeScale);
+        // The panel slides in again and brings its buttons with it.
+        Assert.True(s.Host.RunUntil(() => Session.Shown("level_fail_panel/buy_button_pressed"), 5 * Session.Fps), "the failed panel came back without its buttons");
 
-        // Back on the failed panel every way out still answers; the store's PLAY is one of them.
         s.Tap("level_fail_panel", "buy_button_pressed");
         s.Tap("store_panel", "play");
         Assert.True(s.Host.RunUntil(() => EngineObject.FindObjectOfType<InGameGUI>() is { } gui && gui != lost, 10 * Session.Fps),
