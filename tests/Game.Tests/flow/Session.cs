@@ -93,13 +93,17 @@ public sealed class Session : IDisposable
         Assert.True(button.ClickCount > before, $"'{button.GameObject.Name}' did not take the tap (covered by '{Cover(button)}'?)");
     }
 
-    /// <summary>Closes every ad on screen, the front one first, with its close button once it shows.</summary>
-    public void CloseAds()
+    /// <summary>Closes every ad on screen, the front one first, with its close button once it shows; the game's own promotion too unless told not to.</summary>
+    public void CloseAds(bool promotion = true)
     {
         for (int guard = 0; guard < 10; guard++)
         {
             var ads = EngineObject.FindObjectsOfType<AdOverlayView>();
-            if (ads.Length == 0) return;
+            if (ads.Length == 0)
+            {
+                if (!promotion || !ClosePromotion()) return;
+                continue;
+            }
             Assert.True(Host.RunUntil(() => Front(ads) != null, 30 * Fps), "no ad offered its close button");
             var close = Front(ads)!;
             int before = close.ClickCount;
@@ -108,6 +112,35 @@ public sealed class Session : IDisposable
             Host.Step();
         }
         Assert.Fail("ads kept coming");
+    }
+
+    // The game's own full-screen promotion: its close button shows once the countdown over it runs out.
+    private bool ClosePromotion()
+    {
+        foreach (var promo in EngineObject.FindObjectsOfType<Custom_Interstitial>())
+        {
+            if (promo.inst_bg == null || !promo.inst_bg.GameObject.ActiveInHierarchy) continue;
+            Button? close = null;
+            foreach (var b in promo.inst_bg.GameObject.GetComponentsInChildren<Button>(includeInactive: true))
+                if (b.GameObject.Name == "close") close = b;
+            Assert.True(close != null, "the promotion has no close button");
+            Assert.True(Host.RunUntil(() => Reaches(close!), 30 * Fps), "the promotion never offered its close button");
+            int before = close!.ClickCount;
+            Host.Tap(close);
+            Assert.True(close.ClickCount > before, $"the promotion's close button did not take the tap (covered by '{Cover(close)}')");
+            Host.Step();
+            return true;
+        }
+        return false;
+    }
+
+    private static bool Reaches(Button b)
+    {
+        if (!b.GameObject.ActiveInHierarchy) return false;
+        var hit = UiSystem.HitTest(b.GetComponent<RectTransform>()!.GetScreenRect().Center);
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t == b.Transform) return true;
+        return false;
     }
 
     // The close button that a tap at its centre reaches, if any ad shows one.
