@@ -8,7 +8,7 @@ namespace Game;
 /// </summary>
 public static partial class HudBuilder
 {
-    public const int HudSort = 10, PanelsSort = 30, DialogsSort = 35, StoreSort = 38, LoadingSort = 60;
+    public const int HudSort = 10, PanelsSort = 30, DialogsSort = 35, StoreSort = 38, StoreNoticeSort = 39, LoadingSort = 60;
     public const int RadarBlips = 24;
 
     /// <summary>What the scene may still want to reach after the build.</summary>
@@ -180,6 +180,13 @@ public static partial class HudBuilder
         StoreLayout.Build(panel, store, ShopContent.Load());
         gui.store_panel = panel.GameObject;
         panel.GameObject.SetActive(false);
+        // The store opens the not-enough-coins notice over itself; left with the other dialogs it came up
+        // behind the store, unseen, with its OK out of reach.
+        if (gui.not_enough_panel)
+        {
+            var notice = Ui.Canvas("StoreNoticeCanvas", StoreNoticeSort);
+            gui.not_enough_panel!.Transform.SetParent(notice.Transform, false);
+        }
     }
 
     private static store_item_controller Consumables(InGameGUI gui, game_starter? starter, GameObject? player, GameObject medicNotice, GameObject jet)
