@@ -26,15 +26,7 @@ public static class Program
         Application.Platform = "Desktop";
         Application.UrlOpener = UrlLauncher.Open;
         if (o.Seed is ulong seed) GameRandom.Seed(seed);
-        // --autopilot: a scripted player takes the mouse and keys in the mission scene.
-        if (o.GameArguments.Contains("--autopilot"))
-        {
-            Autopilot.Requested = true;
-            Autopilot.DriveFromWorld = true;
-        }
-        AdServiceSettings.ApplyArguments(o.GameArguments);
-        PromoSettings.ApplyArguments(o.GameArguments);
-        MissionArguments.Apply(o.GameArguments);
+        GameBoot.ApplyArguments(o.GameArguments);
 
         GameBoot.RegisterScenes();
         string scene = o.Scene ?? GameBoot.FirstScene;

@@ -76,17 +76,17 @@ internal sealed class InputMapper
     }
 
     /// <summary>Follows the game's wish to capture or show the pointer.</summary>
-    public void ApplyCursor()
+    public void ApplyCursor(bool locked, bool visible)
     {
-        if (Platform.Input.CursorLocked != _cursorLocked)
+        if (locked != _cursorLocked)
         {
-            _cursorLocked = Platform.Input.CursorLocked;
+            _cursorLocked = locked;
             if (_cursorLocked) Raylib.DisableCursor();
             else Raylib.EnableCursor();
             _cursorHidden = _cursorLocked;
         }
         if (_cursorLocked) return;
-        bool hide = !Platform.Input.CursorVisible;
+        bool hide = !visible;
         if (hide == _cursorHidden) return;
         _cursorHidden = hide;
         if (hide) Raylib.HideCursor();

@@ -9,7 +9,7 @@ namespace Desktop;
 /// clip is already sounding), volume, pitch and pause follow the voice each frame, looping voices restart
 /// when their sound runs out, and a voice that is gone is stopped. Without a sound device it does nothing.
 /// </summary>
-internal sealed unsafe class AudioBridge : IDisposable
+internal sealed unsafe class AudioBridge : IHostAudio, IDisposable
 {
     private readonly bool _ready;
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new();

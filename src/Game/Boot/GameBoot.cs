@@ -8,7 +8,30 @@ public static class GameBoot
 {
     public static string FirstScene { get; set; } = StartupScene.Name;
 
+    /// <summary>A scripted player fights the missions (demonstrations).</summary>
+    public const string AutopilotOption = "--autopilot";
+
     private static bool _registered;
+
+    /// <summary>
+    /// The options the game itself reads from the command line (the autopilot, ads, promotion, which
+    /// mission scene "1" plays), applied before the first scene loads. Tests call it to start the game
+    /// the way the desktop does.
+    /// </summary>
+    public static void ApplyArguments(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        for (int i = 0; i < args.Count; i++)
+        {
+            if (args[i] != AutopilotOption) continue;
+            // The window captures its own input each frame, so the autopilot writes its input from inside the world.
+            Autopilot.Requested = true;
+            Autopilot.DriveFromWorld = true;
+        }
+        AdServiceSettings.ApplyArguments(args);
+        PromoSettings.ApplyArguments(args);
+        MissionArguments.Apply(args);
+    }
 
     /// <summary>Registers every scene of the game; calling it again does nothing.</summary>
     public static void RegisterScenes()

@@ -1,41 +1,28 @@
 namespace Platform;
 
 /// <summary>
-/// Runs the world with a fixed time step and scripted input, no window: tests, benchmarks and
-/// the desktop's --headless mode. Each <see cref="Step"/> is one frame.
+/// The host with no window, no drawing and no sound, stepping at a fixed rate with a fixed seed: tests,
+/// benchmarks and the desktop's --headless mode. Each <see cref="Step"/> is one <see cref="GameHost.RunFrame"/>.
+/// A test may still plug in a renderer or sound of its own to see what the desktop would be handed.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : GameHost
 {
-    private readonly InputFrame _input = new();
-
     /// <summary>A fresh world with a fixed seed. Scene builders stay registered.</summary>
-    public HeadlessHost(float frameSeconds = 1f / 60f, ulong seed = 1)
+    public HeadlessHost(float frameSeconds = DefaultFrameSeconds, ulong seed = 1)
+        : this(NoWindow.Instance, NoRenderer.Instance, NoAudio.Instance, frameSeconds, seed)
     {
-        FrameSeconds = frameSeconds;
-        World = World.Reset();
-        GameRandom.Seed(seed);
-        global::Platform.Input.Reset();
     }
 
-    public World World { get; }
-    public float FrameSeconds { get; set; }
-
-    /// <summary>The input of the next frame; edit it before stepping. It persists until changed.</summary>
-    public InputFrame Input => _input;
-
-    /// <summary>Called before each frame, after the input is handed over (scripted players hook here).</summary>
-    public event Action<HeadlessHost>? BeforeFrame;
+    public HeadlessHost(IHostWindow window, IFrameRenderer renderer, IHostAudio audio, float frameSeconds = DefaultFrameSeconds, ulong seed = 1)
+        : base(window, renderer, audio, seed)
+    {
+        FrameSeconds = frameSeconds;
+        FixedStep = true;
+    }
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            BeforeFrame?.Invoke(this);
-            global::Platform.Input.BeginFrame(_input);
-            _input.MouseDelta = Vector2.Zero;
-            _input.Wheel = 0f;
-            World.Tick(FrameSeconds);
-        }
+        for (int i = 0; i < frames; i++) RunFrame();
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real (unscaled) time have passed.</summary>
@@ -57,10 +44,10 @@ public sealed class HeadlessHost
     /// <summary>Presses a pointer at a screen point for a frame and releases it the next (a tap).</summary>
     public void Tap(Vector2 screenPoint)
     {
-        _input.MousePosition = screenPoint;
-        _input.MouseButtons[(int)MouseButton.Left] = true;
+        Input.MousePosition = screenPoint;
+        Input.MouseButtons[(int)MouseButton.Left] = true;
         Step();
-        _input.MouseButtons[(int)MouseButton.Left] = false;
+        Input.MouseButtons[(int)MouseButton.Left] = false;
         Step();
     }
 }

@@ -53,7 +53,7 @@ public sealed class FirstSessionTests : IDisposable
             Assert.Equal(0, GameManager.ModeNum);
             s.WaitForScene(MissionScene.Name, 3f);
 
-            void drive(HeadlessHost h) => Autopilot.Drive(h.Input);
+            void drive(GameHost h) => Autopilot.Drive(h.Input);
             s.Host.BeforeFrame += drive;
             var won = Session.Find<InGameGUI>();
             Assert.True(s.Host.RunUntil(() => won.is_game_ended, 300 * Session.Fps), "mission 1 did not end within 5 minutes");

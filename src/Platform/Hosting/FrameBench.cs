@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Desktop;
+namespace Platform;
 
 /// <summary>Frame times and managed allocations of the last N frames, for --bench-frames.</summary>
-internal sealed class FrameBench
+public sealed class FrameBench
 {
     private readonly double[] _ms;
     private readonly long[] _bytes;

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Platform;
 
-namespace Desktop;
+namespace Platform;
 
 /// <summary>
 /// Taps and key presses given on the command line (--tap X,Y@FRAME, --key NAME@FRAME), laid over the

@@ -1,0 +1,33 @@
+using Platform;
+
+namespace Desktop;
+
+/// <summary>
+/// What the windowed and the headless game share once their host is built: scripted input, measuring,
+/// keeping the preferences, the first scene, the frames, and the way out.
+/// </summary>
+internal static class HostRun
+{
+    /// <summary>Changed preferences are written this often while playing, and on quitting.</summary>
+    public const float PrefSaveSeconds = 5f;
+
+    /// <summary>Runs the game on <paramref name="host"/> until it stops; returns the frames run.</summary>
+    public static int Play(GameHost host, LaunchOptions o, string scene)
+    {
+        host.Script = o.Script;
+        host.PrefSaveSeconds = PrefSaveSeconds;
+        if (o.BenchFrames is int n) host.Bench = new FrameBench(n);
+        int frames;
+        try
+        {
+            host.World.Scenes.LoadImmediate(scene);
+            frames = host.Run(o.FrameLimit);
+        }
+        finally
+        {
+            host.Shutdown();
+        }
+        if (host.Bench != null) Console.WriteLine(host.Bench.Report());
+        return frames;
+    }
+}
