@@ -13,7 +13,6 @@ public class RadarView : Component
     public Image?[] Blips = Array.Empty<Image?>();
     public Sprite? EnemySprite, FriendSprite;
 
-    private readonly List<RadarMarker> _markers = new(128);
     private Transform? _player;
 
     public int ShownCount { get; private set; }
@@ -36,12 +35,11 @@ public class RadarView : Component
             forward = Vector3.Normalize(forward);
             var right = new Vector3(forward.Z, 0f, -forward.X);
             var origin = _player.Position;
-            World.Current.FindObjectsOfType(_markers, includeInactive: false);
+            var markers = RadarMarkers.Current.Enabled;
             float rangeSqr = Range * Range;
-            for (int i = 0; i < _markers.Count && used < Blips.Length; i++)
+            for (int i = 0; i < markers.Count && used < Blips.Length; i++)
             {
-                var m = _markers[i];
-                if (!m.Enabled) continue;
+                var m = markers[i];
                 var d = m.Transform.Position - origin;
                 d.Y = 0f;
                 if (d.LengthSquared() > rangeSqr) continue;
@@ -54,7 +52,6 @@ public class RadarView : Component
                 blip.Color = Color.White;
                 used++;
             }
-            _markers.Clear();
         }
         // Unused blips stay in place, invisible: switching objects on and off every frame would cost more.
         for (int i = used; i < Blips.Length; i++)

@@ -1,21 +1,69 @@
 namespace Platform;
 
 /// <summary>
-/// Position, rotation and scale of a scene object relative to its parent. World values are
-/// derived from the parent chain on each read; hierarchies in this game are shallow, so no
-/// caching is needed to keep it cheap.
+/// Position, rotation and scale of a scene object relative to its parent. World values are cached and
+/// recomputed on the first read after this transform or one above it changed: a soldier's limbs are read
+/// by physics, animation and drawing many times a frame, and walking the parent chain for each read made
+/// crowds cost far more than their size.
 /// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
     private Transform? _parent;
 
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    // World pose as of the last clean read. A dirty transform has only dirty transforms below it
+    // (a child is recomputed from its parent's clean values), so marking stops at the first dirty one.
+    private bool _dirty = true;
+    private bool _matrixDirty = true;
+    private Vector3 _position;
+    private Quaternion _rotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private int _version;
+
     internal Transform(GameObject owner) { GameObject = owner; }
 
     public GameObject GameObject { get; }
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (_localPosition == value) return;
+            _localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (_localRotation == value) return;
+            _localRotation = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (_localScale == value) return;
+            _localScale = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Changes whenever the world pose may have changed (this transform's or a parent's); compare, never order.</summary>
+    public int Version => _version;
 
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
@@ -25,17 +73,32 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => _parent == null ? LocalPosition : _parent.TransformPoint(LocalPosition);
+        get
+        {
+            if (_dirty) Recompute();
+            return _position;
+        }
         set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => _parent == null ? LocalRotation : Quaternion.Normalize(_parent.Rotation * LocalRotation);
+        get
+        {
+            if (_dirty) Recompute();
+            return _rotation;
+        }
         set => LocalRotation = _parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
     }
 
-    public Vector3 LossyScale => _parent == null ? LocalScale : _parent.LossyScale * LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_dirty) Recompute();
+            return _lossyScale;
+        }
+    }
 
     public Vector3 EulerAngles { get => Quat.ToEuler(Rotation); set => Rotation = Quat.Euler(value); }
     public Vector3 LocalEulerAngles { get => Quat.ToEuler(LocalRotation); set => LocalRotation = Quat.Euler(value); }
@@ -61,9 +124,48 @@ public sealed class Transform
     {
         get
         {
-            Matrix4x4 local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-            return _parent == null ? local : local * _parent.LocalToWorld;
+            if (_matrixDirty)
+            {
+                Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = _parent == null ? local : local * _parent.LocalToWorld;
+                _matrixDirty = false;
+            }
+            return _localToWorld;
         }
+    }
+
+    private void Recompute()
+    {
+        if (_parent == null)
+        {
+            _position = _localPosition;
+            _rotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            var p = _parent;
+            if (p._dirty) p.Recompute();
+            _position = p._position + Vector3.Transform(_localPosition * p._lossyScale, p._rotation);
+            _rotation = Quaternion.Normalize(p._rotation * _localRotation);
+            _lossyScale = p._lossyScale * _localScale;
+        }
+        _dirty = false;
+    }
+
+    private void MarkDirty()
+    {
+        // Pose and matrix each keep "stale here means stale below" (a child is rebuilt from its parent's
+        // fresh values), so once both are stale there is nothing left to mark underneath.
+        if (_dirty && _matrixDirty) return;
+        if (!_dirty)
+        {
+            _dirty = true;
+            _version++;
+            if (Colliders != null) PhysicsWorld.NoteMoved(Colliders);
+        }
+        _matrixDirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vec.Up);
@@ -99,6 +201,7 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        MarkDirty();
         GameObject.OnParentChanged();
         if (worldPositionStays)
         {
@@ -164,12 +267,16 @@ public sealed class Transform
 
     internal List<Transform> ChildrenList => _children;
 
+    /// <summary>The registered colliders on this object, told when it moves so physics re-reads only what moved.</summary>
+    internal List<Collider>? Colliders;
+
     /// <summary>Links into a hierarchy without activation side effects (template copies under construction).</summary>
     internal void SetParentDetached(Transform parent)
     {
         _parent?._children.Remove(this);
         _parent = parent;
         parent._children.Add(this);
+        MarkDirty();
         if (parent.GameObject.Persistent) GameObject.Persistent = true;
     }
 
@@ -177,6 +284,7 @@ public sealed class Transform
     {
         _parent?._children.Remove(this);
         _parent = null;
+        MarkDirty();
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;

@@ -3,7 +3,8 @@ namespace Platform;
 /// <summary>
 /// Columns of a uniform grid over the XZ plane. Each collider is filed under every column its bounds
 /// touch; ones covering too many columns (ground planes, huge walls) sit in a short list every query
-/// looks at. Colliders are re-filed only when their column range changes.
+/// looks at. Colliders are re-filed only when their column range changes. Where a collider sits is kept
+/// by the caller, so one collider can be filed in more than one grid.
 /// </summary>
 internal sealed class BroadphaseGrid
 {
@@ -14,23 +15,29 @@ internal sealed class BroadphaseGrid
     /// <summary>Column lists made up front, so a crowd reaching ground no one stood on before takes them from the pool.</summary>
     public const int PrewarmColumns = 512;
 
-    private readonly Dictionary<long, int> _index = new(PrewarmColumns * 2);
-    private readonly List<List<Collider>> _cells = new(PrewarmColumns * 2);
+    private readonly Dictionary<long, int> _index;
+    private readonly List<List<Collider>> _cells;
     // Columns that emptied give their list back for the next column entered: walking soldiers keep
     // reaching new ground, and fresh lists every step would be garbage each frame.
-    private readonly Stack<int> _freeCells = new(PrewarmColumns * 2);
+    private readonly Stack<int> _freeCells;
     public readonly List<Collider> Oversized = new();
 
-    public BroadphaseGrid(float cellSize)
+    public BroadphaseGrid(float cellSize, int prewarmColumns = PrewarmColumns)
     {
         CellSize = cellSize;
         InvCell = 1f / cellSize;
-        for (int i = PrewarmColumns - 1; i >= 0; i--)
+        _index = new Dictionary<long, int>(prewarmColumns * 2);
+        _cells = new List<List<Collider>>(prewarmColumns * 2);
+        _freeCells = new Stack<int>(prewarmColumns * 2);
+        for (int i = prewarmColumns - 1; i >= 0; i--)
         {
             _cells.Add(new List<Collider>(CellCapacity));
-            _freeCells.Push(PrewarmColumns - 1 - i);
+            _freeCells.Push(prewarmColumns - 1 - i);
         }
     }
+
+    /// <summary>Colliders filed here now.</summary>
+    public int Count { get; private set; }
 
     public float CellSize { get; }
     public float InvCell { get; }
@@ -49,18 +56,18 @@ internal sealed class BroadphaseGrid
     /// <summary>The colliders filed under a column, or null when it holds none.</summary>
     public List<Collider>? At(int x, int z) => _index.TryGetValue(Key(x, z), out int i) ? _cells[i] : null;
 
-    public void Update(Collider c)
+    public void Update(Collider c, ref GridCells at)
     {
-        c.GridStale = false;
         Aabb b = c.Shape.Bounds;
         int x0 = Cell(b.Min.X), z0 = Cell(b.Min.Z), x1 = Cell(b.Max.X), z1 = Cell(b.Max.Z);
         bool oversized = (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxColumnsPerCollider;
-        if (c.Binned && c.Oversized == oversized && (oversized || (x0 == c.CellMinX && z0 == c.CellMinZ && x1 == c.CellMaxX && z1 == c.CellMaxZ)))
+        if (at.Binned && at.Oversized == oversized && (oversized || (x0 == at.MinX && z0 == at.MinZ && x1 == at.MaxX && z1 == at.MaxZ)))
             return;
-        Remove(c);
-        c.Binned = true;
-        c.Oversized = oversized;
-        c.CellMinX = x0; c.CellMinZ = z0; c.CellMaxX = x1; c.CellMaxZ = z1;
+        Remove(c, ref at);
+        at.Binned = true;
+        Count++;
+        at.Oversized = oversized;
+        at.MinX = x0; at.MinZ = z0; at.MaxX = x1; at.MaxZ = z1;
         if (oversized)
         {
             Oversized.Add(c);
@@ -87,17 +94,18 @@ internal sealed class BroadphaseGrid
         if (z1 > MaxZ) MaxZ = z1;
     }
 
-    public void Remove(Collider c)
+    public void Remove(Collider c, ref GridCells at)
     {
-        if (!c.Binned) return;
-        c.Binned = false;
-        if (c.Oversized)
+        if (!at.Binned) return;
+        at.Binned = false;
+        Count--;
+        if (at.Oversized)
         {
             SwapRemove(Oversized, c);
             return;
         }
-        for (int x = c.CellMinX; x <= c.CellMaxX; x++)
-            for (int z = c.CellMinZ; z <= c.CellMaxZ; z++)
+        for (int x = at.MinX; x <= at.MaxX; x++)
+            for (int z = at.MinZ; z <= at.MaxZ; z++)
             {
                 long k = Key(x, z);
                 if (!_index.TryGetValue(k, out int i)) continue;

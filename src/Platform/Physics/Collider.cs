@@ -10,7 +10,16 @@ public abstract partial class Collider : Component
     private bool _isTrigger;
 
     /// <summary>Triggers report overlaps but never block casts or bodies.</summary>
-    public bool IsTrigger { get => _isTrigger; set => _isTrigger = value; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            Owner?.TriggerFlagChanged(this);
+        }
+    }
 
     /// <summary>World-space bounds of the shape as the transform stands now.</summary>
     public Aabb Bounds
@@ -62,14 +71,14 @@ public abstract partial class Collider : Component
     [NonSerialized] internal int QueryStamp;
     [NonSerialized] internal PhysicsWorld? Owner;
     [NonSerialized] internal Rigidbody? Body;
-    [NonSerialized] private Vector3 _posCache;
-    [NonSerialized] private Quaternion _rotCache;
-    [NonSerialized] private Vector3 _scaleCache;
+    [NonSerialized] private int _poseVersion;
 
-    // Broad-phase cells this collider is filed under (inclusive); Oversized ones live in a separate list.
-    [NonSerialized] internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
-    [NonSerialized] internal bool Binned;
-    [NonSerialized] internal bool Oversized;
+    /// <summary>Where the broad phase of every collider files this one.</summary>
+    [NonSerialized] internal GridCells MainCells;
+    /// <summary>Where the triggers' own broad phase files this one (triggers only).</summary>
+    [NonSerialized] internal GridCells TriggerCells;
+    /// <summary>Waiting in the world's list of colliders to re-read.</summary>
+    [NonSerialized] internal bool Moved;
     /// <summary>The shape changed since the broad phase last filed it.</summary>
     [NonSerialized] internal bool GridStale = true;
 
@@ -77,22 +86,21 @@ public abstract partial class Collider : Component
     internal abstract WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale);
 
     /// <summary>Shape parameters changed (size, radius...).</summary>
-    protected void MarkShapeDirty() => ShapeDirty = true;
+    protected void MarkShapeDirty()
+    {
+        ShapeDirty = true;
+        Owner?.NoteMoved(this);
+    }
 
-    /// <summary>Re-reads the transform; true when the world shape changed.</summary>
+    /// <summary>Rebuilds the world shape when the transform moved since the last time; true when it did.</summary>
     internal bool RefreshShape()
     {
         if (IsDestroyed) return false;
         var t = Transform;
-        Vector3 p = t.Position;
-        Quaternion r = t.Rotation;
-        Vector3 s = t.LossyScale;
-        if (!ShapeDirty && p == _posCache && r == _rotCache && s == _scaleCache) return false;
-        _posCache = p;
-        _rotCache = r;
-        _scaleCache = s;
+        if (!ShapeDirty && t.Version == _poseVersion) return false;
+        _poseVersion = t.Version;
         ShapeDirty = false;
-        Shape = BuildShape(p, r, s);
+        Shape = BuildShape(t.Position, t.Rotation, t.LossyScale);
         GridStale = true;
         return true;
     }

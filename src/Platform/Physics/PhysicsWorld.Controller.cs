@@ -58,7 +58,7 @@ public sealed partial class PhysicsWorld
         else if (motion.Y <= 0f) grounded = Probe(pos, offA, offB, r, cc.SkinWidth + 0.01f, cosSlope);
         t.Position = pos;
         cc.RefreshShape();
-        if (cc.Slot >= 0 && cc.GridStale) _grid.Update(cc);
+        if (cc.Slot >= 0 && cc.GridStale) Rebin(cc);
         return flags;
     }
 

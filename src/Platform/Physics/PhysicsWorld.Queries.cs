@@ -187,18 +187,21 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Every live collider whose bounds touch <paramref name="box"/> (engine use: bodies and controllers).</summary>
-    internal void Gather(in Aabb box, List<Collider> results)
+    internal void Gather(in Aabb box, List<Collider> results) => Gather(_grid, in box, results);
+
+    private void Gather(BroadphaseGrid grid, in Aabb box, List<Collider> results)
     {
         results.Clear();
+        if (grid.Count == 0) return;
         int stamp = ++_stamp;
-        var over = _grid.Oversized;
+        var over = grid.Oversized;
         for (int i = 0; i < over.Count; i++) GatherOne(over[i], stamp, in box, results);
-        int x0 = _grid.Cell(box.Min.X), x1 = _grid.Cell(box.Max.X);
-        int z0 = _grid.Cell(box.Min.Z), z1 = _grid.Cell(box.Max.Z);
+        int x0 = grid.Cell(box.Min.X), x1 = grid.Cell(box.Max.X);
+        int z0 = grid.Cell(box.Min.Z), z1 = grid.Cell(box.Max.Z);
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
-                var list = _grid.At(x, z);
+                var list = grid.At(x, z);
                 if (list == null) continue;
                 for (int i = 0; i < list.Count; i++) GatherOne(list[i], stamp, in box, results);
             }

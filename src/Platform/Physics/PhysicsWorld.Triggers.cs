@@ -33,7 +33,10 @@ public sealed partial class PhysicsWorld
     private void CollectTriggers(Collider own, Rigidbody? body)
     {
         if (!Live(own)) return;
-        Gather(in own.Shape.Bounds, _triggerNear);
+        // A solid shape can only pair with a trigger; a trigger on a body meets everything.
+        var candidates = own.IsTrigger ? _grid : _triggerGrid;
+        if (candidates.Count == 0) return;
+        Gather(candidates, in own.Shape.Bounds, _triggerNear);
         for (int i = 0; i < _triggerNear.Count; i++)
         {
             var other = _triggerNear[i];

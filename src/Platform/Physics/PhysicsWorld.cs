@@ -16,8 +16,14 @@ public sealed partial class PhysicsWorld : WorldSystem
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<CharacterController> _controllers = new();
     private readonly BroadphaseGrid _grid = new(CellSize);
+    // Triggers again, on their own: each body looks for triggers it touches every fixed step, and
+    // scenes hold few triggers among many solids.
+    private readonly BroadphaseGrid _triggerGrid = new(CellSize, prewarmColumns: 32);
     private readonly HashSet<ColliderPair> _ignored = new();
     private readonly List<Collider> _rebin = new();
+    // Colliders whose transform (or shape) changed since they were last re-read: a level's scenery
+    // stands still, and reading every collider every step made the cost grow with the level, not the action.
+    private readonly List<Collider> _moved = new(256);
     private int _stamp;
     private bool _dirty = true;
     private int _syncFrame = -1;
@@ -42,8 +48,9 @@ public sealed partial class PhysicsWorld : WorldSystem
         c.Slot = _colliders.Count;
         _colliders.Add(c);
         if (c is CharacterController cc) _controllers.Add(cc);
+        (c.Transform.Colliders ??= new List<Collider>(2)).Add(c);
         c.RefreshShape();
-        _grid.Update(c);
+        Rebin(c);
         _dirty = true;
         _membershipVersion++;
     }
@@ -58,7 +65,9 @@ public sealed partial class PhysicsWorld : WorldSystem
         _colliders.RemoveAt(last);
         c.Slot = -1;
         c.Owner = null;
-        _grid.Remove(c);
+        c.Transform.Colliders?.Remove(c);
+        _grid.Remove(c, ref c.MainCells);
+        _triggerGrid.Remove(c, ref c.TriggerCells);
         if (c is CharacterController cc) _controllers.Remove(cc);
         _membershipVersion++;
     }
@@ -94,15 +103,19 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     // Keeping shapes current ------------------------------------------------------------
 
-    /// <summary>Re-reads every collider's transform now (queries do this themselves once a frame).</summary>
+    /// <summary>Re-reads every moved collider's transform now (queries do this themselves once a frame).</summary>
     public void SyncTransforms()
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        // Refreshing can move nothing else, so the list does not grow while it is walked.
+        for (int i = 0; i < _moved.Count; i++)
         {
-            var c = _colliders[i];
+            var c = _moved[i];
+            c.Moved = false;
+            if (c.Slot < 0 || c.Owner != this) continue;
             c.RefreshShape();
-            if (c.GridStale || !c.Binned) _grid.Update(c);
+            if (c.GridStale || !c.MainCells.Binned) Rebin(c);
         }
+        _moved.Clear();
         _rebin.Clear();
         _dirty = false;
         _syncFrame = World.Time.FrameCount;
@@ -124,8 +137,39 @@ public sealed partial class PhysicsWorld : WorldSystem
     private void FlushRebin()
     {
         for (int i = 0; i < _rebin.Count; i++)
-            if (_rebin[i].Slot >= 0 && _rebin[i].GridStale) _grid.Update(_rebin[i]);
+            if (_rebin[i].Slot >= 0 && _rebin[i].GridStale) Rebin(_rebin[i]);
         _rebin.Clear();
+    }
+
+    internal void NoteMoved(Collider c)
+    {
+        if (c.Moved) return;
+        c.Moved = true;
+        _moved.Add(c);
+    }
+
+    internal static void NoteMoved(List<Collider> colliders)
+    {
+        for (int i = 0; i < colliders.Count; i++) colliders[i].Owner?.NoteMoved(colliders[i]);
+    }
+
+    /// <summary>Files a registered collider where its shape stands now, in the triggers' grid too when it is one.</summary>
+    private void Rebin(Collider c)
+    {
+        c.GridStale = false;
+        _grid.Update(c, ref c.MainCells);
+        if (c.IsTrigger) _triggerGrid.Update(c, ref c.TriggerCells);
+    }
+
+    internal void TriggerFlagChanged(Collider c)
+    {
+        if (c.Slot < 0) return;
+        if (c.IsTrigger)
+        {
+            c.RefreshShape();
+            _triggerGrid.Update(c, ref c.TriggerCells);
+        }
+        else _triggerGrid.Remove(c, ref c.TriggerCells);
     }
 
     private static bool Live(Collider c) => !c.IsDestroyed && c.Slot >= 0;

@@ -42,6 +42,9 @@ public sealed class MeshRenderer : Component
         _ => new Vector3(0.5f),
     };
 
+    [NonSerialized] internal RenderRegistry? RegistryOwner;
+    [NonSerialized] internal int RegistryIndex;
+
     protected internal override void OnEnable() => RenderRegistry.Current.Add(this);
-    protected internal override void OnDisable() => RenderRegistry.Current.Remove(this);
+    protected internal override void OnDisable() => RegistryOwner?.Remove(this);
 }

@@ -17,8 +17,27 @@ public sealed class RenderRegistry : WorldSystem
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
 
-    internal void Add(MeshRenderer r) { if (!_renderers.Contains(r)) _renderers.Add(r); }
-    internal void Remove(MeshRenderer r) => _renderers.Remove(r);
+    // Renderers come and go by the thousand in a crowd (limbs, flashes, corpses), so each knows its
+    // place in the list and leaves by swapping with the last.
+    internal void Add(MeshRenderer r)
+    {
+        if (r.RegistryOwner == this) return;
+        r.RegistryOwner?.Remove(r);
+        r.RegistryOwner = this;
+        r.RegistryIndex = _renderers.Count;
+        _renderers.Add(r);
+    }
+
+    internal void Remove(MeshRenderer r)
+    {
+        if (r.RegistryOwner != this) return;
+        int i = r.RegistryIndex, last = _renderers.Count - 1;
+        var moved = _renderers[last];
+        _renderers[i] = moved;
+        moved.RegistryIndex = i;
+        _renderers.RemoveAt(last);
+        r.RegistryOwner = null;
+    }
     internal void Add(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }
     internal void Remove(Camera c) => _cameras.Remove(c);
     internal void Add(Light l) { if (!_lights.Contains(l)) _lights.Add(l); }

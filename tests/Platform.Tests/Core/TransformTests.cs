@@ -53,4 +53,67 @@ public sealed class TransformTests
     {
         Near(Vector3.Normalize(new Vector3(0, -1, 1)), Vector3.Transform(Vec.Forward, Quat.Euler(45, 0, 0)));
     }
+
+    public static TheoryData<string> ChainChanges => new() { "rootMoved", "rootTurned", "rootScaled", "middleMoved", "middleReparented", "leafDetached" };
+
+    /// <summary>World values of a three-level chain read once (so they are cached), then one link changes.</summary>
+    [Theory]
+    [MemberData(nameof(ChainChanges))]
+    public void Cached_world_pose_follows_a_change_anywhere_above(string change)
+    {
+        _ = new HeadlessHost();
+        var root = new GameObject("root").Transform;
+        var middle = new GameObject("middle").Transform;
+        var leaf = new GameObject("leaf").Transform;
+        var other = new GameObject("other").Transform;
+        middle.SetParent(root, false);
+        leaf.SetParent(middle, false);
+        root.LocalPosition = new Vector3(1, 2, 3);
+        middle.LocalPosition = new Vector3(0, 1, 2);
+        middle.LocalRotation = Quat.Euler(0, 30, 0);
+        leaf.LocalPosition = new Vector3(0.5f, 0, 1);
+        other.LocalPosition = new Vector3(-4, 0, 0);
+        other.LocalRotation = Quat.Euler(10, 0, 0);
+        _ = leaf.Position; _ = leaf.LocalToWorld; _ = leaf.Rotation; _ = leaf.LossyScale;
+        int version = leaf.Version;
+
+        switch (change)
+        {
+            case "rootMoved": root.LocalPosition = new Vector3(-5, 0, 7); break;
+            case "rootTurned": root.LocalRotation = Quat.Euler(0, 90, 20); break;
+            case "rootScaled": root.LocalScale = new Vector3(2, 2, 2); break;
+            case "middleMoved": middle.LocalPosition = new Vector3(3, 0, 0); break;
+            case "middleReparented": middle.SetParent(other, worldPositionStays: false); break;
+            default: leaf.SetParent(null, worldPositionStays: false); break;
+        }
+
+        // What the world values must be, composed afresh from the local ones.
+        Matrix4x4 expected = Matrix4x4.Identity;
+        for (var t = leaf; t != null; t = t.Parent)
+            expected *= Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        Near(expected.Translation, leaf.Position);
+        Near(expected.Translation, leaf.LocalToWorld.Translation);
+        Near(Vector3.TransformNormal(Vec.Forward, expected) / leaf.LossyScale.X, leaf.Forward);
+        Near(Vector3.TransformNormal(Vec.Forward, expected), Vector3.TransformNormal(Vec.Forward, leaf.LocalToWorld));
+        Assert.NotEqual(version, leaf.Version);
+    }
+
+    [Fact]
+    public void Version_stays_put_when_nothing_above_changed()
+    {
+        _ = new HeadlessHost();
+        var parent = new GameObject("parent").Transform;
+        var child = new GameObject("child").Transform;
+        var sibling = new GameObject("sibling").Transform;
+        child.SetParent(parent, false);
+        sibling.SetParent(parent, false);
+        _ = child.Position;
+        int version = child.Version;
+        sibling.LocalPosition = new Vector3(1, 0, 0);
+        child.LocalPosition = child.LocalPosition; // the same value is no change
+        _ = child.Position;
+        Assert.Equal(version, child.Version);
+        parent.LocalRotation = Quat.Euler(0, 45, 0);
+        Assert.NotEqual(version, child.Version);
+    }
 }

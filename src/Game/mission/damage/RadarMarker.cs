@@ -8,4 +8,8 @@ public class RadarMarker : Component
 {
     /// <summary>True for the player's side (drawn in the friendly colour).</summary>
     public bool Friendly;
+
+    protected override void OnEnable() => RadarMarkers.Current.Add(this);
+
+    protected override void OnDisable() => RadarMarkers.Current.Remove(this);
 }

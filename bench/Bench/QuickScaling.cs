@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Bench;
+
+/// <summary>The soldier scaling frames timed with a stopwatch: median frame time and bytes per frame for each crowd size.</summary>
+public static class QuickScaling
+{
+    public static readonly int[] DefaultSizes = { 0, 10, 50, 200, 1000 };
+
+    public static void Run(int frames, int[] sizes)
+    {
+        Console.WriteLine("soldiers | median ms/frame | us per soldier | bytes/frame");
+        foreach (int n in sizes)
+        {
+            var host = SoldierCrowd.Start(n);
+            var ms = new double[frames];
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                host.Step();
+                ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Array.Sort(ms);
+            double median = ms[frames / 2];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{n,8} | {median,15:0.000} | {(n == 0 ? 0 : median * 1000 / n),14:0.0} | {bytes / (double)frames,11:0.0}"));
+        }
+    }
+}
