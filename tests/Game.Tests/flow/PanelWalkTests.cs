@@ -93,6 +93,9 @@ public sealed class PanelWalkTests : IDisposable
         }, new[] { "agree", "decline" });
         yield return new Stop("main panel", "main_menu_panel", s => Menu(s),
             new[] { "play_btn", "map_btn", "weapon_btn", "store_btn", "setting_btn", "language_btn", "rate_btn", "exit_btn" });
+        // Opened by the menu itself when saved progress was only partly read; shown here as it opens itself.
+        yield return new Stop("progress notice", "progress_notice",
+            s => { Menu(s); Session.Find<ProgressNotice>().panel!.SetActive(true); }, new[] { "ok" });
         yield return new Stop("language panel", "languages_panel", s => { Menu(s); s.Tap("main_menu_panel", "language_btn"); }, new[] { "continue" });
         yield return new Stop("level selection", "level_selection_panel", s => { Menu(s); s.Tap("main_menu_panel", "play_btn"); },
             new[] { "back", "campaign_btn", "team_match_btn", "level_0" });
