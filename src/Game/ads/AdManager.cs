@@ -107,12 +107,12 @@ public class AdManager : Component
             return;
         }
         if (!PrefStore.HasKey(PrefKeys.CounterForLevelStart)) PrefStore.SetInt(PrefKeys.CounterForLevelStart, 1);
-        if (PrefStore.GetInt(PrefKeys.CounterForLevelStart) > LevelStartEvery)
+        if (StoredNumbers.Int(PrefKeys.CounterForLevelStart) > LevelStartEvery)
         {
             PrefStore.DeleteKey(PrefKeys.CounterForLevelStart);
             ShowInterstitial_LevelLOad();
         }
-        PrefStore.SetInt(PrefKeys.CounterForLevelStart, PrefStore.GetInt(PrefKeys.CounterForLevelStart, 0) + 1);
+        StoredNumbers.Add(PrefKeys.CounterForLevelStart, 1);
     }
 
     public void ShowInterstitial_MainMenu() => Walk(MainMenuInitPriority, skipAdmob: false);

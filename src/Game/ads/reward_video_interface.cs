@@ -137,7 +137,7 @@ public class reward_video_interface : Component
         }
         if (IsUnlockLevels)
         {
-            PrefStore.SetInt(PrefKeys.LevelsUnlocked, PrefStore.GetInt(PrefKeys.LevelsUnlocked) + 1);
+            StoredNumbers.Add(PrefKeys.LevelsUnlocked, 1);
             panel_to_enable_for_reward?.SetActive(true);
             LevelSelection?.SetActive(false);
             return;
@@ -164,13 +164,13 @@ public class reward_video_interface : Component
         else if (ifMedicKit)
         {
             OffMe();
-            PrefStore.SetInt(PrefKeys.MedicPackCount, PrefStore.GetInt(PrefKeys.MedicPackCount) + 1);
+            StoredNumbers.Add(PrefKeys.MedicPackCount, 1);
             RefreshValueDisplays();
         }
         else if (IfAirstrike)
         {
             OffMe();
-            PrefStore.SetInt(PrefKeys.AirStrikeCount, PrefStore.GetInt(PrefKeys.AirStrikeCount) + 1);
+            StoredNumbers.Add(PrefKeys.AirStrikeCount, 1);
             RefreshValueDisplays();
         }
         else
@@ -201,7 +201,7 @@ public class reward_video_interface : Component
         panel_to_enable_for_reward?.SetActive(true);
         int gift = random_coins_or_not ? GameRandom.Range(random_range_start, random_range_end) : how_much_coins_to_give;
         if (coins_text != null) coins_text.Text = gift.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        PrefStore.SetInt(PrefKeys.TotalCoins, PrefStore.GetInt(PrefKeys.TotalCoins) + gift);
+        StoredNumbers.Add(PrefKeys.TotalCoins, gift);
     }
 
     private static void RefreshValueDisplays()

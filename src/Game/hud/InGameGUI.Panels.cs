@@ -115,7 +115,7 @@ public partial class InGameGUI
     /// <summary>The double-coins video finished: the mission's reward is credited once more.</summary>
     public void reward_video_add_coins()
     {
-        PrefStore.SetInt(PrefKeys.TotalCoins, PrefStore.GetInt(PrefKeys.TotalCoins) + total_coins);
+        StoredNumbers.Add(PrefKeys.TotalCoins, total_coins);
         if (doubled_panel) doubled_panel!.SetActive(true);
         total_coins *= 2;
         var text = HudNumbers.Text(total_coins);
@@ -141,7 +141,7 @@ public partial class InGameGUI
 
     private void CreditShareBonus()
     {
-        PrefStore.SetInt(PrefKeys.TotalCoins, PrefStore.GetInt(PrefKeys.TotalCoins) + ShareBonusCoins);
+        StoredNumbers.Add(PrefKeys.TotalCoins, ShareBonusCoins);
         total_coins += ShareBonusCoins;
         if (game_end_total_coins) game_end_total_coins!.Text = HudNumbers.Text(total_coins);
     }

@@ -23,7 +23,7 @@ public partial class InGameGUI
 
     public void oprn_rate_check()
     {
-        int answer = PrefStore.GetInt(PrefKeys.YesNoRateUs);
+        int answer = StoredNumbers.Int(PrefKeys.YesNoRateUs);
         if (answer == NotAskedYet)
         {
             if (want_to_rate) want_to_rate!.SetActive(true);

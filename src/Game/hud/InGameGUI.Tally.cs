@@ -82,7 +82,7 @@ public partial class InGameGUI
         heli_destroyed = GameManager.heli_destroyed;
         int perSoldier = GameRandom.Range(MinCoinsPerSoldier, MaxCoinsPerSoldierExcluded);
         int mission = GameManager.level_no;
-        int unlocked = PrefStore.GetInt(PrefKeys.LevelsUnlocked);
+        int unlocked = StoredNumbers.Int(PrefKeys.LevelsUnlocked);
         LevelsUnlockedAtEnd = unlocked;
         total_coins = CoinReward(infantry_units_killed, soldier_killed, perSoldier, heli_destroyed, head_shot_count, mission, unlocked);
         if (FailEnemyKilled) FailEnemyKilled!.Text = HudNumbers.Text(soldier_killed);
@@ -92,8 +92,8 @@ public partial class InGameGUI
         if (game_status)
         {
             total_coins = DoubledReward(total_coins);
-            PrefStore.SetInt(PrefKeys.TotalCoins, PrefStore.GetInt(PrefKeys.TotalCoins) + total_coins);
-            int open = PrefStore.GetInt(PrefKeys.LevelsUnlocked);
+            StoredNumbers.Add(PrefKeys.TotalCoins, total_coins);
+            int open = StoredNumbers.Int(PrefKeys.LevelsUnlocked);
             if (mission >= open) PrefStore.SetInt(PrefKeys.LevelsUnlocked, open + 1);
             if (NoGiftFor(mission)) IsGiftShown = false;
             GrowArmour();
@@ -197,10 +197,10 @@ public partial class InGameGUI
     /// <summary>Every sixth won mission raises the maximum health by a tenth (compounding).</summary>
     private static void GrowArmour()
     {
-        int running = PrefStore.GetInt(PrefKeys.RunningLevel, 1) + 1;
+        int running = (int)Math.Min(StoredNumbers.Int(PrefKeys.RunningLevel, 1) + 1L, int.MaxValue);
         PrefStore.SetInt(PrefKeys.RunningLevel, running);
         if (running % ArmourEvery != 0) return;
-        float armour = PrefStore.GetFloat(PrefKeys.PlayerArmour, DefaultArmour);
+        float armour = StoredNumbers.Float(PrefKeys.PlayerArmour, DefaultArmour);
         PrefStore.SetFloat(PrefKeys.PlayerArmour, armour + armour * ArmourGrowth);
     }
 

@@ -23,9 +23,9 @@ public sealed class show_values : Component
 
     protected override void Awake()
     {
-        coins_count = PrefStore.GetInt(PrefKeys.TotalCoins);
-        airstrike = PrefStore.GetInt(PrefKeys.AirStrikeCount);
-        medic = PrefStore.GetInt(PrefKeys.MedicPackCount);
+        coins_count = StoredNumbers.Int(PrefKeys.TotalCoins);
+        airstrike = StoredNumbers.Int(PrefKeys.AirStrikeCount);
+        medic = StoredNumbers.Int(PrefKeys.MedicPackCount);
         show();
     }
 
@@ -38,7 +38,7 @@ public sealed class show_values : Component
         switch (type)
         {
             case value_type.coins:
-                coins_count = PrefStore.GetInt(PrefKeys.TotalCoins);
+                coins_count = StoredNumbers.Int(PrefKeys.TotalCoins);
                 Write(coins_count);
                 break;
             case value_type.stars:
@@ -46,11 +46,11 @@ public sealed class show_values : Component
                 Write(total_str);
                 break;
             case value_type.medic:
-                medic = PrefStore.GetInt(PrefKeys.MedicPackCount);
+                medic = StoredNumbers.Int(PrefKeys.MedicPackCount);
                 Write(medic);
                 break;
             case value_type.airstrike:
-                airstrike = PrefStore.GetInt(PrefKeys.AirStrikeCount);
+                airstrike = StoredNumbers.Int(PrefKeys.AirStrikeCount);
                 Write(airstrike);
                 break;
             default:

@@ -38,9 +38,9 @@ public class store_item_controller : Component
 
     public void calculate_variable_values()
     {
-        air_strike_count = PrefStore.GetInt(PrefKeys.AirStrikeCount);
-        medic_pack_count = PrefStore.GetInt(PrefKeys.MedicPackCount);
-        shield_count = PrefStore.GetInt(PrefKeys.ShieldCount);
+        air_strike_count = StoredNumbers.Int(PrefKeys.AirStrikeCount);
+        medic_pack_count = StoredNumbers.Int(PrefKeys.MedicPackCount);
+        shield_count = StoredNumbers.Int(PrefKeys.ShieldCount);
         if (gui_script) set_gui_values();
     }
 

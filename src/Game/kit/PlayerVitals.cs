@@ -67,7 +67,7 @@ public class PlayerVitals : Component
         // One life per mission: the mission lowers it at the death and loses when none is left.
         PrefStore.SetInt(LivesKey, 1);
         lives = PrefStore.GetInt(LivesKey, 2);
-        maximumHitPoints = PrefStore.GetFloat(ArmourKey, 100f);
+        maximumHitPoints = StoredNumbers.Float(ArmourKey, 100f);
         hitPoints = maximumHitPoints;
         motor ??= GetComponent<PlayerMotor>();
         input ??= GetComponent<PlayerInput>();
@@ -130,7 +130,7 @@ public class PlayerVitals : Component
     /// <summary>Re-initialises the player after a respawn: full health, standing, first-person view.</summary>
     public void CallStart()
     {
-        maximumHitPoints = PrefStore.GetFloat(ArmourKey, maximumHitPoints);
+        maximumHitPoints = StoredNumbers.Float(ArmourKey, maximumHitPoints);
         hitPoints = maximumHitPoints;
         dead = false;
         zoomed = false;

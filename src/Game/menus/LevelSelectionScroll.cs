@@ -36,7 +36,7 @@ public sealed class LevelSelectionScroll : Component
         _originTaken = true;
         var pages = GetComponent<level_next_controller>();
         Levels_Unlocked = pages != null ? pages.unlocked_levels : Array.Empty<GameObject>();
-        UnLocked_Level = PrefStore.GetInt(PrefKeys.LevelsUnlocked);
+        UnLocked_Level = StoredNumbers.Int(PrefKeys.LevelsUnlocked);
         if (UnLocked_Level > mission_sel_locking.levels_in_mission) UnLocked_Level = 1;
         if (panel == null || Com1 == null || (uint)UnLocked_Level >= (uint)Levels_Unlocked.Length || Levels_Unlocked[UnLocked_Level] == null)
             yield break;

@@ -10,6 +10,7 @@ public static class MenuStatics
         mission_sel_locking.ResetStatics();
         preloadingscene.ResetStatics();
         Singleton<game_data>.ResetStatics();
+        StoredNumbers.ResetStatics();
         TranslatedCaption.Translate = null;
         TranslatedCaption.LanguageVersion = 0;
     }

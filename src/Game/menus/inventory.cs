@@ -64,7 +64,7 @@ public sealed class inventory : Component
     public void upgrade_pressed()
     {
         if (!PriceText.TryReadLabel(upgrade_price_text, "inventory '" + weapon_name + "'", out int price)) return;
-        int coins = PrefStore.GetInt(PrefKeys.TotalCoins, 0);
+        int coins = StoredNumbers.Int(PrefKeys.TotalCoins, 0);
         if (coins < price)
         {
             if (not_enough_coinobj != null)

@@ -63,7 +63,7 @@ public sealed class level_next_controller : Component
             return;
         }
         TotalPanels = mission_sel_locking.levels_in_mission / LevelsInPanel;
-        level_no = PrefStore.GetInt(PrefKeys.LevelsUnlocked);
+        level_no = StoredNumbers.Int(PrefKeys.LevelsUnlocked);
         panel_no = level_no / (float)LevelsInPanel;
         for (int i = 1; i < TotalPanels + 1; i++)
         {
@@ -79,7 +79,7 @@ public sealed class level_next_controller : Component
     {
         int last = LevelsInPanel * page;
         int first = last - LevelsInPanel + 1;
-        int open = NewestOpenLevel(PrefStore.GetInt(PrefKeys.LevelsUnlocked), main_menu_1.mission_no);
+        int open = NewestOpenLevel(StoredNumbers.Int(PrefKeys.LevelsUnlocked), main_menu_1.mission_no);
 
         for (int j = first, k = 0; j <= last; j++, k++)
         {

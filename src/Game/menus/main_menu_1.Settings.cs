@@ -148,7 +148,7 @@ public sealed partial class main_menu_1
         main_menu_panel?.SetActive(false);
         Sound(MenuSounds.Click);
         show_ad_without_date_checker(INTERSTITIALTYPE.ExitInterstitial);
-        int answer = PrefStore.GetInt(PrefKeys.YesNoRateUs);
+        int answer = StoredNumbers.Int(PrefKeys.YesNoRateUs);
         // "once" is this visit's "already asked": the question comes at most once per menu visit.
         if (!once && answer == -1)
         {

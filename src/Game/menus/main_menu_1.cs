@@ -55,11 +55,11 @@ public sealed partial class main_menu_1 : Component
         isMusicMute = PrefStore.GetString(PrefKeys.Music) == PrefKeys.SwitchedOff;
         isSoundMute = PrefStore.GetString(PrefKeys.Sound) == PrefKeys.SwitchedOff;
 
-        if (PrefStore.HasKey(PrefKeys.SoundValue)) GameManager1.sound_volume = PrefStore.GetFloat(PrefKeys.SoundValue);
-        if (PrefStore.HasKey(PrefKeys.MusicValue)) GameManager1.music_volume = PrefStore.GetFloat(PrefKeys.MusicValue);
+        if (PrefStore.HasKey(PrefKeys.SoundValue)) GameManager1.sound_volume = StoredNumbers.Float(PrefKeys.SoundValue);
+        if (PrefStore.HasKey(PrefKeys.MusicValue)) GameManager1.music_volume = StoredNumbers.Float(PrefKeys.MusicValue);
 
         if (!PrefStore.HasKey(PrefKeys.LevelsUnlocked)) PrefStore.SetInt(PrefKeys.LevelsUnlocked, 1);
-        levels_unlocked = PrefStore.GetInt(PrefKeys.LevelsUnlocked);
+        levels_unlocked = StoredNumbers.Int(PrefKeys.LevelsUnlocked);
 
         if (!GameManager1.make_weapon_selection)
         {
@@ -172,7 +172,7 @@ public sealed partial class main_menu_1 : Component
         Hide(level_selection_panel);
         if (ModeNum == 0)
         {
-            level_no = PrefStore.GetInt(PrefKeys.LevelsUnlocked);
+            level_no = StoredNumbers.Int(PrefKeys.LevelsUnlocked);
             GameManager.level_no = level_no;
         }
         LoadMission();
@@ -183,7 +183,7 @@ public sealed partial class main_menu_1 : Component
     {
         GameManager.MapSelected = i;
         Hide(MapSelection);
-        level_no = PrefStore.GetInt(PrefKeys.LevelsUnlocked);
+        level_no = StoredNumbers.Int(PrefKeys.LevelsUnlocked);
         GameManager.level_no = level_no;
         GameObject.SetActive(false);
         LoadMission();

@@ -12,7 +12,7 @@ public sealed class mission_sel_locking : Component
 
     protected override void OnEnable()
     {
-        levels_unlocked = PrefStore.GetInt(PrefKeys.LevelsUnlocked);
+        levels_unlocked = StoredNumbers.Int(PrefKeys.LevelsUnlocked);
         int q = levels_unlocked / levels_in_mission;
         for (int k = 0; k < Missions; k++)
         {

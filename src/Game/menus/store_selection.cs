@@ -38,9 +38,9 @@ public sealed class store_selection : Component
 
     public void get_count_of_items()
     {
-        total_coins = PrefStore.GetInt(PrefKeys.TotalCoins);
-        total_medi_pack = PrefStore.GetInt(PrefKeys.MedicPackCount);
-        total_air_strike_pack = PrefStore.GetInt(PrefKeys.AirStrikeCount);
+        total_coins = StoredNumbers.Int(PrefKeys.TotalCoins);
+        total_medi_pack = StoredNumbers.Int(PrefKeys.MedicPackCount);
+        total_air_strike_pack = StoredNumbers.Int(PrefKeys.AirStrikeCount);
         ValueDisplays.RefreshAll();
         if (is_game_play)
             GameObject.FindWithTag("store_item_controller")?.SendMessage("calculate_variable_values", null, SendMessageOptions.DontRequireReceiver);
@@ -73,7 +73,7 @@ public sealed class store_selection : Component
     // Pays from the stored balance; short of coins it opens the not-enough-coins panel with a click instead.
     private bool TryPay(purchase_meta meta)
     {
-        int coins = PrefStore.GetInt(PrefKeys.TotalCoins);
+        int coins = StoredNumbers.Int(PrefKeys.TotalCoins);
         total_coins = coins;
         if (coins < meta.price)
         {

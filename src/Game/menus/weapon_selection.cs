@@ -103,7 +103,7 @@ public sealed class weapon_selection : Component
     public void buy_weapon(Label price_label)
     {
         if (!PriceText.TryReadLabel(price_label, "weapon_selection.buy_weapon", out int price)) return;
-        int coins = PrefStore.GetInt(PrefKeys.TotalCoins, 0);
+        int coins = StoredNumbers.Int(PrefKeys.TotalCoins, 0);
         if (coins >= price)
         {
             // Everything is stored before anything is shown: a crash mid-way never loses coins or the weapon.

@@ -9,6 +9,8 @@ public static class PlayerPrefsSetup
 {
     /// <summary>Length of a fresh star string (position 0 is unused; 30 missions follow, the rest is spare).</summary>
     public const int StarStringLength = 61;
+    public const float FirstRunVolume = 0.5f;
+    public const float FirstRunSensitivity = 0.5f;
 
     private static readonly string FreshStars = new('0', StarStringLength);
     private static readonly string EngineAdCounter = PrefKeys.AdCount(EngineAdService.NetworkName);
@@ -39,13 +41,13 @@ public static class PlayerPrefsSetup
         IntIfAbsent(PrefKeys.MedicPackCount, 3);
         IntIfAbsent(PrefKeys.YesNoRateUs, canShowDirectRateUs ? 1 : -1);
 
-        if (FloatIfAbsent(PrefKeys.SoundValue, 0.5f)) GameManager1.sound_volume = 0.5f;
-        if (FloatIfAbsent(PrefKeys.MusicValue, 0.5f)) GameManager1.music_volume = 0.5f;
+        if (FloatIfAbsent(PrefKeys.SoundValue, FirstRunVolume)) GameManager1.sound_volume = FirstRunVolume;
+        if (FloatIfAbsent(PrefKeys.MusicValue, FirstRunVolume)) GameManager1.music_volume = FirstRunVolume;
 
         IntIfAbsent(PrefKeys.GrenadeCount, 2);
         IntIfAbsent(PrefKeys.Tut, 0);
         IntIfAbsent(PrefKeys.RateUsPressed, 0);
-        FloatIfAbsent(PrefKeys.SenValue, 0.5f);
+        FloatIfAbsent(PrefKeys.SenValue, FirstRunSensitivity);
 
         if (IntIfAbsent(PrefKeys.AutoAim, 1)) AutoAimHandler.AutoAImAllowed = true;
         else AutoAimHandler.AutoAImAllowed = PrefStore.GetInt(PrefKeys.AutoAim) == 1;

@@ -15,7 +15,7 @@ public abstract class VolumeSlider : Component
     public void set_value()
     {
         float v;
-        if (PrefStore.HasKey(Key)) v = PrefStore.GetFloat(Key);
+        if (PrefStore.HasKey(Key)) v = StoredNumbers.Float(Key);
         else
         {
             v = 0.5f;

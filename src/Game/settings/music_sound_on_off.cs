@@ -29,11 +29,11 @@ public sealed class music_sound_on_off : Component
         Collect();
         if (isMusic)
         {
-            float mv = PrefStore.GetFloat("music_value");
+            float mv = StoredNumbers.Float(PrefKeys.MusicValue);
             for (int i = 0; i < AudioSources.Count; i++) AudioSources[i].Volume = mv;
             return;
         }
-        float v = PrefStore.GetFloat("sound_value");
+        float v = StoredNumbers.Float(PrefKeys.SoundValue);
         for (int i = 0; i < AudioSources.Count; i++)
         {
             AudioSources[i].Mute = v == 0f;
@@ -51,7 +51,7 @@ public sealed class music_sound_on_off : Component
     private void ApplyVolumes()
     {
         Collect();
-        float v = isMusic ? PrefStore.GetFloat("music_value") : PrefStore.GetFloat("sound_value");
+        float v = isMusic ? StoredNumbers.Float(PrefKeys.MusicValue) : StoredNumbers.Float(PrefKeys.SoundValue);
         for (int i = 0; i < AudioSources.Count; i++) AudioSources[i].Volume = v;
     }
 

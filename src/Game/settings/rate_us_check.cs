@@ -33,7 +33,7 @@ public sealed class rate_us_check : Component
             button.OnClick.RemoveAllListeners();
             button.OnClick.AddListener(this, nameof(call_listner));
         }
-        if (PrefStore.GetInt(PrefKeys.YesNoRateUs) != 0) return;
+        if (StoredNumbers.Int(PrefKeys.YesNoRateUs) != 0) return;
         if (icon != null) icon.Sprite = more_Games;
         // The caption says what the button now does (the translator picks the new key up).
         if (text != null) text.Text = MoreGamesCaption;
@@ -41,6 +41,6 @@ public sealed class rate_us_check : Component
 
     public void call_listner()
     {
-        Application.OpenURL(PrefStore.GetInt(PrefKeys.YesNoRateUs) == 0 ? links.more_games_link : links.rate_us_link);
+        Application.OpenURL(StoredNumbers.Int(PrefKeys.YesNoRateUs) == 0 ? links.more_games_link : links.rate_us_link);
     }
 }

@@ -18,14 +18,14 @@ public sealed class sensitivity_value : Component
     public void set_value()
     {
         float shown;
-        if (PrefStore.HasKey("sen_value")) shown = PrefStore.GetFloat("sen_value") / 2f;
+        if (PrefStore.HasKey("sen_value")) shown = StoredNumbers.Float(PrefKeys.SenValue) / 2f;
         else
         {
             PrefStore.SetFloat("sen_value", 1.0f);
             shown = 0.5f;
         }
         if (sen_slider != null) sen_slider.SetValueWithoutNotify(shown);
-        GameManager.SensitivityNew = PrefStore.GetFloat("sen_value");
+        GameManager.SensitivityNew = StoredNumbers.Float(PrefKeys.SenValue);
         SmoothMouseLook.sensitivityAmt = GameManager.SensitivityNew * 2f;
     }
 

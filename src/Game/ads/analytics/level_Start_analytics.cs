@@ -16,7 +16,7 @@ public class level_Start_analytics : Component
             n++;
             GameManager.level_no = n;
         }
-        int c = PrefStore.GetInt(PrefKeys.LevelStartCount);
+        int c = StoredNumbers.Int(PrefKeys.LevelStartCount);
         if (c != n || server_script == null) return;
         AnalyticsSink.CustomEvent(server_script.account_name_is + "_Level_Start", ParameterName, c);
         PrefStore.SetInt(PrefKeys.LevelStartCount, c + 1);

@@ -23,7 +23,7 @@ public class level_complete_analytics : Component
     private static int UnlockedBeforeThisMission()
     {
         var gui = FindObjectOfType<InGameGUI>();
-        return gui != null && gui.is_game_ended ? gui.LevelsUnlockedAtEnd : PrefStore.GetInt(PrefKeys.LevelsUnlocked);
+        return gui != null && gui.is_game_ended ? gui.LevelsUnlockedAtEnd : StoredNumbers.Int(PrefKeys.LevelsUnlocked);
     }
 
     public void push_level_complete_data(int level_no)
