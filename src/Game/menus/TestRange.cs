@@ -37,6 +37,7 @@ public static class TestRange
         var stats = weapon?.range ?? new RangeStats();
         int damageLevel = Math.Max(1, PrefStore.GetInt(PrefKeys.WeaponDamage(number), 1));
         int clipLevel = Math.Max(1, PrefStore.GetInt(PrefKeys.WeaponClipSize(number), 1));
+        int stabilityLevel = Math.Max(1, PrefStore.GetInt(PrefKeys.WeaponStability(number), 1));
 
         var canvas = Ui.Canvas("range_canvas");
         canvas.GameObject.SetActive(false);
@@ -50,7 +51,7 @@ public static class TestRange
 
         var top = Ui.Panel(canvas, "info", UiRect.Anchored(UiAnchor.Top, 40, 14, 720, 84), MenuArt.Panel);
         top.RaycastTarget = false;
-        Ui.Label(top, "weapon", (weapon?.name ?? "WEAPON") + "   DAMAGE LV " + damageLevel + "   CLIP LV " + clipLevel, 24, UiRect.At(0, 6, 720, 34), bold: true);
+        Ui.Label(top, "weapon", (weapon?.name ?? "WEAPON") + "   DAMAGE LV " + damageLevel + "   CLIP LV " + clipLevel + "   STABILITY LV " + stabilityLevel, 24, UiRect.At(0, 6, 720, 34), bold: true);
         shooter.status_text = Ui.Label(top, "status", "", 22, UiRect.At(0, 42, 720, 34), color: MenuArt.Muted);
         Ui.Label(canvas, "hint", "Aim with the mouse, click to fire, R to reload", 20, UiRect.Anchored(UiAnchor.Bottom, 0, -20, 700, 30), color: MenuArt.Muted);
         Ui.Image(canvas, "crosshair", new Sprite("crosshair").Ring(new Vector2(0.5f, 0.5f), 0.4f, 0.1f, Color.White), UiRect.Center(28, 28), raycastTarget: false)

@@ -26,12 +26,22 @@ public sealed class weapon_selection : Component
     protected override void Awake()
     {
         upgrade_panel?.SetActive(false);
+        refresh_locks();
+    }
+
+    /// <summary>
+    /// Shows the lock of every weapon not owned and hides the others. Run again whenever the screen opens and
+    /// after a purchase, so a weapon just bought (or unlocked with videos) no longer shows a lock.
+    /// </summary>
+    public void refresh_locks()
+    {
         for (int n = 2; n < LockedIcons.Length; n++)
             LockedIcons[n]?.SetActive(PrefStore.GetInt(PrefKeys.WeaponsUnlocked(n)) == 0);
     }
 
     protected override void OnEnable()
     {
+        refresh_locks();
         ValueDisplays.RefreshAll();
         activate_weapon();
         set_game_data_values();
@@ -114,6 +124,7 @@ public sealed class weapon_selection : Component
 
             disable_all();
             activate_weapon();
+            refresh_locks();
             MenuSounds.Send(MenuSounds.Purchase);
             ValueDisplays.RefreshAll();
         }

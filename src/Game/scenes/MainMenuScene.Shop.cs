@@ -65,6 +65,7 @@ public static partial class MainMenuScene
             bar.inventory_name = StatNames[s];
             bar.weapon_number = w.number;
             bar.bar_image = fill;
+            bar.value_text = Ui.Label(track, "value", "", 20, UiRect.Anchored(UiAnchor.TopRight, 0, -28, 200, 26), TextAnchor.MiddleRight, bold: true);
         }
 
         var owned = Ui.Node(info, "owned_group", UiRect.At(0, 310, 470, 160));
