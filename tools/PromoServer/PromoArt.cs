@@ -1,4 +1,4 @@
-using Game;
+using Platform;
 
 namespace PromoTools;
 

@@ -61,7 +61,11 @@ public static class PromoPictures
         return true;
     }
 
-    /// <summary>Checks an interstitial picture and saves it; the result is its path.</summary>
+    /// <summary>
+    /// Checks an interstitial picture and saves our own encoding of the pixels we decoded: the frame
+    /// thread later loads the file with the graphics library's decoder, which must never see bytes that
+    /// ours did not understand the same way.
+    /// </summary>
     public static bool ProcessInterstitial(byte[] body, NetJob job)
     {
         var picture = PngCodec.Decode(body, PromoSettings.MaxPictureSize, PromoSettings.MaxPictureSize, out string error);
@@ -71,7 +75,7 @@ public static class PromoPictures
         {
             Directory.CreateDirectory(Folder);
             string path = Path.Combine(Folder, "inst_" + gen.ToString(CultureInfo.InvariantCulture) + ".png");
-            AtomicFile.Write(path, body);
+            AtomicFile.Write(path, PngCodec.Encode(picture));
             job.Result = path;
             return true;
         }

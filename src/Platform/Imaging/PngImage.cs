@@ -1,7 +1,7 @@
-namespace Game;
+namespace Platform;
 
 /// <summary>A decoded picture: 8-bit RGBA pixels, rows top to bottom.</summary>
-internal sealed class PngImage
+public sealed class PngImage
 {
     public PngImage(int width, int height, byte[] rgba)
     {

@@ -1,14 +1,18 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 
-namespace Game;
+namespace Platform;
 
 /// <summary>
-/// Just enough PNG for promotion pictures: reads 8-bit grey, grey+alpha, RGB and RGBA pictures (not
-/// interlaced) and writes RGBA. Every check fails with a message instead of throwing, and the inflated size
-/// is capped by the declared dimensions, so a hostile file can neither crash us nor balloon in memory.
+/// Just enough PNG for pictures from outside (the promotion server's): reads 8-bit grey, grey+alpha, RGB
+/// and RGBA pictures (not interlaced) and writes RGBA. Every check fails with a message instead of
+/// throwing, and the inflated size is capped by the declared dimensions, so a hostile file can neither
+/// crash us nor balloon in memory. A picture is accepted only whole: every chunk's checksum holds and
+/// there is exactly one header, first; anything else may be read differently by another decoder, which
+/// is why callers keep our re-encoding rather than the bytes they were sent.
 /// </summary>
-internal static class PngCodec
+public static class PngCodec
 {
     private static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
 
@@ -69,6 +73,18 @@ internal static class PngCodec
                 return null;
             }
             var type = data.AsSpan(pos + 4, 4);
+            var typeAndBody = data.AsSpan(pos + 4, 4 + (int)len);
+            uint stored = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(pos + 8 + (int)len, 4));
+            if (Crc32.HashToUInt32(typeAndBody) != stored)
+            {
+                error = $"PNG picture is corrupt: chunk {ChunkName(type)} fails its checksum";
+                return null;
+            }
+            if (type.SequenceEqual("IHDR"u8) && pos != 8)
+            {
+                error = "PNG picture is corrupt: more than one header chunk";
+                return null;
+            }
             if (type.SequenceEqual("IDAT"u8)) idat.Write(data, pos + 8, (int)len);
             else if (type.SequenceEqual("IEND"u8)) { ended = true; break; }
             pos += 12 + (int)len;
@@ -140,6 +156,14 @@ internal static class PngCodec
         return new PngImage(w, h, rgba);
     }
 
+    /// <summary>A chunk type for a message: four letters, or their codes when they are not printable.</summary>
+    private static string ChunkName(ReadOnlySpan<byte> type)
+    {
+        foreach (byte b in type)
+            if (b < 0x20 || b > 0x7E) return Convert.ToHexString(type);
+        return System.Text.Encoding.ASCII.GetString(type);
+    }
+
     private static bool Unfilter(byte filterType, byte[] cur, byte[] prev, int bpp)
     {
         switch (filterType)
@@ -200,8 +224,10 @@ internal static class PngCodec
         s.Write(four);
         s.Write(type);
         s.Write(body);
-        uint crc = Crc32.Update(Crc32.Update(0xFFFFFFFFu, type), body) ^ 0xFFFFFFFFu;
-        BinaryPrimitives.WriteUInt32BigEndian(four, crc);
+        var crc = new Crc32();
+        crc.Append(type);
+        crc.Append(body);
+        BinaryPrimitives.WriteUInt32BigEndian(four, crc.GetCurrentHashAsUInt32());
         s.Write(four);
     }
 }
