@@ -10,12 +10,11 @@ public static class MissionBench
 
     public static HeadlessHost Start(int mission, int mode)
     {
+        GameBoot.Reset(Directory.CreateTempSubdirectory("shooter-bench-").FullName);
         var host = new HeadlessHost(seed: 5);
         PrefStore.UseMemory();
-        GameManager.ResetStatics();
         GameManager.level_no = mission;
         GameManager.ModeNum = mode;
-        GameBoot.RegisterScenes();
         host.LoadScene(MissionScene.Name);
         host.Step(2);
         EngineObject.FindObjectOfType<game_starter>()!.start_the_game();

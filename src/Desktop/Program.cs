@@ -22,6 +22,7 @@ public static class Program
             return 0;
         }
 
+        GameBoot.Reset();
         Application.IsDebugBuild = o.Dev;
         Application.Platform = "Desktop";
         Application.UrlOpener = UrlLauncher.Open;

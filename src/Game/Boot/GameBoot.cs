@@ -6,12 +6,10 @@ namespace Game;
 /// </summary>
 public static class GameBoot
 {
-    public static string FirstScene { get; set; } = StartupScene.Name;
+    public static string FirstScene => StartupScene.Name;
 
     /// <summary>A scripted player fights the missions (demonstrations).</summary>
     public const string AutopilotOption = "--autopilot";
-
-    private static bool _registered;
 
     /// <summary>
     /// The options the game itself reads from the command line (the autopilot, ads, promotion, which
@@ -33,11 +31,22 @@ public static class GameBoot
         MissionArguments.Apply(args);
     }
 
-    /// <summary>Registers every scene of the game; calling it again does nothing.</summary>
+    /// <summary>
+    /// A new run: the engine's reset (its settings and a fresh world), a fresh game session with every
+    /// class-wide value at application start, and every scene registered. The host calls it once at start-up
+    /// and every test before it builds its world, so nothing one run leaves behind reaches the next.
+    /// <paramref name="dataDirectory"/> replaces the user's data folder for the run (tests).
+    /// </summary>
+    public static void Reset(string? dataDirectory = null)
+    {
+        Engine.Reset(dataDirectory);
+        GameSession.Reset();
+        RegisterScenes();
+    }
+
+    /// <summary>Registers every scene of the game; calling it again registers the same builders again.</summary>
     public static void RegisterScenes()
     {
-        if (_registered) return;
-        _registered = true;
         SceneManager.Register(DemoScene.Name, DemoScene.Build);
         SceneManager.Register(MissionScene.Name, MissionScene.Build);
         SceneManager.Register(StartupScene.Name, StartupScene.Build);

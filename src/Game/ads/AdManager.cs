@@ -23,7 +23,7 @@ public class AdManager : Component
     public const int LevelStartEvery = 3;
 
     /// <summary>True while the engine ad service's banner is on screen.</summary>
-    public static bool IsBannerOnScreen;
+    public static bool IsBannerOnScreen { get => GameSession.Current.Ads.IsBannerOnScreen; set => GameSession.Current.Ads.IsBannerOnScreen = value; }
 
     /// <summary>While true no network banner is shown; panels get the custom banner from the periodic check.</summary>
     public bool IsAdmobAvailable = true;
@@ -34,11 +34,23 @@ public class AdManager : Component
     public List<string> PauseInitPriority = DefaultPriority();
 
     /// <summary>Show the cross-promotion interstitial.</summary>
-    public static event Action? On_Show_Custom_Interstitial;
+    public static event Action? On_Show_Custom_Interstitial
+    {
+        add => GameSession.Current.Ads.On_Show_Custom_Interstitial += value;
+        remove => GameSession.Current.Ads.On_Show_Custom_Interstitial -= value;
+    }
     /// <summary>Hide the custom banner (offered to subscribers; nothing in the manager raises it).</summary>
-    public static event Action? On_Hide_Custom_Banner;
+    public static event Action? On_Hide_Custom_Banner
+    {
+        add => GameSession.Current.Ads.On_Hide_Custom_Banner += value;
+        remove => GameSession.Current.Ads.On_Hide_Custom_Banner -= value;
+    }
     /// <summary>Show the cross-promotion banner.</summary>
-    public static event Action? On_Show_Custom_Banner;
+    public static event Action? On_Show_Custom_Banner
+    {
+        add => GameSession.Current.Ads.On_Show_Custom_Banner += value;
+        remove => GameSession.Current.Ads.On_Show_Custom_Banner -= value;
+    }
 
     /// <summary>The rewarded-video button whose reward is pending; paid and cleared by the bridges.</summary>
     public GameObject? DoubleCoinsButtonObj;
@@ -49,9 +61,9 @@ public class AdManager : Component
 
     public static List<string> DefaultPriority() => new() { EngineServiceToken, MediationToken, ServerToken };
 
-    public static bool HasShowCustomInterstitialSubscribers => On_Show_Custom_Interstitial != null;
-    public static bool HasShowCustomBannerSubscribers => On_Show_Custom_Banner != null;
-    public static bool HasHideCustomBannerSubscribers => On_Hide_Custom_Banner != null;
+    public static bool HasShowCustomInterstitialSubscribers => GameSession.Current.Ads.On_Show_Custom_Interstitial != null;
+    public static bool HasShowCustomBannerSubscribers => GameSession.Current.Ads.On_Show_Custom_Banner != null;
+    public static bool HasHideCustomBannerSubscribers => GameSession.Current.Ads.On_Hide_Custom_Banner != null;
 
     /// <summary>The manager on the ads object, or null when there is none.</summary>
     public static AdManager? Find() => GameObject.FindWithTag(AdsObjectBuilder.Tag)?.GetComponent<AdManager>();
@@ -164,14 +176,14 @@ public class AdManager : Component
 
     public void show_custom_inst()
     {
-        if (AdLevel != 0) On_Show_Custom_Interstitial?.Invoke();
+        if (AdLevel != 0) GameSession.Current.Ads.On_Show_Custom_Interstitial?.Invoke();
     }
 
     public void ShowBanner(BANNERTYPE Pr_BannerType)
     {
         if (Offline) return;
         HideBanner();
-        On_Show_Custom_Banner?.Invoke();
+        GameSession.Current.Ads.On_Show_Custom_Banner?.Invoke();
     }
 
     public void HideBanner()
@@ -206,7 +218,7 @@ public class AdManager : Component
             return;
         }
         EngineService.Load(engine.BannerString);
-        On_Show_Custom_Banner?.Invoke();
+        GameSession.Current.Ads.On_Show_Custom_Banner?.Invoke();
     }
 
     public bool IsRewardedVideiLoaded_Victory() => RewardedVideoReady();
@@ -254,13 +266,4 @@ public class AdManager : Component
 
     /// <summary>Test hook: same as <see cref="ShowBanner"/>.</summary>
     public void SHOW_Banner_Test() => ShowBanner(BANNERTYPE.SimpleBanner);
-
-    /// <summary>Drops every subscriber and the class-wide banner flag (tests, between scenarios).</summary>
-    public static void ResetStatics()
-    {
-        IsBannerOnScreen = false;
-        On_Show_Custom_Interstitial = null;
-        On_Hide_Custom_Banner = null;
-        On_Show_Custom_Banner = null;
-    }
 }

@@ -6,7 +6,7 @@ namespace Game;
 /// </summary>
 public static class AdsDataDirectory
 {
-    public static string? Override;
+    public static string? Override { get => GameSession.Current.Ads.DataDirectoryOverride; set => GameSession.Current.Ads.DataDirectoryOverride = value; }
 
     public static string Path => Override ?? PrefStore.DefaultDirectory();
 }

@@ -11,10 +11,10 @@ public class read_date : Component
     public const string PriorityKey = "Priority";
 
     /// <summary>The ad level: 0 fewest ads, 1 normal, 2 most. 0 until the configuration arrives.</summary>
-    public static int MyAdSettingValue;
+    public static int MyAdSettingValue { get => GameSession.Current.Ads.MyAdSettingValue; set => GameSession.Current.Ads.MyAdSettingValue = value; }
 
     /// <summary>The device's local clock (tests put the weekend where they need it).</summary>
-    internal static Func<DateTime> LocalNow = static () => DateTime.Now;
+    internal static Func<DateTime> LocalNow { get => GameSession.Current.Ads.LocalNow; set => GameSession.Current.Ads.LocalNow = value; }
 
     private bool _subscribed;
 
@@ -46,11 +46,5 @@ public class read_date : Component
         if (debugBuild) return 2;
         if (priority == 1 && (day == DayOfWeek.Saturday || day == DayOfWeek.Sunday)) return 2;
         return priority;
-    }
-
-    public static void ResetStatics()
-    {
-        MyAdSettingValue = 0;
-        LocalNow = static () => DateTime.Now;
     }
 }

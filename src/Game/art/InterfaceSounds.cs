@@ -8,16 +8,22 @@ public static class InterfaceSounds
 {
     private const int Rate = 22050;
 
-    private static AudioClip? _click, _back, _buy, _upgrade, _equip, _lock, _purchase, _play;
-
-    public static AudioClip Click => _click ??= Blip("ui_click", 0.05f, 1800f, 1500f, 60f);
-    public static AudioClip Back => _back ??= Blip("ui_back", 0.09f, 900f, 600f, 35f);
-    public static AudioClip Buy => _buy ??= Arpeggio("ui_buy", 0.07f, 76, 81, 88);
-    public static AudioClip Upgrade => _upgrade ??= Arpeggio("ui_upgrade", 0.06f, 72, 76, 79, 84);
-    public static AudioClip Equip => _equip ??= Clack("ui_equip", 0.16f, 31);
-    public static AudioClip Lock => _lock ??= Buzz("ui_lock", 0.22f, 140f);
-    public static AudioClip Purchase => _purchase ??= Arpeggio("ui_purchase", 0.08f, 84, 88, 91, 96);
-    public static AudioClip Play => _play ??= Arpeggio("ui_play", 0.1f, 64, 71, 76);
+    public static AudioClip Click => _click.Value;
+    private static readonly Lazy<AudioClip> _click = new(() => Blip("ui_click", 0.05f, 1800f, 1500f, 60f));
+    public static AudioClip Back => _back.Value;
+    private static readonly Lazy<AudioClip> _back = new(() => Blip("ui_back", 0.09f, 900f, 600f, 35f));
+    public static AudioClip Buy => _buy.Value;
+    private static readonly Lazy<AudioClip> _buy = new(() => Arpeggio("ui_buy", 0.07f, 76, 81, 88));
+    public static AudioClip Upgrade => _upgrade.Value;
+    private static readonly Lazy<AudioClip> _upgrade = new(() => Arpeggio("ui_upgrade", 0.06f, 72, 76, 79, 84));
+    public static AudioClip Equip => _equip.Value;
+    private static readonly Lazy<AudioClip> _equip = new(() => Clack("ui_equip", 0.16f, 31));
+    public static AudioClip Lock => _lock.Value;
+    private static readonly Lazy<AudioClip> _lock = new(() => Buzz("ui_lock", 0.22f, 140f));
+    public static AudioClip Purchase => _purchase.Value;
+    private static readonly Lazy<AudioClip> _purchase = new(() => Arpeggio("ui_purchase", 0.08f, 84, 88, 91, 96));
+    public static AudioClip Play => _play.Value;
+    private static readonly Lazy<AudioClip> _play = new(() => Arpeggio("ui_play", 0.1f, 64, 71, 76));
 
     // A short tone that slides down: a button press.
     private static AudioClip Blip(string name, float seconds, float from, float to, float decay)

@@ -6,9 +6,8 @@ namespace Game;
 /// </summary>
 public static class Music
 {
-    private static AudioClip? _menu, _mission1, _mission2, _victory;
-
-    public static AudioClip Menu => _menu ??= new MusicSequencer
+    public static AudioClip Menu => _menu.Value;
+    private static readonly Lazy<AudioClip> _menu = new(() => new MusicSequencer
     {
         Tempo = 92f,
         BassRoots = new[] { 45, 41, 48, 43 },
@@ -20,9 +19,10 @@ public static class Music
         PadLevel = 0.3f,
         DrumLevel = 0.35f,
         Seed = 3,
-    }.Render("music_menu");
+    }.Render("music_menu"));
 
-    public static AudioClip Mission1 => _mission1 ??= new MusicSequencer
+    public static AudioClip Mission1 => _mission1.Value;
+    private static readonly Lazy<AudioClip> _mission1 = new(() => new MusicSequencer
     {
         Tempo = 128f,
         BassRoots = new[] { 40, 40, 43, 38 },
@@ -34,9 +34,10 @@ public static class Music
         PadLevel = 0.16f,
         DrumLevel = 0.55f,
         Seed = 5,
-    }.Render("music_mission_1");
+    }.Render("music_mission_1"));
 
-    public static AudioClip Mission2 => _mission2 ??= new MusicSequencer
+    public static AudioClip Mission2 => _mission2.Value;
+    private static readonly Lazy<AudioClip> _mission2 = new(() => new MusicSequencer
     {
         Tempo = 116f,
         BassRoots = new[] { 38, 41, 36, 43 },
@@ -48,9 +49,10 @@ public static class Music
         PadLevel = 0.2f,
         DrumLevel = 0.5f,
         Seed = 7,
-    }.Render("music_mission_2");
+    }.Render("music_mission_2"));
 
-    public static AudioClip Victory => _victory ??= new MusicSequencer
+    public static AudioClip Victory => _victory.Value;
+    private static readonly Lazy<AudioClip> _victory = new(() => new MusicSequencer
     {
         Tempo = 120f,
         BassRoots = new[] { 48, 53, 55, 60 },
@@ -62,5 +64,5 @@ public static class Music
         StepsPerBar = 8,
         PadLevel = 0.35f,
         Seed = 9,
-    }.Render("music_victory");
+    }.Render("music_victory"));
 }

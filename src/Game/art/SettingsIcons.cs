@@ -7,25 +7,29 @@ public static class SettingsIcons
     private static readonly Color Off = new(0.55f, 0.58f, 0.62f);
     private static readonly Color Cross = new(0.9f, 0.2f, 0.18f);
 
-    private static Sprite? _musicOn, _musicOff, _soundOn, _soundOff, _rate, _more;
-
     /// <summary>The rate button: a star.</summary>
-    public static Sprite Rate => _rate ??= new Sprite("rate").Polygon(new Color(1f, 0.8f, 0.2f),
+    public static Sprite Rate => _rate.Value;
+    private static readonly Lazy<Sprite> _rate = new(() => new Sprite("rate").Polygon(new Color(1f, 0.8f, 0.2f),
         new Vector2(0.5f, 0.05f), new Vector2(0.62f, 0.38f), new Vector2(0.97f, 0.38f), new Vector2(0.69f, 0.59f),
         new Vector2(0.8f, 0.94f), new Vector2(0.5f, 0.73f), new Vector2(0.2f, 0.94f), new Vector2(0.31f, 0.59f),
-        new Vector2(0.03f, 0.38f), new Vector2(0.38f, 0.38f));
+        new Vector2(0.03f, 0.38f), new Vector2(0.38f, 0.38f)));
 
     /// <summary>The more-games button: four tiles.</summary>
-    public static Sprite MoreGames => _more ??= new Sprite("more_games")
+    public static Sprite MoreGames => _more.Value;
+    private static readonly Lazy<Sprite> _more = new(() => new Sprite("more_games")
         .RoundedRect(new Vector2(0.08f, 0.08f), new Vector2(0.46f, 0.46f), 0.06f, new Color(0.95f, 0.4f, 0.3f))
         .RoundedRect(new Vector2(0.54f, 0.08f), new Vector2(0.92f, 0.46f), 0.06f, new Color(0.3f, 0.7f, 0.95f))
         .RoundedRect(new Vector2(0.08f, 0.54f), new Vector2(0.46f, 0.92f), 0.06f, new Color(0.4f, 0.85f, 0.4f))
-        .RoundedRect(new Vector2(0.54f, 0.54f), new Vector2(0.92f, 0.92f), 0.06f, new Color(1f, 0.8f, 0.2f));
+        .RoundedRect(new Vector2(0.54f, 0.54f), new Vector2(0.92f, 0.92f), 0.06f, new Color(1f, 0.8f, 0.2f)));
 
-    public static Sprite MusicOn => _musicOn ??= Note("music_on", On, false);
-    public static Sprite MusicOff => _musicOff ??= Note("music_off", Off, true);
-    public static Sprite SoundOn => _soundOn ??= Speaker("sound_on", On, false);
-    public static Sprite SoundOff => _soundOff ??= Speaker("sound_off", Off, true);
+    public static Sprite MusicOn => _musicOn.Value;
+    private static readonly Lazy<Sprite> _musicOn = new(() => Note("music_on", On, false));
+    public static Sprite MusicOff => _musicOff.Value;
+    private static readonly Lazy<Sprite> _musicOff = new(() => Note("music_off", Off, true));
+    public static Sprite SoundOn => _soundOn.Value;
+    private static readonly Lazy<Sprite> _soundOn = new(() => Speaker("sound_on", On, false));
+    public static Sprite SoundOff => _soundOff.Value;
+    private static readonly Lazy<Sprite> _soundOff = new(() => Speaker("sound_off", Off, true));
 
     private static Sprite Note(string name, Color c, bool crossed)
     {

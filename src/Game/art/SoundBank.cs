@@ -10,27 +10,41 @@ public static partial class SoundBank
 {
     private const int Rate = 22050;
 
-    private static AudioClip? _rifle, _sniper, _pistol, _shotgun, _enemyRifle, _explosion, _ricochet, _impact, _flesh,
-        _footstep, _death, _reload, _empty, _knife, _pin, _hurt, _rocket;
-
-    public static AudioClip RifleShot => _rifle ??= Shot("rifle_shot", 0.28f, 1800f, 90f, 7f, 11);
-    public static AudioClip SniperShot => _sniper ??= Shot("sniper_shot", 0.55f, 1200f, 60f, 4.5f, 12);
-    public static AudioClip PistolShot => _pistol ??= Shot("pistol_shot", 0.2f, 2400f, 140f, 9f, 13);
-    public static AudioClip ShotgunShot => _shotgun ??= Shot("shotgun_shot", 0.45f, 900f, 55f, 5f, 14);
+    public static AudioClip RifleShot => _rifle.Value;
+    private static readonly Lazy<AudioClip> _rifle = new(() => Shot("rifle_shot", 0.28f, 1800f, 90f, 7f, 11));
+    public static AudioClip SniperShot => _sniper.Value;
+    private static readonly Lazy<AudioClip> _sniper = new(() => Shot("sniper_shot", 0.55f, 1200f, 60f, 4.5f, 12));
+    public static AudioClip PistolShot => _pistol.Value;
+    private static readonly Lazy<AudioClip> _pistol = new(() => Shot("pistol_shot", 0.2f, 2400f, 140f, 9f, 13));
+    public static AudioClip ShotgunShot => _shotgun.Value;
+    private static readonly Lazy<AudioClip> _shotgun = new(() => Shot("shotgun_shot", 0.45f, 900f, 55f, 5f, 14));
     /// <summary>Enemy rifles sound a little thinner, so the player can tell who fires.</summary>
-    public static AudioClip EnemyRifleShot => _enemyRifle ??= Shot("enemy_rifle_shot", 0.25f, 2600f, 120f, 8f, 15);
-    public static AudioClip Explosion => _explosion ??= Boom("explosion", 1.4f, 16);
-    public static AudioClip Ricochet => _ricochet ??= Whine("ricochet", 0.25f, 2600f, 900f, 17);
-    public static AudioClip BulletImpact => _impact ??= Click("bullet_impact", 0.08f, 3200f, 18);
-    public static AudioClip FleshHit => _flesh ??= Thud("flesh_hit", 0.12f, 180f, 19);
-    public static AudioClip Footstep => _footstep ??= Thud("footstep", 0.09f, 110f, 20);
-    public static AudioClip DeathCry => _death ??= Cry("death_cry", 0.7f, 21);
-    public static AudioClip PlayerHurt => _hurt ??= Cry("player_hurt", 0.3f, 22);
-    public static AudioClip Reload => _reload ??= Clacks("reload", 23);
-    public static AudioClip EmptyClick => _empty ??= Click("empty_click", 0.05f, 5000f, 24);
-    public static AudioClip KnifeSwing => _knife ??= Swish("knife_swing", 0.25f, 25);
-    public static AudioClip GrenadePin => _pin ??= Click("grenade_pin", 0.06f, 6000f, 26);
-    public static AudioClip RocketLaunch => _rocket ??= Swish("rocket_launch", 0.6f, 27);
+    public static AudioClip EnemyRifleShot => _enemyRifle.Value;
+    private static readonly Lazy<AudioClip> _enemyRifle = new(() => Shot("enemy_rifle_shot", 0.25f, 2600f, 120f, 8f, 15));
+    public static AudioClip Explosion => _explosion.Value;
+    private static readonly Lazy<AudioClip> _explosion = new(() => Boom("explosion", 1.4f, 16));
+    public static AudioClip Ricochet => _ricochet.Value;
+    private static readonly Lazy<AudioClip> _ricochet = new(() => Whine("ricochet", 0.25f, 2600f, 900f, 17));
+    public static AudioClip BulletImpact => _impact.Value;
+    private static readonly Lazy<AudioClip> _impact = new(() => Click("bullet_impact", 0.08f, 3200f, 18));
+    public static AudioClip FleshHit => _flesh.Value;
+    private static readonly Lazy<AudioClip> _flesh = new(() => Thud("flesh_hit", 0.12f, 180f, 19));
+    public static AudioClip Footstep => _footstep.Value;
+    private static readonly Lazy<AudioClip> _footstep = new(() => Thud("footstep", 0.09f, 110f, 20));
+    public static AudioClip DeathCry => _death.Value;
+    private static readonly Lazy<AudioClip> _death = new(() => Cry("death_cry", 0.7f, 21));
+    public static AudioClip PlayerHurt => _hurt.Value;
+    private static readonly Lazy<AudioClip> _hurt = new(() => Cry("player_hurt", 0.3f, 22));
+    public static AudioClip Reload => _reload.Value;
+    private static readonly Lazy<AudioClip> _reload = new(() => Clacks("reload", 23));
+    public static AudioClip EmptyClick => _empty.Value;
+    private static readonly Lazy<AudioClip> _empty = new(() => Click("empty_click", 0.05f, 5000f, 24));
+    public static AudioClip KnifeSwing => _knife.Value;
+    private static readonly Lazy<AudioClip> _knife = new(() => Swish("knife_swing", 0.25f, 25));
+    public static AudioClip GrenadePin => _pin.Value;
+    private static readonly Lazy<AudioClip> _pin = new(() => Click("grenade_pin", 0.06f, 6000f, 26));
+    public static AudioClip RocketLaunch => _rocket.Value;
+    private static readonly Lazy<AudioClip> _rocket = new(() => Swish("rocket_launch", 0.6f, 27));
 
     // A gun shot: a hard noise crack through a falling low-pass, over a short low thump.
     private static AudioClip Shot(string name, float seconds, float cutoff, float thump, float decay, uint seed)

@@ -35,11 +35,9 @@ public class Get_Data_From_Server : Component
     public bool NativeIconGot;
 
     /// <summary>Interstitial pictures fetched so far, shared by every downloader of the run.</summary>
-    public static int inst_counter;
+    public static int inst_counter { get => GameSession.Current.Promo.inst_counter; set => GameSession.Current.Promo.inst_counter = value; }
     /// <summary>How many times the icon sheet has arrived.</summary>
-    public static int NativeGamesDownloaded;
-
-    private static int _lastInstDraw;
+    public static int NativeGamesDownloaded { get => GameSession.Current.Promo.NativeGamesDownloaded; set => GameSession.Current.Promo.NativeGamesDownloaded = value; }
 
     /// <summary>The promotion site of the chosen account, ending in '/' (follows the server setting).</summary>
     public string SiteAddress => PromoSettings.ServerAddress + PromoAccount.ForChoice(account_choice).Folder;
@@ -127,8 +125,8 @@ public class Get_Data_From_Server : Component
     {
         // The answer may land mid-mission: draw from the cosmetic source so a seeded mission replays the same.
         int r;
-        do { r = GameRandom.Cosmetic.Range(1, InstPictures + 1); } while (r == _lastInstDraw);
-        _lastInstDraw = r;
+        do { r = GameRandom.Cosmetic.Range(1, InstPictures + 1); } while (r == GameSession.Current.Promo.LastInstDraw);
+        GameSession.Current.Promo.LastInstDraw = r;
         var job = PromoHttp.Get(InstPictureUrl(r), PromoSettings.MaxPictureBytes, PromoPictures.ProcessInterstitial);
         yield return job.Wait;
         if (!job.Succeeded)
@@ -142,12 +140,5 @@ public class Get_Data_From_Server : Component
             Selected_Inst_images[c] = Sprite.FromTexture("promo_inst_" + c.ToString(CultureInfo.InvariantCulture), (string)job.Result!);
             Selected_inst_links[c] = inst_links[6 - r];
         }
-    }
-
-    public static void ResetStatics()
-    {
-        inst_counter = 0;
-        NativeGamesDownloaded = 0;
-        _lastInstDraw = 0;
     }
 }

@@ -10,9 +10,7 @@ public class AutoAimHandler : Component
     public GameObject? OFF;
 
     /// <summary>Read by the target lock; the start-up scene also sets it from the stored switch.</summary>
-    public static bool AutoAImAllowed = true;
-
-    public static void ResetStatics() => AutoAImAllowed = true;
+    public static bool AutoAImAllowed { get => GameSession.Current.Aim.AutoAImAllowed; set => GameSession.Current.Aim.AutoAImAllowed = value; }
 
     protected override void OnEnable()
     {

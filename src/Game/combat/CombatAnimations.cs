@@ -19,16 +19,16 @@ public static class CombatAnimations
     /// <summary>The hand's part of a reload (the poser holds the weapon low for the rest of it).</summary>
     public const float ReloadTime = 0.5f;
 
-    private static AnimatorController? _weapon, _melee, _camera, _panel;
-
     /// <summary>
     /// Gun in hand: "Idle", "Lower" then "Down" (put away), "Raise" (brought up), "SprintBack" (a dip and
     /// tilt), "Neutral" (reload cancelled), "Recoil" (a shot's kick), "Reload" (the magazine swap).
     /// </summary>
-    public static AnimatorController Weapon => _weapon ??= HandStates("weapon", "Recoil", RecoilTime);
+    public static AnimatorController Weapon => _weapon.Value;
+    private static readonly Lazy<AnimatorController> _weapon = new(() => HandStates("weapon", "Recoil", RecoilTime));
 
     /// <summary>Blade or bare hands: the same states, with a "Slash" for each swing.</summary>
-    public static AnimatorController MeleeWeapon => _melee ??= HandStates("melee_weapon", "Slash", SlashTime);
+    public static AnimatorController MeleeWeapon => _melee.Value;
+    private static readonly Lazy<AnimatorController> _melee = new(() => HandStates("melee_weapon", "Slash", SlashTime));
 
     // A shot or a reload only moves a weapon that is up: set while it is going down or coming up, the trigger
     // waits for the weapon to settle (taking it in the middle of a raise would snap the weapon into place).
@@ -54,18 +54,20 @@ public static class CombatAnimations
         .Transition("Neutral", "Reload", "Reload");
 
     /// <summary>Main camera: "Idle" and a short "Nod" on each switch.</summary>
-    public static AnimatorController Camera => _camera ??= new AnimatorController("camera")
+    public static AnimatorController Camera => _camera.Value;
+    private static readonly Lazy<AnimatorController> _camera = new(() => new AnimatorController("camera")
         .State("Idle", 1f, loop: true)
         .State("Nod", NodTime, next: "Idle")
         .AnyState("Nod", "CamSwitch")
-        .AnyState("Idle", "CamIdle");
+        .AnyState("Idle", "CamIdle"));
 
     /// <summary>Weapon-switch panel: "Hidden", "SlideIn", "Shown", "SlideOut".</summary>
-    public static AnimatorController Panel => _panel ??= new AnimatorController("weapon_panel")
+    public static AnimatorController Panel => _panel.Value;
+    private static readonly Lazy<AnimatorController> _panel = new(() => new AnimatorController("weapon_panel")
         .State("Hidden", 1f, loop: true)
         .State("SlideIn", SlideTime, next: "Shown")
         .State("Shown", 1f, loop: true)
         .State("SlideOut", SlideTime, next: "Hidden")
         .AnyState("SlideIn", "on_weapon")
-        .AnyState("SlideOut", "off_weapon");
+        .AnyState("SlideOut", "off_weapon"));
 }

@@ -8,10 +8,11 @@ public static class LoadoutPanel
 {
     public static readonly Color Selected = new(0.95f, 0.62f, 0.12f);
     public static readonly Color Deselected = new(0.22f, 0.26f, 0.31f);
-    private static Sprite? _selectedSprite, _deselectedSprite;
 
-    public static Sprite SelectedSprite => _selectedSprite ??= new Sprite("loadout_selected").RoundedRect(Vector2.Zero, Vector2.One, 0.15f, Selected);
-    public static Sprite DeselectedSprite => _deselectedSprite ??= new Sprite("loadout_deselected").RoundedRect(Vector2.Zero, Vector2.One, 0.15f, Deselected);
+    public static Sprite SelectedSprite => _selectedSprite.Value;
+    private static readonly Lazy<Sprite> _selectedSprite = new(() => new Sprite("loadout_selected").RoundedRect(Vector2.Zero, Vector2.One, 0.15f, Selected));
+    public static Sprite DeselectedSprite => _deselectedSprite.Value;
+    private static readonly Lazy<Sprite> _deselectedSprite = new(() => new Sprite("loadout_deselected").RoundedRect(Vector2.Zero, Vector2.One, 0.15f, Deselected));
 
     public static LodoutHandler Build(UiParent canvas, PlayerWeapons weapons, InGameGUI? gui, LoadoutData loadouts, WeaponRosterData roster)
     {

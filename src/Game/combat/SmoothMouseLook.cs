@@ -14,7 +14,7 @@ public partial class SmoothMouseLook : Component
     public PlayerVitals? FPSPlayerComponent;
     public float sensitivity = 4f;
     /// <summary>Look sensitivity used every frame; the settings screen writes it too.</summary>
-    public static float sensitivityAmt = 4f;
+    public static float sensitivityAmt { get => GameSession.Current.Aim.sensitivityAmt; set => GameSession.Current.Aim.sensitivityAmt = value; }
     public float minimumX = -360f;
     public float maximumX = 360f;
     public float minimumY = -85f;
@@ -43,8 +43,6 @@ public partial class SmoothMouseLook : Component
     public MakeCrossHairRed? CrossHairScript;
     /// <summary>Layers that hide a soldier from the lock.</summary>
     public int Layers = Game.Layers.WorldMask;
-
-    public static void ResetStatics() => sensitivityAmt = 4f;
 
     protected override void Start()
     {

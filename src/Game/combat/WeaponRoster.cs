@@ -9,15 +9,14 @@ public static class WeaponRoster
 {
     public const string RosterFile = "weapons.json";
 
-    private static WeaponRosterData? _cached;
-
-    /// <summary>The roster file, read and checked once per run.</summary>
+    /// <summary>The roster file, read and checked once per session.</summary>
     public static WeaponRosterData Load()
     {
-        if (_cached != null) return _cached;
+        var content = GameSession.Current.Content;
+        if (content.Weapons != null) return content.Weapons;
         var data = ContentFiles.LoadJson<WeaponRosterData>(RosterFile);
         data.Validate(RosterFile);
-        return _cached = data;
+        return content.Weapons = data;
     }
 
     /// <summary>

@@ -8,13 +8,11 @@ namespace Game;
 /// </summary>
 public static class ContentFiles
 {
-    private static string? _root;
-
     /// <summary>The content folder; tests and tools may point it elsewhere.</summary>
     public static string Root
     {
-        get => _root ??= Path.Combine(AppContext.BaseDirectory, "content");
-        set => _root = value;
+        get => GameSession.Current.Content.Root ??= Path.Combine(AppContext.BaseDirectory, "content");
+        set => GameSession.Current.Content.Root = value;
     }
 
     public static string PathOf(string relative) => Path.Combine(Root, relative);

@@ -30,7 +30,7 @@ public partial class InGameGUI : Component
     public Label? double_coins_text, game_end_total_coins, game_end_enimies_killed_count, game_end_headshotCount;
     public GameObject? reward_panel, not_enough_panel;
     public GameObject?[] GiftWeaponPanel = Array.Empty<GameObject?>();
-    public static bool IsGiftShown;
+    public static bool IsGiftShown { get => GameSession.Current.Mission.IsGiftShown; set => GameSession.Current.Mission.IsGiftShown = value; }
     public GameObject? death_effect;
     public GameObject? Cross_hair;
     public GameObject? Radar;

@@ -24,7 +24,7 @@ public class air_strike_movement : Component
     /// The main camera's far clip before the first jet of a strike raised it; put back when the last jet
     /// leaves. (Our cameras see farther than 80 units, so the value is remembered rather than assumed.)
     /// </summary>
-    public static float NormalFarClip = 80f;
+    public static float NormalFarClip { get => GameSession.Current.Mission.NormalFarClip; set => GameSession.Current.Mission.NormalFarClip = value; }
     public const string HeliTag = "Heli";
 
     private readonly List<CharacterDamage> _targets = new();

@@ -7,8 +7,8 @@ namespace Game;
 /// </summary>
 public static class MenuLinks
 {
-    public static string rate_us_link = "https://shooter.example.org/rate";
-    public static string more_games_link = "https://shooter.example.org/games";
-    public static string more_games_link1 = "https://shooter.example.org/games";
-    public static string privacy_link = "https://shooter.example.org/privacy";
+    public static string rate_us_link { get => GameSession.Current.Menu.rate_us_link; set => GameSession.Current.Menu.rate_us_link = value; }
+    public static string more_games_link { get => GameSession.Current.Menu.more_games_link; set => GameSession.Current.Menu.more_games_link = value; }
+    public static string more_games_link1 { get => GameSession.Current.Menu.more_games_link1; set => GameSession.Current.Menu.more_games_link1 = value; }
+    public static string privacy_link { get => GameSession.Current.Menu.privacy_link; set => GameSession.Current.Menu.privacy_link = value; }
 }

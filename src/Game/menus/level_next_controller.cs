@@ -6,7 +6,7 @@ namespace Game;
 /// </summary>
 public sealed class level_next_controller : Component
 {
-    public static bool IsCalledFromWeapon;
+    public static bool IsCalledFromWeapon { get => GameSession.Current.Menu.IsCalledFromWeapon; set => GameSession.Current.Menu.IsCalledFromWeapon = value; }
     public int level_no;
     public int count = 1;
     public int TotalPanels;
@@ -48,8 +48,6 @@ public sealed class level_next_controller : Component
         CheckLoackUnlock(count);
         MenuSounds.Send(MenuSounds.Click);
     }
-
-    public static void ResetStatics() => IsCalledFromWeapon = false;
 
     public void off_panels() { }
     public void Swipe() { }

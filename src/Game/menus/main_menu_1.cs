@@ -10,7 +10,7 @@ public sealed partial class main_menu_1 : Component
     public const string StoreTag = "store";
     public const string NecTag = "nec";
 
-    public static int mission_no;
+    public static int mission_no { get => GameSession.Current.Menu.mission_no; set => GameSession.Current.Menu.mission_no = value; }
     public bool isMusicMute;
     public bool isSoundMute;
     public GameObject? main_menu_panel;
@@ -30,7 +30,7 @@ public sealed partial class main_menu_1 : Component
     public GameObject? ads_obj;
     public bool once;
     public bool first_time;
-    public static main_menu_1? instance;
+    public static main_menu_1? instance { get => GameSession.Current.Menu.MainMenu; set => GameSession.Current.Menu.MainMenu = value; }
     public GameObject? MapSelection;
     public GameObject? loading_panel;
     public int CurrLang;
@@ -326,10 +326,4 @@ public sealed partial class main_menu_1 : Component
 
     // The menu's sound messages need a receiver: a missing sound player on the camera is an authoring error.
     private static void Sound(string message) => MenuSounds.Send(message, SendMessageOptions.RequireReceiver);
-
-    public static void ResetStatics()
-    {
-        mission_no = 0;
-        instance = null;
-    }
 }

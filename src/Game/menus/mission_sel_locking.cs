@@ -3,7 +3,7 @@ namespace Game;
 /// <summary>Shows which of the three missions (40 levels each) are open.</summary>
 public sealed class mission_sel_locking : Component
 {
-    public static int levels_in_mission = 40;
+    public static int levels_in_mission { get => GameSession.Current.Menu.levels_in_mission; set => GameSession.Current.Menu.levels_in_mission = value; }
     public const int Missions = 3;
 
     public int levels_unlocked;
@@ -27,6 +27,4 @@ public sealed class mission_sel_locking : Component
     {
         if (k < list.Length && list[k] != null) list[k].SetActive(shown);
     }
-
-    public static void ResetStatics() => levels_in_mission = 40;
 }

@@ -9,13 +9,13 @@ namespace Game;
 public class Autopilot : Component
 {
     /// <summary>When set, the mission scene adds an autopilot (the desktop's --autopilot option, tests).</summary>
-    public static bool Requested;
+    public static bool Requested { get => GameSession.Current.Mission.AutopilotRequested; set => GameSession.Current.Mission.AutopilotRequested = value; }
 
     /// <summary>The host does not call <see cref="Drive"/> itself: the autopilot writes each frame's input from inside the world.</summary>
-    public static bool DriveFromWorld;
+    public static bool DriveFromWorld { get => GameSession.Current.Mission.AutopilotDrivesFromWorld; set => GameSession.Current.Mission.AutopilotDrivesFromWorld = value; }
 
     /// <summary>The autopilot of the running mission, if any.</summary>
-    public static Autopilot? Current { get; private set; }
+    public static Autopilot? Current { get => GameSession.Current.Mission.Autopilot; private set => GameSession.Current.Mission.Autopilot = value; }
 
     /// <summary>Fraction of the remaining aim error corrected per frame (the view itself eases after the input).</summary>
     public float AimGain = 0.3f;

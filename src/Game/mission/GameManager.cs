@@ -7,21 +7,21 @@ namespace Game;
 /// </summary>
 public class GameManager : Component
 {
-    public static int EnemiesTdm = 40;
-    public static int SoldiersKilledByPlayerTDM;
-    public static int ModeNum;
-    public static int weapon_upgrade_no;
-    public static int level_no = 1;
-    public static int humvee_destroyed;
-    public static int heli_destroyed;
-    public static int soldier_killed;
-    public static int player_killed;
-    public static bool waves_completed;
-    public static int head_shot_count;
-    public static bool game_end_bool;
-    public static int MapSelected;
-    public static float SensitivityNew = 2f;
-    public static float PlayerSpeed = 19f;
+    public static int EnemiesTdm { get => GameSession.Current.Mission.EnemiesTdm; set => GameSession.Current.Mission.EnemiesTdm = value; }
+    public static int SoldiersKilledByPlayerTDM { get => GameSession.Current.Mission.SoldiersKilledByPlayerTDM; set => GameSession.Current.Mission.SoldiersKilledByPlayerTDM = value; }
+    public static int ModeNum { get => GameSession.Current.Mission.ModeNum; set => GameSession.Current.Mission.ModeNum = value; }
+    public static int weapon_upgrade_no { get => GameSession.Current.Mission.weapon_upgrade_no; set => GameSession.Current.Mission.weapon_upgrade_no = value; }
+    public static int level_no { get => GameSession.Current.Mission.level_no; set => GameSession.Current.Mission.level_no = value; }
+    public static int humvee_destroyed { get => GameSession.Current.Mission.humvee_destroyed; set => GameSession.Current.Mission.humvee_destroyed = value; }
+    public static int heli_destroyed { get => GameSession.Current.Mission.heli_destroyed; set => GameSession.Current.Mission.heli_destroyed = value; }
+    public static int soldier_killed { get => GameSession.Current.Mission.soldier_killed; set => GameSession.Current.Mission.soldier_killed = value; }
+    public static int player_killed { get => GameSession.Current.Mission.player_killed; set => GameSession.Current.Mission.player_killed = value; }
+    public static bool waves_completed { get => GameSession.Current.Mission.waves_completed; set => GameSession.Current.Mission.waves_completed = value; }
+    public static int head_shot_count { get => GameSession.Current.Mission.head_shot_count; set => GameSession.Current.Mission.head_shot_count = value; }
+    public static bool game_end_bool { get => GameSession.Current.Mission.game_end_bool; set => GameSession.Current.Mission.game_end_bool = value; }
+    public static int MapSelected { get => GameSession.Current.Mission.MapSelected; set => GameSession.Current.Mission.MapSelected = value; }
+    public static float SensitivityNew { get => GameSession.Current.Mission.SensitivityNew; set => GameSession.Current.Mission.SensitivityNew = value; }
+    public static float PlayerSpeed { get => GameSession.Current.Mission.PlayerSpeed; set => GameSession.Current.Mission.PlayerSpeed = value; }
 
     public bool game_end_called;
     public bool is_game_status;
@@ -44,26 +44,6 @@ public class GameManager : Component
     public float EndMessageDelay = 0.4f;
 
     private InGameGUI? _gui;
-
-    /// <summary>Puts every class-wide field back to its application-start value (tests, a fresh profile).</summary>
-    public static void ResetStatics()
-    {
-        EnemiesTdm = 40;
-        SoldiersKilledByPlayerTDM = 0;
-        ModeNum = 0;
-        weapon_upgrade_no = 0;
-        level_no = 1;
-        humvee_destroyed = 0;
-        heli_destroyed = 0;
-        soldier_killed = 0;
-        player_killed = 0;
-        waves_completed = false;
-        head_shot_count = 0;
-        game_end_bool = false;
-        MapSelected = 0;
-        SensitivityNew = 2f;
-        PlayerSpeed = 19f;
-    }
 
     protected override void Awake()
     {

@@ -6,20 +6,31 @@ namespace Game;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component, new()
 {
-    public static T? _mInstance;
+    /// <summary>The instance found or made last; kept in the session, so a new session finds afresh.</summary>
+    public static T? _mInstance
+    {
+        get => GameSession.Current.Menu.Singletons.TryGetValue(typeof(T), out var c) ? (T)c : null;
+        set
+        {
+            if (value is null) GameSession.Current.Menu.Singletons.Remove(typeof(T));
+            else GameSession.Current.Menu.Singletons[typeof(T)] = value;
+        }
+    }
 
     public static T Instance
     {
         get
         {
-            if (IsLive(_mInstance)) return _mInstance!;
+            var known = _mInstance;
+            if (IsLive(known)) return known!;
 
             var found = FindObjectsOfType<T>(includeInactive: true);
             if (found.Length == 1)
             {
-                _mInstance = found[0];
-                _mInstance.GameObject.Name = typeof(T).Name;
-                return _mInstance;
+                var one = found[0];
+                one.GameObject.Name = typeof(T).Name;
+                _mInstance = one;
+                return one;
             }
             if (found.Length > 1)
             {
@@ -28,15 +39,13 @@ public abstract class Singleton<T> : Component where T : Component, new()
             }
 
             var go = new GameObject(typeof(T).Name);
-            _mInstance = go.AddComponent<T>();
+            var made = go.AddComponent<T>();
             DontDestroyOnLoad(go);
-            return _mInstance;
+            _mInstance = made;
+            return made;
         }
         set => _mInstance = value;
     }
 
     private static bool IsLive(T? c) => c is { IsDestroyed: false } && !c.GameObject.IsDestroyed && c.GameObject.InWorld;
-
-    /// <summary>Forgets the instance (a new world in tests).</summary>
-    public static void ResetStatics() => _mInstance = null;
 }

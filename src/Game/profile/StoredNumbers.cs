@@ -10,7 +10,7 @@ namespace Game;
 /// </summary>
 public static class StoredNumbers
 {
-    private static readonly Dictionary<string, double> Reported = new(StringComparer.Ordinal);
+    private static Dictionary<string, double> Reported => GameSession.Current.Profile.ReportedOutOfRange;
 
     public static int Int(string key) => Int(key, 0);
 
@@ -56,7 +56,4 @@ public static class StoredNumbers
         Log.Warning($"Stored \"{key}\" is {stored.ToString(CultureInfo.InvariantCulture)}, outside {range.Min.ToString(CultureInfo.InvariantCulture)} to " +
                     $"{range.Max.ToString(CultureInfo.InvariantCulture)}; using {used}.");
     }
-
-    /// <summary>Forgets which bad values were reported (a new run, or a test).</summary>
-    public static void ResetStatics() => Reported.Clear();
 }

@@ -14,7 +14,7 @@ public sealed class preloadingscene : Component
     public const int TestingCoinsSmall = 20;
 
     public bool can_show_direct_rate_us;
-    public static bool ignore_country;
+    public static bool ignore_country { get => GameSession.Current.Menu.ignore_country; set => GameSession.Current.Menu.ignore_country = value; }
     public bool can_ignour_country;
     public bool doNotIncreaseCoins;
     public GameObject? ads_obj;
@@ -78,6 +78,4 @@ public sealed class preloadingscene : Component
     {
         if (asyncOperation != null) asyncOperation.AllowSceneActivation = true;
     }
-
-    public static void ResetStatics() => ignore_country = false;
 }

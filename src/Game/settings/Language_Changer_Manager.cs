@@ -8,20 +8,13 @@ public sealed class Language_Changer_Manager : Component
 {
     /// <summary>Content-relative paths of the language files; the position is the language number.</summary>
     public List<string> languageFiles = new();
-    public static bool objCreated;
+    public static bool objCreated { get => GameSession.Current.Menu.LanguageManagerCreated; set => GameSession.Current.Menu.LanguageManagerCreated = value; }
     public int Current_Language_Number;
     public Dictionary<int, string> lang_dictionary = new();
     public Dictionary<string, string> key_text_dictionary = new();
-    public static Language_Changer_Manager? instance;
+    public static Language_Changer_Manager? instance { get => GameSession.Current.Menu.LanguageManager; set => GameSession.Current.Menu.LanguageManager = value; }
 
     public static Language_Changer_Manager? Instance => instance;
-
-    /// <summary>Forget the run's manager (tests, and a fresh world).</summary>
-    public static void ResetStatics()
-    {
-        objCreated = false;
-        instance = null;
-    }
 
     protected override void Awake()
     {

@@ -37,7 +37,11 @@ public static class SettingsBoot
         SceneAudio.Equip(name);
         // The stored look sensitivity holds from the first scene of a run, not only once the settings
         // panel has been opened.
-        if (PrefStore.HasKey(PrefKeys.SenValue)) GameManager.SensitivityNew = StoredNumbers.Float(PrefKeys.SenValue);
+        if (PrefStore.HasKey(PrefKeys.SenValue))
+        {
+            GameManager.SensitivityNew = StoredNumbers.Float(PrefKeys.SenValue);
+            SmoothMouseLook.sensitivityAmt = GameManager.SensitivityNew * 2f;
+        }
         World.Current.System<LocalizationSystem>().RefreshAll();
     }
 

@@ -6,8 +6,8 @@ namespace Platform;
 /// </summary>
 public static class Input
 {
-    private static readonly InputFrame Now = new();
-    private static readonly InputFrame Before = new();
+    private static InputFrame Now => EngineState.Current.InputNow;
+    private static InputFrame Before => EngineState.Current.InputBefore;
 
     /// <summary>The frame being read (hosts and tests write the next one through BeginFrame).</summary>
     public static InputFrame Current => Now;
@@ -54,6 +54,6 @@ public static class Input
     public static float PreviousPadLeftTrigger => Before.PadLeftTrigger;
 
     /// <summary>Set by the game: capture the pointer for mouse look. The desktop obeys.</summary>
-    public static bool CursorLocked { get; set; }
-    public static bool CursorVisible { get; set; } = true;
+    public static bool CursorLocked { get => EngineState.Current.CursorLocked; set => EngineState.Current.CursorLocked = value; }
+    public static bool CursorVisible { get => EngineState.Current.CursorVisible; set => EngineState.Current.CursorVisible = value; }
 }

@@ -13,7 +13,7 @@ public static class Physics
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 
     /// <summary>Acceleration of every body that uses gravity, m/s².</summary>
-    public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public static Vector3 Gravity { get => EngineState.Current.Gravity; set => EngineState.Current.Gravity = value; }
 
     private static PhysicsWorld W => World.Current.System<PhysicsWorld>();
 

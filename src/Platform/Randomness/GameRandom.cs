@@ -7,8 +7,11 @@ namespace Platform;
 /// </summary>
 public static class GameRandom
 {
-    public static IRandomSource Gameplay { get; set; } = new SeededRandom((ulong)Environment.TickCount64);
-    public static IRandomSource Cosmetic { get; set; } = new SeededRandom((ulong)Environment.TickCount64 ^ 0x5DEECE66DUL);
+    public static IRandomSource Gameplay { get => EngineState.Current.Gameplay; set => EngineState.Current.Gameplay = value; }
+    public static IRandomSource Cosmetic { get => EngineState.Current.Cosmetic; set => EngineState.Current.Cosmetic = value; }
+
+    /// <summary>Keeps the cosmetic stream apart from the gameplay one under the same seed.</summary>
+    public const ulong CosmeticSalt = 0x5DEECE66DUL;
 
     /// <summary>Uniform integer in [low, high), upper bound excluded.</summary>
     public static int Range(int low, int high) => Gameplay.Range(low, high);
@@ -21,7 +24,7 @@ public static class GameRandom
     public static void Seed(ulong seed)
     {
         Gameplay = new SeededRandom(seed);
-        Cosmetic = new SeededRandom(seed ^ 0x5DEECE66DUL);
+        Cosmetic = new SeededRandom(seed ^ CosmeticSalt);
     }
 
     public static Vector3 InsideUnitSphere()

@@ -10,38 +10,27 @@ public static class RenderSettings
     public static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.4f, -0.8f, 0.45f));
 
     /// <summary>Sky colour straight up.</summary>
-    public static Color SkyTop = DefaultSkyTop;
+    public static Color SkyTop { get => EngineState.Current.Look.SkyTop; set => EngineState.Current.Look.SkyTop = value; }
     /// <summary>Sky colour at the horizon.</summary>
-    public static Color SkyHorizon = DefaultSkyHorizon;
+    public static Color SkyHorizon { get => EngineState.Current.Look.SkyHorizon; set => EngineState.Current.Look.SkyHorizon = value; }
     /// <summary>Colour below the horizon (seen past the edge of the world).</summary>
-    public static Color Ground = DefaultGround;
-    public static Color AmbientColor = DefaultAmbient;
-    public static Color FogColor = DefaultSkyHorizon;
+    public static Color Ground { get => EngineState.Current.Look.Ground; set => EngineState.Current.Look.Ground = value; }
+    public static Color AmbientColor { get => EngineState.Current.Look.AmbientColor; set => EngineState.Current.Look.AmbientColor = value; }
+    public static Color FogColor { get => EngineState.Current.Look.FogColor; set => EngineState.Current.Look.FogColor = value; }
     /// <summary>Exponential fog per world unit; 0 = no fog.</summary>
-    public static float FogDensity;
-
-    private static Vector3 _sunDirection = DefaultSunDirection;
+    public static float FogDensity { get => EngineState.Current.Look.FogDensity; set => EngineState.Current.Look.FogDensity = value; }
 
     /// <summary>The direction sunlight travels (pointing down for a sun above); always unit length.</summary>
     public static Vector3 SunDirection
     {
-        get => _sunDirection;
+        get => EngineState.Current.Look.SunDirection;
         set
         {
             var n = value.Normalized();
-            _sunDirection = n == Vector3.Zero ? DefaultSunDirection : n;
+            EngineState.Current.Look.SunDirection = n == Vector3.Zero ? DefaultSunDirection : n;
         }
     }
 
     /// <summary>Back to the defaults (a new scene that sets nothing looks the same every time).</summary>
-    public static void Reset()
-    {
-        SkyTop = DefaultSkyTop;
-        SkyHorizon = DefaultSkyHorizon;
-        Ground = DefaultGround;
-        AmbientColor = DefaultAmbient;
-        FogColor = DefaultSkyHorizon;
-        FogDensity = 0f;
-        _sunDirection = DefaultSunDirection;
-    }
+    public static void Reset() => EngineState.Current.Look = new SceneLook();
 }

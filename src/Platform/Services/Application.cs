@@ -3,23 +3,27 @@ namespace Platform;
 /// <summary>Application-level services: build kind, frame rate, quitting, opening addresses.</summary>
 public static class Application
 {
-    public static string Platform { get; set; } = "Desktop";
-    public static string PackageId { get; set; } = "com.shooter.desktop";
-    public static string Version { get; set; } = "1.0";
+    public static string Platform { get => EngineState.Current.Platform; set => EngineState.Current.Platform = value; }
+    public static string PackageId { get => EngineState.Current.PackageId; set => EngineState.Current.PackageId = value; }
+    public static string Version { get => EngineState.Current.Version; set => EngineState.Current.Version = value; }
     /// <summary>A development build (the desktop's --dev switch); release otherwise.</summary>
-    public static bool IsDebugBuild { get; set; }
+    public static bool IsDebugBuild { get => EngineState.Current.IsDebugBuild; set => EngineState.Current.IsDebugBuild = value; }
     /// <summary>0 = uncapped.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
-    public static NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalArea;
-    public static bool QuitRequested { get; private set; }
+    public static int TargetFrameRate { get => EngineState.Current.TargetFrameRate; set => EngineState.Current.TargetFrameRate = value; }
+    public static NetworkReachability InternetReachability { get => EngineState.Current.InternetReachability; set => EngineState.Current.InternetReachability = value; }
+    public static bool QuitRequested { get => EngineState.Current.QuitRequested; private set => EngineState.Current.QuitRequested = value; }
 
     /// <summary>The operating system's way of opening an address; the desktop installs it.</summary>
-    public static Action<Uri>? UrlOpener { get; set; }
+    public static Action<Uri>? UrlOpener { get => EngineState.Current.UrlOpener; set => EngineState.Current.UrlOpener = value; }
 
     /// <summary>Every address the game asked to open, accepted ones only (tests read it).</summary>
-    public static List<string> OpenedUrls { get; } = new();
+    public static List<string> OpenedUrls => EngineState.Current.OpenedUrls;
 
-    public static event Action? Quitting;
+    public static event Action? Quitting
+    {
+        add => EngineState.Current.Quitting += value;
+        remove => EngineState.Current.Quitting -= value;
+    }
 
     /// <summary>
     /// Opens an http or https address with the operating system. Anything else (file:, javascript:,
@@ -54,17 +58,8 @@ public static class Application
     {
         if (QuitRequested) return;
         QuitRequested = true;
-        Quitting?.Invoke();
+        EngineState.Current.Quitting?.Invoke();
         PrefStore.SaveIfDirty();
     }
 
-    /// <summary>Back to a fresh state (tests).</summary>
-    public static void Reset()
-    {
-        QuitRequested = false;
-        OpenedUrls.Clear();
-        UrlOpener = null;
-        InternetReachability = NetworkReachability.ReachableViaLocalArea;
-        IsDebugBuild = false;
-    }
 }

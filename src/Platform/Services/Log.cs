@@ -9,7 +9,7 @@ public static class Log
     private static readonly List<Action<LogLevel, string>> Sinks = new() { ConsoleSink };
 
     /// <summary>When false, Info lines are dropped (warnings and errors always pass).</summary>
-    public static bool Verbose { get; set; } = true;
+    public static bool Verbose { get => EngineState.Current.LogVerbose; set => EngineState.Current.LogVerbose = value; }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);

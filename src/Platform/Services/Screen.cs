@@ -5,9 +5,9 @@ public static class Screen
 {
     public const int NeverSleep = -1;
 
-    public static int Width { get; set; } = 1280;
-    public static int Height { get; set; } = 720;
-    public static ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
-    public static int SleepTimeout { get; set; } = NeverSleep;
-    public static bool FullScreen { get; set; }
+    public static int Width { get => EngineState.Current.ScreenWidth; set => EngineState.Current.ScreenWidth = value; }
+    public static int Height { get => EngineState.Current.ScreenHeight; set => EngineState.Current.ScreenHeight = value; }
+    public static ScreenOrientation Orientation { get => EngineState.Current.Orientation; set => EngineState.Current.Orientation = value; }
+    public static int SleepTimeout { get => EngineState.Current.SleepTimeout; set => EngineState.Current.SleepTimeout = value; }
+    public static bool FullScreen { get => EngineState.Current.FullScreen; set => EngineState.Current.FullScreen = value; }
 }

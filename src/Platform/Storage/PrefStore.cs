@@ -11,9 +11,6 @@ public static class PrefStore
     public const string DataDirVariable = "SHOOTER_DATA_DIR";
     private const string AppFolder = "shooter";
 
-    private static PrefFile? _current;
-    private static bool _lossNoticePending;
-
     /// <summary>
     /// The open store. Used before <see cref="Open()"/>, it falls back to an in-memory store and warns,
     /// so a host that forgot to open it is noticed instead of silently losing progress at quit.
@@ -22,16 +19,16 @@ public static class PrefStore
     {
         get
         {
-            if (_current == null)
+            if (EngineState.Current.Prefs == null)
             {
                 Log.Warning("Preferences used before they were opened; keeping them in memory only, nothing will be saved.");
-                _current = PrefFile.InMemory();
+                EngineState.Current.Prefs = PrefFile.InMemory();
             }
-            return _current;
+            return EngineState.Current.Prefs;
         }
     }
 
-    public static bool IsDirty => _current != null && _current.IsDirty;
+    public static bool IsDirty => EngineState.Current.Prefs != null && EngineState.Current.Prefs.IsDirty;
 
     /// <summary>Opens the store in <see cref="DefaultDirectory"/>.</summary>
     public static PrefFile Open() => Open(DefaultDirectory());
@@ -39,19 +36,21 @@ public static class PrefStore
     /// <summary>Opens the store kept in <paramref name="directory"/>, saving the previous store first if it changed.</summary>
     public static PrefFile Open(string directory)
     {
-        _current?.Save();
-        _current = new PrefFile(directory);
-        _lossNoticePending = _current.LostEntries;
-        return _current;
+        EngineState.Current.Prefs?.Save();
+        var opened = new PrefFile(directory);
+        EngineState.Current.Prefs = opened;
+        EngineState.Current.PrefLossNoticePending = opened.LostEntries;
+        return opened;
     }
 
     /// <summary>Switches to a fresh in-memory store (unit tests), saving the previous store first if it changed.</summary>
     public static PrefFile UseMemory()
     {
-        _current?.Save();
-        _current = PrefFile.InMemory();
-        _lossNoticePending = false;
-        return _current;
+        EngineState.Current.Prefs?.Save();
+        var memory = PrefFile.InMemory();
+        EngineState.Current.Prefs = memory;
+        EngineState.Current.PrefLossNoticePending = false;
+        return memory;
     }
 
     /// <summary>
@@ -60,8 +59,8 @@ public static class PrefStore
     /// </summary>
     public static bool TakeLossNotice()
     {
-        bool pending = _lossNoticePending;
-        _lossNoticePending = false;
+        bool pending = EngineState.Current.PrefLossNoticePending;
+        EngineState.Current.PrefLossNoticePending = false;
         return pending;
     }
 
@@ -71,6 +70,8 @@ public static class PrefStore
     /// </summary>
     public static string DefaultDirectory()
     {
+        string? chosen = EngineState.Current.DataDirectory;
+        if (!string.IsNullOrEmpty(chosen)) return chosen;
         string? over = Environment.GetEnvironmentVariable(DataDirVariable);
         if (!string.IsNullOrEmpty(over)) return over;
 
@@ -85,7 +86,7 @@ public static class PrefStore
     }
 
     /// <summary>Writes the store if it changed; false when the write failed (it is retried next time).</summary>
-    public static bool Save() => _current == null || _current.Save();
+    public static bool Save() => EngineState.Current.Prefs == null || EngineState.Current.Prefs.Save();
 
     /// <summary>The host's periodic safety save: same as <see cref="Save"/>, cheap when nothing changed.</summary>
     public static bool SaveIfDirty() => !IsDirty || Save();

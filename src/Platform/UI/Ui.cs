@@ -13,11 +13,11 @@ namespace Platform;
 /// </summary>
 public static class Ui
 {
-    public static Color ButtonColor = new(0.2f, 0.24f, 0.3f, 0.95f);
-    public static Color TextColor = Color.White;
-    public static Color TrackColor = new(0.15f, 0.15f, 0.15f, 0.9f);
-    public static Color FillColor = new(0.3f, 0.7f, 1f);
-    public static float DefaultFontSize = 28f;
+    public static readonly Color ButtonColor = new(0.2f, 0.24f, 0.3f, 0.95f);
+    public static readonly Color TextColor = Color.White;
+    public static readonly Color TrackColor = new(0.15f, 0.15f, 0.15f, 0.9f);
+    public static readonly Color FillColor = new(0.3f, 0.7f, 1f);
+    public const float DefaultFontSize = 28f;
 
     /// <summary>A root canvas (1280x720 reference pixels unless told).</summary>
     public static Canvas Canvas(string name, int sortOrder = 0, float referenceWidth = 1280f, float referenceHeight = 720f)

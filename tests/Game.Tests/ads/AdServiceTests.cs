@@ -92,7 +92,7 @@ public sealed class AdServiceTests : IDisposable
     [InlineData(new[] { "--ad-fill=2", "--ad-load-delay=soon" }, false, 1f, AdServiceSettings.DefaultLoadDelay)]
     public void Command_line_options_steer_the_networks(string[] args, bool adFree, float fill, float delay)
     {
-        AdServiceSettings.Reset();
+        GameSession.Reset();
         AdServiceSettings.ApplyArguments(args);
         Assert.Equal(adFree, AdServiceSettings.AdFree);
         Assert.Equal(fill, AdServiceSettings.FillRate);
@@ -112,7 +112,7 @@ public sealed class AdServiceTests : IDisposable
     [Fact]
     public void Default_server_address_is_on_this_machine()
     {
-        PromoSettings.Reset();
+        GameSession.Reset();
         Assert.StartsWith("http://127.0.0.1:", PromoSettings.ServerAddress);
     }
 

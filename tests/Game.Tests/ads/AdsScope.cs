@@ -14,23 +14,12 @@ internal sealed class AdsScope : IDisposable
 
     public AdsScope()
     {
-        Application.Reset();
+        DataDir = TestData.NewFolder();
+        GameBoot.Reset(DataDir);
+        Host = new HeadlessHost();
         PrefStore.UseMemory();
-        AdManager.ResetStatics();
-        read_date.ResetStatics();
-        Get_Data_From_Server.ResetStatics();
-        EngineAdService.ResetForTests();
-        MediationSdk.ResetForTests();
-        AdServiceSettings.Reset();
-        PromoSettings.Reset();
-        RemoteConfigService.ResetForTests();
-        Custom_Interstitial.custom_ins_started = false;
-        DataDir = Path.Combine(Path.GetTempPath(), "ads-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
-        AdsDataDirectory.Override = DataDir;
         PromoSettings.ServerAddress = ClosedAddress;
         PromoSettings.TimeoutSeconds = 2f;
-        Host = new HeadlessHost();
     }
 
     public HeadlessHost Host { get; }
@@ -69,10 +58,6 @@ internal sealed class AdsScope : IDisposable
     {
         SettleNetwork(3);
         NetInbox.Drain();
-        AdsDataDirectory.Override = null;
-        RemoteConfigService.ResetForTests();
-        AdManager.ResetStatics();
-        Application.Reset();
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 

@@ -5,20 +5,10 @@ public sealed class FreeCoinsTests : IDisposable
 {
     private readonly AdsScope _s = new();
 
-    public void Dispose()
-    {
-        MenuStatics.ResetStatics();
-        _s.Dispose();
-    }
+    public void Dispose() => _s.Dispose();
 
     private reward_video_interface OpenMenu(bool withAds)
     {
-        // Whatever a test before this one left behind: a paused clock, menu and mission state.
-        Time.TimeScale = 1f;
-        MenuStatics.ResetStatics();
-        GameManager.ResetStatics();
-        // A "next" from an earlier mission would open the menu on the level selection instead.
-        GameManager1.ResetStatics();
         AdServiceSettings.LoadDelay = 0.1f;
         AdServiceSettings.RewardedLength = 2f;
         PrefStore.SetInt(PrefKeys.TotalCoins, 100);

@@ -21,10 +21,9 @@ public sealed class CombatRig : IDisposable
 
     public CombatRig(Action<CombatRig>? beforeStart = null, bool build = true)
     {
+        GameBoot.Reset(TestData.NewFolder());
         Host = new HeadlessHost();
         PrefStore.UseMemory();
-        AutoAimHandler.ResetStatics();
-        SmoothMouseLook.ResetStatics();
         GameManager.SensitivityNew = 2f;
         Time.TimeScale = 1f;
         Log.AddSink(Capture);

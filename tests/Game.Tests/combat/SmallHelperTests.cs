@@ -10,6 +10,7 @@ public class SmallHelperTests
     [InlineData("w", 1f / 60f, 60, 0f)]
     public void Rotate1_turns_by_its_axis_rule(string axis, float frame, int frames, float degrees)
     {
+        GameBoot.Reset(TestData.NewFolder());
         var host = new HeadlessHost(frame);
         var go = new GameObject("spinner");
         var r = go.AddComponent<rotate1>();
@@ -28,6 +29,7 @@ public class SmallHelperTests
     [Fact]
     public void Auto_aim_switch_starts_on_for_a_new_profile_and_toggles_the_stored_value()
     {
+        GameBoot.Reset(TestData.NewFolder());
         var host = new HeadlessHost();
         PrefStore.UseMemory();
         AutoAimHandler.AutoAImAllowed = false;
@@ -55,6 +57,7 @@ public class SmallHelperTests
     [Fact]
     public void Edge_climb_trigger_arms_its_target_on_entry()
     {
+        GameBoot.Reset(TestData.NewFolder());
         var host = new HeadlessHost();
         var target = new GameObject("climb").AddComponent<BoxCollider>();
         target.IsTrigger = true;

@@ -14,10 +14,9 @@ public sealed class DesktopPathTests : IDisposable
 
     public DesktopPathTests()
     {
+        GameBoot.Reset(TestData.NewFolder());
         _host = new HeadlessHost(_window, _renderer, _audio, seed: 3);
         PrefStore.UseMemory();
-        GameManager.ResetStatics();
-        GameBoot.RegisterScenes();
     }
 
     public void Dispose()
@@ -25,7 +24,6 @@ public sealed class DesktopPathTests : IDisposable
         Autopilot.Requested = false;
         Autopilot.DriveFromWorld = false;
         Time.TimeScale = 1f;
-        GameManager.ResetStatics();
     }
 
     [Fact]

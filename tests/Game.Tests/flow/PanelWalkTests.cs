@@ -22,7 +22,6 @@ public sealed class PanelWalkTests : IDisposable
 
     public void Dispose()
     {
-        GameManager1.ResetStatics();
         if (Directory.Exists(_prefs)) Directory.Delete(_prefs, recursive: true);
     }
 
@@ -334,8 +333,9 @@ public sealed class PanelWalkTests : IDisposable
     private static void Try(Session s, Stop stop, string? exit, Key? key, List<string> stuck)
     {
         string how = exit ?? key.ToString()!;
-        Application.Reset();
-        Application.IsDebugBuild = true;
+        // Each try starts as if the game had just been opened: no quit asked for, no address opened.
+        EngineState.Current.QuitRequested = false;
+        Application.OpenedUrls.Clear();
         stop.Reach(s);
         // Panels glide in; the player presses once they stand still.
         s.Host.RunFor(0.75f);

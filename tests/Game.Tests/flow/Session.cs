@@ -15,20 +15,12 @@ public sealed class Session : IDisposable
 
     public Session(string prefsFolder, bool developmentBuild)
     {
+        GameBoot.Reset(TestData.NewFolder());
         Host = new HeadlessHost(seed: 3);
-        Application.Reset();
         Application.IsDebugBuild = developmentBuild;
         Time.TimeScale = 1f;
-        MenuStatics.ResetStatics();
-        GameManager.ResetStatics();
-        GameManager1.ResetStatics();
-        AutoAimHandler.ResetStatics();
-        SmoothMouseLook.ResetStatics();
-        AdManager.ResetStatics();
-        EngineAdService.ResetForTests();
         Autopilot.Requested = false;
         PrefStore.Open(prefsFolder);
-        GameBoot.RegisterScenes();
         _sink = (level, message) => { if (level == LogLevel.Error) Errors.Add(message); };
         Log.AddSink(_sink);
         Host.LoadScene(GameBoot.FirstScene);
@@ -180,7 +172,6 @@ public sealed class Session : IDisposable
         Application.Quit();
         Log.RemoveSink(_sink);
         Autopilot.Requested = false;
-        Application.Reset();
         Time.TimeScale = 1f;
         PrefStore.UseMemory();
     }

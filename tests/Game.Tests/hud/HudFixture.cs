@@ -20,9 +20,9 @@ public sealed class HudFixture : IDisposable
 
     public HudFixture(int mission = 5, int mode = 0, ulong seed = 3, Action? beforeStart = null)
     {
+        GameBoot.Reset(TestData.NewFolder());
         Host = new HeadlessHost(seed: seed);
         PrefStore.UseMemory();
-        GameManager.ResetStatics();
         InGameGUI.IsGiftShown = false;
         Custom_Interstitial.custom_ins_started = false;
         Time.TimeScale = 1f;
@@ -87,6 +87,5 @@ public sealed class HudFixture : IDisposable
     {
         Time.TimeScale = 1f;
         InGameGUI.IsGiftShown = false;
-        GameManager.ResetStatics();
     }
 }

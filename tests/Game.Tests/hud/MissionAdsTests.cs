@@ -18,7 +18,6 @@ public sealed class MissionAdsTests : IDisposable
         AdServiceSettings.FillRate = 0f;
         var ads = _s.CreateAdsObject();
         _label = ads.GetComponent<Get_Data_From_Server>()!.account_name_is;
-        GameManager.ResetStatics();
         GameBoot.RegisterScenes();
         PrefStore.SetInt(PrefKeys.LevelStartCount, Mission);
         PrefStore.SetInt(PrefKeys.LevelsUnlocked, Mission);
@@ -28,9 +27,6 @@ public sealed class MissionAdsTests : IDisposable
     public void Dispose()
     {
         Time.TimeScale = 1f;
-        GameManager.ResetStatics();
-        AdServiceSettings.Reset();
-        read_date.ResetStatics();
         Custom_Interstitial.custom_ins_started = false;
         _s.Dispose();
     }

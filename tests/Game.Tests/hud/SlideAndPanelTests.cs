@@ -4,6 +4,7 @@ public class SlideAndPanelTests
 {
     private static (HeadlessHost host, curveMove mover, RectTransform rect, GameObject follow) Element(bool startHidden = true)
     {
+        GameBoot.Reset(TestData.NewFolder());
         var host = new HeadlessHost();
         Time.TimeScale = 1f;
         InGameGUI.IsGiftShown = false;
@@ -75,6 +76,7 @@ public class SlideAndPanelTests
     [Fact]
     public void A_self_hiding_notice_disappears_after_its_wait_even_while_paused()
     {
+        GameBoot.Reset(TestData.NewFolder());
         var host = new HeadlessHost();
         var notice = new GameObject("notice");
         notice.SetActive(false);
@@ -91,6 +93,7 @@ public class SlideAndPanelTests
     [Fact]
     public void Showing_a_panel_switches_its_companions_and_hiding_it_reverses_only_when_asked()
     {
+        GameBoot.Reset(TestData.NewFolder());
         var host = new HeadlessHost();
         var on = new GameObject("on");
         on.SetActive(false);

@@ -6,23 +6,18 @@ namespace Game.Tests.Hud;
 /// </summary>
 public sealed class WonMissionSavedTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "won-mission-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost _host = new(seed: 11);
+    private readonly string _dir = TestData.NewFolder();
+    private readonly HeadlessHost _host;
 
     public WonMissionSavedTests()
     {
-        Directory.CreateDirectory(_dir);
+        GameBoot.Reset(_dir);
+        _host = new HeadlessHost(seed: 11);
         PrefStore.Open(_dir);
-        GameManager.ResetStatics();
-        GameBoot.RegisterScenes();
     }
 
     public void Dispose()
     {
-        Time.TimeScale = 1f;
-        GameManager.ResetStatics();
-        // Leaving through NEXT asks the menu to open on the level selection; later tests start clean.
-        GameManager1.ResetStatics();
         PrefStore.UseMemory();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }

@@ -15,10 +15,9 @@ public sealed class KitScene : IDisposable
 
     public KitScene(ulong seed = 3)
     {
+        GameBoot.Reset(TestData.NewFolder());
         Host = new HeadlessHost(seed: seed);
         PrefStore.UseMemory();
-        GameManager.ResetStatics();
-        TouchCursor.ResetStatics();
         Time.TimeScale = 1f;
         var floor = new GameObject("floor") { Layer = Layers.Ground };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -62,6 +61,5 @@ public sealed class KitScene : IDisposable
     public void Dispose()
     {
         Time.TimeScale = 1f;
-        GameManager.ResetStatics();
     }
 }

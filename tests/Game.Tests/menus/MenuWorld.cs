@@ -13,19 +13,12 @@ public sealed class MenuWorld : IDisposable
 
     public MenuWorld(bool debugBuild = false)
     {
+        GameBoot.Reset(TestData.NewFolder());
         Host = new HeadlessHost();
         PrefStore.UseMemory();
-        Application.Reset();
         Application.IsDebugBuild = debugBuild;
         Time.TimeScale = 1f;
-        MenuStatics.ResetStatics();
-        GameManager.ResetStatics();
-        GameManager1.ResetStatics();
-        AutoAimHandler.ResetStatics();
-        AdManager.ResetStatics();
-        EngineAdService.ResetForTests();
         SoundProbe.Heard.Clear();
-        GameBoot.RegisterScenes();
         _sink = (level, message) =>
         {
             if (level == LogLevel.Error) Errors.Add(message);
@@ -73,8 +66,6 @@ public sealed class MenuWorld : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_sink);
-        AutoAimHandler.ResetStatics();
-        Application.Reset();
         Time.TimeScale = 1f;
     }
 }

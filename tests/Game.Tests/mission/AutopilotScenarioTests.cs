@@ -11,20 +11,16 @@ public sealed class AutopilotScenarioTests : IDisposable
 
     public AutopilotScenarioTests()
     {
+        GameBoot.Reset(TestData.NewFolder());
         _host = new HeadlessHost(seed: 3);
         PrefStore.UseMemory();
-        GameManager.ResetStatics();
         // A settings test before this one may have switched auto-aim off; the autopilot plays with it on.
-        AutoAimHandler.ResetStatics();
-        SmoothMouseLook.ResetStatics();
-        GameBoot.RegisterScenes();
     }
 
     public void Dispose()
     {
         Autopilot.Requested = false;
         Time.TimeScale = 1f;
-        GameManager.ResetStatics();
     }
 
     private InGameGUI Play(int mission, int mode, bool autopilot)

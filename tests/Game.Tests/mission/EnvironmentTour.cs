@@ -5,10 +5,9 @@ public static class EnvironmentTour
 {
     public static void Visit(ulong seed, Action<GameObject, Env> visit)
     {
+        GameBoot.Reset(TestData.NewFolder());
         var host = new HeadlessHost(seed: seed);
         PrefStore.UseMemory();
-        GameManager.ResetStatics();
-        GameBoot.RegisterScenes();
         host.LoadScene(MissionScene.Name);
         host.Step(2);
         var starter = EngineObject.FindObjectOfType<game_starter>()!;

@@ -29,6 +29,7 @@ public class LevelTableTests
     [Fact]
     public void Every_environment_offers_points_in_every_distance_band_from_every_campaign_point()
     {
+        GameBoot.Reset(TestData.NewFolder());
         var host = new HeadlessHost();
         var t = LevelTable.Shipped;
         foreach (var build in new[] { EnvironmentsDesert.Build(), EnvironmentsSnow.Build(), EnvironmentsHarbour.Build() })

@@ -1,8 +1,8 @@
 namespace Game.Tests.Mission;
 
-public sealed class MissionArgumentsTests : IDisposable
+public sealed class MissionArgumentsTests
 {
-    public void Dispose() => GameManager.ResetStatics();
+    public MissionArgumentsTests() => GameSession.Reset();
 
     [Theory]
     [InlineData("--mission=7", 7, 0, false)]
@@ -13,7 +13,6 @@ public sealed class MissionArgumentsTests : IDisposable
     [InlineData("--mission=seven", 1, 0, true)]
     public void Options_choose_the_mission_and_mode_and_bad_numbers_are_reported(string arg, int mission, int mode, bool warned)
     {
-        GameManager.ResetStatics();
         GameManager.level_no = 1;
         GameManager.ModeNum = 0;
         var said = new List<string>();

@@ -7,18 +7,16 @@ public sealed class MissionSceneTests : IDisposable
 
     public MissionSceneTests()
     {
+        GameBoot.Reset(TestData.NewFolder());
         _host = new HeadlessHost(seed: 11);
         PrefStore.UseMemory();
-        GameManager.ResetStatics();
         Autopilot.Requested = false;
-        GameBoot.RegisterScenes();
     }
 
     public void Dispose()
     {
         Time.TimeScale = 1f;
         Autopilot.Requested = false;
-        GameManager.ResetStatics();
     }
 
     private game_starter Load(int mission, int mode)

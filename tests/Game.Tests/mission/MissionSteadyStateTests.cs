@@ -6,7 +6,6 @@ public sealed class MissionSteadyStateTests : IDisposable
     public void Dispose()
     {
         Time.TimeScale = 1f;
-        GameManager.ResetStatics();
     }
 
     [Theory]
@@ -14,12 +13,11 @@ public sealed class MissionSteadyStateTests : IDisposable
     [InlineData(40, 0)]
     public void Fight_frames_allocate_nothing(int mission, int mode)
     {
+        GameBoot.Reset(TestData.NewFolder());
         var host = new HeadlessHost(seed: 5);
         PrefStore.UseMemory();
-        GameManager.ResetStatics();
         GameManager.level_no = mission;
         GameManager.ModeNum = mode;
-        GameBoot.RegisterScenes();
         host.LoadScene(MissionScene.Name);
         host.Step(2);
         EngineObject.FindObjectOfType<game_starter>()!.start_the_game();

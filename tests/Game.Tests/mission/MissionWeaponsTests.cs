@@ -7,12 +7,11 @@ public sealed class MissionWeaponsTests : IDisposable
 
     public MissionWeaponsTests()
     {
+        GameBoot.Reset(TestData.NewFolder());
         _host = new HeadlessHost(seed: 11);
         PrefStore.UseMemory();
-        GameManager.ResetStatics();
         Autopilot.Requested = false;
         Time.TimeScale = 1f;
-        GameBoot.RegisterScenes();
         PlayerPrefsSetup.Run(defaultCoins: 10, canShowDirectRateUs: false);
     }
 
@@ -21,7 +20,6 @@ public sealed class MissionWeaponsTests : IDisposable
         _host.Input.Clear();
         Time.TimeScale = 1f;
         Autopilot.Requested = false;
-        GameManager.ResetStatics();
     }
 
     private PlayerWeapons Start(int mission = 4)

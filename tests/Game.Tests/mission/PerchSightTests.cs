@@ -4,12 +4,10 @@ namespace Game.Tests.Mission;
 /// A sniper the player can never see cannot be shot, and the mission cannot be won: every perch of every
 /// environment must be in clear view from open ground around it.
 /// </summary>
-public sealed class PerchSightTests : IDisposable
+public sealed class PerchSightTests
 {
     private const int MinViewpoints = 5;
     private const float EyeHeight = 1.65f, SniperHeadHeight = 1.6f;
-
-    public void Dispose() => GameManager.ResetStatics();
 
     [Fact]
     public void Every_perch_is_in_view_from_open_ground()

@@ -4,10 +4,8 @@ namespace Game.Tests.Mission;
 /// Soldiers spawned where no path leads can never reach the player, nor be reached: every ground spawn
 /// point of every environment stands on open ground joined to every other.
 /// </summary>
-public sealed class SpawnReachTests : IDisposable
+public sealed class SpawnReachTests
 {
-    public void Dispose() => GameManager.ResetStatics();
-
     [Fact]
     public void Every_ground_spawn_point_is_walkable_and_reaches_the_others()
     {

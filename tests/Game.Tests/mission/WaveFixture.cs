@@ -19,9 +19,9 @@ public sealed class WaveFixture : IDisposable
 
     public WaveFixture(int mission = 4, int mode = 0, ulong seed = 7)
     {
+        GameBoot.Reset(TestData.NewFolder());
         Host = new HeadlessHost(seed: seed);
         PrefStore.UseMemory();
-        GameManager.ResetStatics();
         GameManager.level_no = mission;
         GameManager.ModeNum = mode;
         _sink = (level, msg) => { if (level == LogLevel.Warning) Warnings.Add(msg); };
@@ -129,6 +129,5 @@ public sealed class WaveFixture : IDisposable
     {
         Log.RemoveSink(_sink);
         Time.TimeScale = 1f;
-        GameManager.ResetStatics();
     }
 }

@@ -13,8 +13,8 @@ public sealed class StoredNumbersTests : IDisposable
 
     public StoredNumbersTests()
     {
+        GameBoot.Reset(TestData.NewFolder());
         PrefStore.UseMemory();
-        StoredNumbers.ResetStatics();
         _sink = (level, message) => { if (level == LogLevel.Warning) _warnings.Add(message); };
         Log.AddSink(_sink);
     }
@@ -22,8 +22,6 @@ public sealed class StoredNumbersTests : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_sink);
-        StoredNumbers.ResetStatics();
-        PrefStore.UseMemory();
     }
 
     [Theory]
@@ -98,7 +96,6 @@ public sealed class StoredNumbersTests : IDisposable
     public void A_broken_stored_sensitivity_never_turns_the_view_to_nan(float stored)
     {
         using var s = new KitScene();
-        StoredNumbers.ResetStatics();
         var rig = s.AddPlayer(Vector3.Zero).cameraRig!;
         var look = rig.GameObject.AddComponent<SmoothMouseLook>();
         PrefStore.SetFloat(PrefKeys.SenValue, stored);

@@ -7,16 +7,15 @@ namespace Game.Tests.settings;
 /// </summary>
 public sealed class AudioSettingsTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host;
     private readonly List<string> _errors = new();
     private readonly Action<LogLevel, string> _sink;
 
     public AudioSettingsTests()
     {
+        GameBoot.Reset(TestData.NewFolder());
+        _host = new HeadlessHost();
         PrefStore.UseMemory();
-        GameManager.ResetStatics();
-        GameManager1.ResetStatics();
-        SmoothMouseLook.ResetStatics();
         _sink = (level, m) => { if (level == LogLevel.Error) _errors.Add(m); };
         Log.AddSink(_sink);
     }
@@ -24,8 +23,6 @@ public sealed class AudioSettingsTests : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_sink);
-        GameManager1.ResetStatics();
-        GameManager.ResetStatics();
     }
 
     private static AudioClip Clip(string name) => AudioClip.FromSamples(name, new float[2205]);

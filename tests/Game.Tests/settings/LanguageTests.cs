@@ -9,10 +9,9 @@ public sealed class LanguageTests : IDisposable
 
     public LanguageTests()
     {
+        GameBoot.Reset(TestData.NewFolder());
         _ = new HeadlessHost();
         PrefStore.UseMemory();
-        Application.Reset();
-        Language_Changer_Manager.ResetStatics();
         ContentFiles.Root = _dir;
         _sink = (level, m) => { if (level == LogLevel.Error) _errors.Add(m); };
         Log.AddSink(_sink);
@@ -24,7 +23,6 @@ public sealed class LanguageTests : IDisposable
         Log.RemoveSink(_sink);
         Log.SetConsole(true);
         ContentFiles.Root = _oldRoot;
-        Language_Changer_Manager.ResetStatics();
         Directory.Delete(_dir, true);
     }
 

@@ -23,7 +23,6 @@ public sealed class MenuSettingsTests : IDisposable
 
     private void Load(Action? before = null)
     {
-        Language_Changer_Manager.ResetStatics();
         PrefStore.SetInt("language_selected", 1);
         before?.Invoke();
         _w.Host.LoadScene(MainMenuScene.Name);
@@ -167,7 +166,6 @@ public sealed class MenuSettingsTests : IDisposable
         Assert.True(Application.QuitRequested, "asked once already: the second exit quits");
         Assert.False(_menu.want_to_rate.ActiveSelf);
 
-        Application.Reset();
         _menu.want_to_rate.SetActive(true);
         _w.Tap(MenuWorld.ButtonUnder(_menu.want_to_rate, "no"));
         Assert.Equal(0, PrefStore.GetInt(PrefKeys.YesNoRateUs));

@@ -22,8 +22,6 @@ public sealed class SoundScenarioTests : IDisposable
     public void Dispose()
     {
         Autopilot.Requested = false;
-        GameManager1.ResetStatics();
-        GameManager.ResetStatics();
         _w.Dispose();
         PrefStore.UseMemory();
         Directory.Delete(_prefsDir, true);

@@ -14,8 +14,7 @@ public sealed class GameHostTests : IDisposable
 
     public void Dispose()
     {
-        Application.Reset();
-        PrefStore.UseMemory();
+        Engine.Reset();
     }
 
     private GameHost Host(bool fixedStep, TimeProvider? clock = null) =>

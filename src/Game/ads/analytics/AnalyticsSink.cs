@@ -11,8 +11,6 @@ public static class AnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
 
-    private static bool _warned;
-
     public static string FilePath => Path.Combine(AdsDataDirectory.Path, FileName);
 
     /// <summary>Sends one custom event with integer parameters.</summary>
@@ -32,8 +30,8 @@ public static class AnalyticsSink
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (_warned) return;
-            _warned = true;
+            if (GameSession.Current.Ads.AnalyticsWarned) return;
+            GameSession.Current.Ads.AnalyticsWarned = true;
             Log.Warning($"Analytics events are not being saved ({FilePath}): {e.Message}");
         }
     }

@@ -12,27 +12,30 @@ public static class RemoteConfigService
     public const string CacheFileName = "remote_config.json";
     public const string ConfigPath = "config/settings.json";
 
-    private static Dictionary<string, int>? _values;
-
     /// <summary>Raised on the main thread when a fetch ends; the argument says whether the server answered.</summary>
-    public static event Action<bool>? FetchCompleted;
+    public static event Action<bool>? FetchCompleted
+    {
+        add => GameSession.Current.Ads.RemoteFetchCompleted += value;
+        remove => GameSession.Current.Ads.RemoteFetchCompleted -= value;
+    }
 
     public static string CachePath => Path.Combine(AdsDataDirectory.Path, CacheFileName);
 
-    public static bool Fetching { get; private set; }
+    public static bool Fetching => GameSession.Current.Ads.RemoteFetching;
 
     /// <summary>The application configuration held now: the last fetched, or the cached values of an earlier run.</summary>
     public static int GetInt(string key, int defaultValue = 0)
     {
-        var values = _values ??= LoadCache();
+        var values = GameSession.Current.Ads.RemoteValues ??= LoadCache();
         return values.TryGetValue(key, out int v) ? v : defaultValue;
     }
 
     /// <summary>Starts a fetch; the attribute records are sent along (ours carry no fields).</summary>
     public static void FetchConfigs(UserAttributes user, AppAttributes app)
     {
-        _values ??= LoadCache();
-        Fetching = true;
+        var ads = GameSession.Current.Ads;
+        ads.RemoteValues ??= LoadCache();
+        ads.RemoteFetching = true;
         var job = PromoHttp.Get(PromoSettings.ServerAddress + ConfigPath, PromoSettings.MaxConfigBytes, ParseOnWorker);
         job.Completed = OnFetched;
     }
@@ -60,10 +63,11 @@ public static class RemoteConfigService
 
     private static void OnFetched(NetJob job)
     {
-        Fetching = false;
-        if (job.Succeeded) _values = (Dictionary<string, int>)job.Result!;
+        var ads = GameSession.Current.Ads;
+        ads.RemoteFetching = false;
+        if (job.Succeeded) ads.RemoteValues = (Dictionary<string, int>)job.Result!;
         else if (Application.IsDebugBuild) Log.Info("Remote configuration not fetched: " + job.Error);
-        FetchCompleted?.Invoke(job.Succeeded);
+        ads.RemoteFetchCompleted?.Invoke(job.Succeeded);
     }
 
     /// <summary>A JSON object; its integer members are the settings, anything else is ignored.</summary>
@@ -106,8 +110,9 @@ public static class RemoteConfigService
     /// <summary>Forgets the values held in memory and every subscriber (tests; the cache file stays).</summary>
     public static void ResetForTests()
     {
-        _values = null;
-        Fetching = false;
-        FetchCompleted = null;
+        var ads = GameSession.Current.Ads;
+        ads.RemoteValues = null;
+        ads.RemoteFetching = false;
+        ads.RemoteFetchCompleted = null;
     }
 }

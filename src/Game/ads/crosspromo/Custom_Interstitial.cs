@@ -22,7 +22,7 @@ public class Custom_Interstitial : Component
     public string?[] links = new string?[PictureSlots];
     public Get_Data_From_Server? server_obj;
     /// <summary>A custom interstitial is open (the mission camera path waits while it is).</summary>
-    public static bool custom_ins_started;
+    public static bool custom_ins_started { get => GameSession.Current.Ads.custom_ins_started; set => GameSession.Current.Ads.custom_ins_started = value; }
     public GameObject? ads_obj;
     public string? SelectedLink;
 

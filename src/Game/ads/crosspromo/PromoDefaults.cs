@@ -8,32 +8,32 @@ public static class PromoDefaults
 {
     public const string GamesListFile = "promo/games_list.txt";
 
-    private static string? _gamesList;
-    private static Sprite?[]? _icons;
-    private static Sprite?[]? _posters;
+    private static readonly Lazy<Sprite?[]> _icons = new(BuildIcons);
+    private static readonly Lazy<Sprite?[]> _posters = new(BuildPosters);
 
     /// <summary>The games list text; empty (and logged) when the content file is missing.</summary>
     public static string GamesList
     {
         get
         {
-            if (_gamesList != null) return _gamesList;
+            var content = GameSession.Current.Content;
+            if (content.PromoGamesList != null) return content.PromoGamesList;
             string path = ContentFiles.PathOf(GamesListFile);
-            try { _gamesList = File.ReadAllText(path); }
+            try { content.PromoGamesList = File.ReadAllText(path); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"Promotion games list {path} could not be read ({e.Message}); the placements start empty.");
-                _gamesList = "";
+                content.PromoGamesList = "";
             }
-            return _gamesList;
+            return content.PromoGamesList;
         }
     }
 
     /// <summary>Icons of slots 1..16 (slot 0 unused).</summary>
-    public static Sprite?[] Icons => _icons ??= BuildIcons();
+    public static Sprite?[] Icons => _icons.Value;
 
     /// <summary>Interstitial posters of slots 1..5 (slot 0 unused).</summary>
-    public static Sprite?[] Posters => _posters ??= BuildPosters();
+    public static Sprite?[] Posters => _posters.Value;
 
     /// <summary>Store links of the design-time interstitial slots 1..5, from the games list.</summary>
     public static void FillInterstitialLinks(string?[] links)

@@ -14,8 +14,7 @@ public static class PromoHttp
     };
 
     /// <summary>Number of requests not yet handed back (tests wait on it).</summary>
-    public static int InFlight => _inFlight;
-    private static int _inFlight;
+    public static int InFlight => Volatile.Read(ref GameSession.Current.Promo.InFlight);
 
     public static NetJob Get(string url, int maxBytes, Func<byte[], NetJob, bool>? process = null)
     {
@@ -23,16 +22,18 @@ public static class PromoHttp
         if (!Application.TryParseWebAddress(url, out var uri))
         {
             job.Error = "not an http or https address: " + url;
-            NetInbox.Post(job);
+            NetInbox.Post(job, GameSession.Current.Promo);
             return job;
         }
-        Interlocked.Increment(ref _inFlight);
+        // The request counts against the session it was made in, even if a new one starts meanwhile.
+        var promo = GameSession.Current.Promo;
+        Interlocked.Increment(ref promo.InFlight);
         var timeout = TimeSpan.FromSeconds(Math.Max(0.05f, PromoSettings.TimeoutSeconds));
-        _ = Task.Run(() => RunAsync(job, uri, timeout));
+        _ = Task.Run(() => RunAsync(job, uri, timeout, promo));
         return job;
     }
 
-    private static async Task RunAsync(NetJob job, Uri uri, TimeSpan timeout)
+    private static async Task RunAsync(NetJob job, Uri uri, TimeSpan timeout, PromoState promo)
     {
         using var cts = new CancellationTokenSource(timeout);
         try
@@ -90,8 +91,8 @@ public static class PromoHttp
         finally
         {
             if (!job.Succeeded) job.Body = Array.Empty<byte>();
-            NetInbox.Post(job);
-            Interlocked.Decrement(ref _inFlight);
+            NetInbox.Post(job, promo);
+            Interlocked.Decrement(ref promo.InFlight);
         }
     }
 }

@@ -5,9 +5,6 @@ namespace Game;
 /// <summary>Package ids and store links of promoted games.</summary>
 public static class PromoLinks
 {
-    private static string? _ownPackage;
-    private static string? _ownLink;
-
     /// <summary>
     /// Removes every space and line break, then every leading and trailing character that is not a
     /// lowercase ASCII letter or a digit (quotes, brackets, stray punctuation around an id).
@@ -34,12 +31,13 @@ public static class PromoLinks
     {
         get
         {
-            if (_ownLink == null || _ownPackage != Application.PackageId)
+            var promo = GameSession.Current.Promo;
+            if (promo.OwnLink == null || promo.OwnPackage != Application.PackageId)
             {
-                _ownPackage = Application.PackageId;
-                _ownLink = StoreLink(CleanId(_ownPackage));
+                promo.OwnPackage = Application.PackageId;
+                promo.OwnLink = StoreLink(CleanId(promo.OwnPackage));
             }
-            return _ownLink;
+            return promo.OwnLink;
         }
     }
 

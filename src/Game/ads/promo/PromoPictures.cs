@@ -13,8 +13,6 @@ public static class PromoPictures
     public const int SheetColumns = 4;
     public const int SheetRows = 4;
 
-    private static int _generation;
-
     public static string Folder => Path.Combine(AdsDataDirectory.Path, FolderName);
 
     /// <summary>Removes pictures saved by earlier runs (only our own name patterns).</summary>
@@ -39,7 +37,7 @@ public static class PromoPictures
         if (sheet == null) return Reject(job, "icon sheet refused: " + error);
         int cellW = sheet.Width / SheetColumns, cellH = sheet.Height / SheetRows;
         if (cellW < 1 || cellH < 1) return Reject(job, "icon sheet is too small to hold 16 icons");
-        int gen = Interlocked.Increment(ref _generation);
+        int gen = Interlocked.Increment(ref GameSession.Current.Promo.PictureGeneration);
         var paths = new string?[Get_Data_From_Server.NativeSlots];
         try
         {
@@ -70,7 +68,7 @@ public static class PromoPictures
     {
         var picture = PngCodec.Decode(body, PromoSettings.MaxPictureSize, PromoSettings.MaxPictureSize, out string error);
         if (picture == null) return Reject(job, "interstitial picture refused: " + error);
-        int gen = Interlocked.Increment(ref _generation);
+        int gen = Interlocked.Increment(ref GameSession.Current.Promo.PictureGeneration);
         try
         {
             Directory.CreateDirectory(Folder);

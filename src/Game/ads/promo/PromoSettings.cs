@@ -11,26 +11,24 @@ public static class PromoSettings
     public const string ArgumentPrefix = "--promo-server=";
 
     /// <summary>Seconds before a request is given up; the game never waits on it, only the data is late.</summary>
-    public static float TimeoutSeconds = 6f;
-    public static int MaxListBytes = 16 * 1024;
-    public static int MaxConfigBytes = 16 * 1024;
-    public static int MaxPictureBytes = 2 * 1024 * 1024;
+    public static float TimeoutSeconds { get => GameSession.Current.Promo.TimeoutSeconds; set => GameSession.Current.Promo.TimeoutSeconds = value; }
+    public static int MaxListBytes { get => GameSession.Current.Promo.MaxListBytes; set => GameSession.Current.Promo.MaxListBytes = value; }
+    public static int MaxConfigBytes { get => GameSession.Current.Promo.MaxConfigBytes; set => GameSession.Current.Promo.MaxConfigBytes = value; }
+    public static int MaxPictureBytes { get => GameSession.Current.Promo.MaxPictureBytes; set => GameSession.Current.Promo.MaxPictureBytes = value; }
     /// <summary>Largest icon sheet accepted (the server sends 512 x 512).</summary>
-    public static int MaxSheetSize = 1024;
+    public static int MaxSheetSize { get => GameSession.Current.Promo.MaxSheetSize; set => GameSession.Current.Promo.MaxSheetSize = value; }
     /// <summary>Largest interstitial picture accepted, per side.</summary>
-    public static int MaxPictureSize = 2048;
+    public static int MaxPictureSize { get => GameSession.Current.Promo.MaxPictureSize; set => GameSession.Current.Promo.MaxPictureSize = value; }
     /// <summary>Prefix of a game's store page; the package id is appended.</summary>
     public const string StoreLinkPrefix = "https://store.example.com/apps/details?id=";
     /// <summary>The advertising partner's privacy policy.</summary>
     public const string PartnerPrivacyLink = "https://ads.example.com/privacy";
 
-    private static string? _serverAddress;
-
     /// <summary>Base address of the server, always ending in '/'.</summary>
     public static string ServerAddress
     {
-        get => _serverAddress ??= Normalize(Environment.GetEnvironmentVariable(AddressVariable)) ?? DefaultServerAddress;
-        set => _serverAddress = Normalize(value) ?? DefaultServerAddress;
+        get => GameSession.Current.Promo.ServerAddress ??= Normalize(Environment.GetEnvironmentVariable(AddressVariable)) ?? DefaultServerAddress;
+        set => GameSession.Current.Promo.ServerAddress = Normalize(value) ?? DefaultServerAddress;
     }
 
     /// <summary>Reads --promo-server=URL; a bad address is reported and the current one kept.</summary>
@@ -42,7 +40,7 @@ public static class PromoSettings
             string value = args[i].Substring(ArgumentPrefix.Length);
             string? normal = Normalize(value);
             if (normal == null) Log.Warning($"Ignoring {ArgumentPrefix}{value}: expected an http or https address.");
-            else _serverAddress = normal;
+            else GameSession.Current.Promo.ServerAddress = normal;
         }
     }
 
@@ -51,16 +49,5 @@ public static class PromoSettings
         if (!Application.TryParseWebAddress(address, out var uri)) return null;
         string s = uri.AbsoluteUri;
         return s.EndsWith('/') ? s : s + "/";
-    }
-
-    public static void Reset()
-    {
-        _serverAddress = null;
-        TimeoutSeconds = 6f;
-        MaxListBytes = 16 * 1024;
-        MaxConfigBytes = 16 * 1024;
-        MaxPictureBytes = 2 * 1024 * 1024;
-        MaxSheetSize = 1024;
-        MaxPictureSize = 2048;
     }
 }

@@ -16,17 +16,17 @@ public static class AdServiceSettings
     public const string AdFreePrefKey = "ads_free_play";
 
     /// <summary>Set by --no-ads: every placement behaves as "no ad ready".</summary>
-    public static bool AdFreeSwitch;
+    public static bool AdFreeSwitch { get => GameSession.Current.Ads.AdFreeSwitch; set => GameSession.Current.Ads.AdFreeSwitch = value; }
     /// <summary>Real seconds a placement takes to answer a load request.</summary>
-    public static float LoadDelay = DefaultLoadDelay;
+    public static float LoadDelay { get => GameSession.Current.Ads.LoadDelay; set => GameSession.Current.Ads.LoadDelay = value; }
     /// <summary>Chance (0..1) that a load fills; the rest report "no fill".</summary>
-    public static float FillRate = 1f;
+    public static float FillRate { get => GameSession.Current.Ads.FillRate; set => GameSession.Current.Ads.FillRate = value; }
     /// <summary>Real seconds before an interstitial's close button appears.</summary>
-    public static float InterstitialCloseDelay = DefaultInterstitialCloseDelay;
+    public static float InterstitialCloseDelay { get => GameSession.Current.Ads.InterstitialCloseDelay; set => GameSession.Current.Ads.InterstitialCloseDelay = value; }
     /// <summary>Real seconds a rewarded video must be watched to earn its reward.</summary>
-    public static float RewardedLength = DefaultRewardedLength;
+    public static float RewardedLength { get => GameSession.Current.Ads.RewardedLength; set => GameSession.Current.Ads.RewardedLength = value; }
     /// <summary>Seed of the fill draws (kept apart from the game's random streams).</summary>
-    public static int FillSeed = 12345;
+    public static int FillSeed { get => GameSession.Current.Ads.FillSeed; set => GameSession.Current.Ads.FillSeed = value; }
 
     /// <summary>$SHOOTER_NO_ADS=1 has the same effect as --no-ads.</summary>
     public const string AdFreeVariable = "SHOOTER_NO_ADS";
@@ -60,16 +60,5 @@ public static class AdServiceSettings
             return v;
         Log.Warning($"Ignoring {prefix}{text}: expected a number from {min} to {max}; keeping {fallback}.");
         return fallback;
-    }
-
-    /// <summary>Back to the defaults (tests).</summary>
-    public static void Reset()
-    {
-        AdFreeSwitch = false;
-        LoadDelay = DefaultLoadDelay;
-        FillRate = 1f;
-        InterstitialCloseDelay = DefaultInterstitialCloseDelay;
-        RewardedLength = DefaultRewardedLength;
-        FillSeed = 12345;
     }
 }

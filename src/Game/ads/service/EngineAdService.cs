@@ -2,16 +2,14 @@ namespace Game;
 
 /// <summary>
 /// The engine's ad service as this game sees it: placements identified by id, loaded on request, shown
-/// full screen with a result listener, plus one banner that can be shown and hidden. One per process, like
-/// the service it stands for; <see cref="ResetForTests"/> replaces it.
+/// full screen with a result listener, plus one banner that can be shown and hidden. One per session, like
+/// the service it stands for; a new session starts a fresh one.
 /// </summary>
 public sealed class EngineAdService
 {
     public const string NetworkName = "EngineAds";
 
-    public static EngineAdService Instance { get; private set; } = new();
-
-    public static void ResetForTests() => Instance = new EngineAdService();
+    public static EngineAdService Instance => GameSession.Current.Ads.EngineAds;
 
     private readonly List<IEngineAdsListener> _listeners = new();
     private readonly Dictionary<string, string> _metaData = new();

@@ -11,9 +11,7 @@ public sealed class MediationSdk
     public const string InterstitialPlacement = "mediation_interstitial";
     public const string RewardedPlacement = "mediation_rewarded";
 
-    public static MediationSdk Instance { get; private set; } = new();
-
-    public static void ResetForTests() => Instance = new MediationSdk();
+    public static MediationSdk Instance => GameSession.Current.Ads.Mediation;
 
     public MediationSdk()
     {

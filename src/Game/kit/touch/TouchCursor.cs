@@ -6,12 +6,6 @@ namespace Game;
 /// </summary>
 public static class TouchCursor
 {
-    public static bool Locked;
-    public static bool Visible = true;
-
-    public static void ResetStatics()
-    {
-        Locked = false;
-        Visible = true;
-    }
+    public static bool Locked { get => GameSession.Current.Aim.CursorLocked; set => GameSession.Current.Aim.CursorLocked = value; }
+    public static bool Visible { get => GameSession.Current.Aim.CursorVisible; set => GameSession.Current.Aim.CursorVisible = value; }
 }

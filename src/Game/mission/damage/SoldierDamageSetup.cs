@@ -19,10 +19,10 @@ public static class SoldierDamageSetup
     /// <summary>Blink colour of a spawn-protected soldier.</summary>
     public static readonly Color BlinkColor = new(1f, 1f, 1f, 0.35f);
 
-    private static GameObject? _groundMark;
+    private static readonly Lazy<GameObject> _groundMark = new(GroundMarks.BuildPool);
 
     /// <summary>The pool under a dead soldier; one template serves every soldier of the run.</summary>
-    public static GameObject GroundMarkTemplate => _groundMark ??= GroundMarks.BuildPool();
+    public static GameObject GroundMarkTemplate => _groundMark.Value;
 
     public static CharacterDamage Equip(GameObject soldier, bool companion, float hitPoints, AudioClip? headShot, AudioClip? dieSound)
     {

@@ -12,10 +12,8 @@ public sealed class LevelTable
     public List<MissionLevel> Missions = new();
     public List<CustomMission> CustomMissions = new();
 
-    private static LevelTable? _cached;
-
-    /// <summary>The shipped table, read once.</summary>
-    public static LevelTable Shipped => _cached ??= Load(FileName);
+    /// <summary>The shipped table, read once per session.</summary>
+    public static LevelTable Shipped => GameSession.Current.Content.Levels ??= Load(FileName);
 
     public static LevelTable Load(string relative)
     {

@@ -15,20 +15,19 @@ public static class Localization
     private static readonly Dictionary<string, Dictionary<string, string>> Tables = new(StringComparer.Ordinal);
     private static readonly Dictionary<int, string> NamesByNumber = new();
     private static readonly List<(string Prefix, string Suffix, string Key)> Patterns = new();
-    private static string _current = DefaultLanguage;
-
     /// <summary>Bumped on every change so labels know to refresh.</summary>
-    public static int Version { get; private set; }
+    public static int Version => GameSession.Current.Menu.LanguageVersion;
 
-    public static string CurrentLanguage => _current;
+    public static string CurrentLanguage => GameSession.Current.Menu.CurrentLanguage;
 
     public static IReadOnlyCollection<string> Languages => Tables.Keys;
 
     public static void SetLanguage(string name)
     {
-        if (_current == name) return;
+        var menu = GameSession.Current.Menu;
+        if (menu.CurrentLanguage == name) return;
         if (!Tables.ContainsKey(name)) Log.Warning($"Localization: no table for '{name}'; captions keep their keys.");
-        _current = name;
+        menu.CurrentLanguage = name;
         Changed();
     }
 
@@ -53,7 +52,7 @@ public static class Localization
     {
         shown = text;
         if (string.IsNullOrEmpty(text)) return false;
-        Tables.TryGetValue(_current, out var table);
+        Tables.TryGetValue(GameSession.Current.Menu.CurrentLanguage, out var table);
         if (table != null && table.TryGetValue(text, out var direct))
         {
             shown = direct;
@@ -95,7 +94,6 @@ public static class Localization
         Tables.Clear();
         NamesByNumber.Clear();
         Patterns.Clear();
-        TranslatedCaption.Translate = Translate;
         string dir = ContentFiles.PathOf("lang");
         if (!Directory.Exists(dir))
         {
@@ -149,13 +147,12 @@ public static class Localization
         Tables.Clear();
         NamesByNumber.Clear();
         Patterns.Clear();
-        _current = DefaultLanguage;
+        GameSession.Current.Menu.CurrentLanguage = DefaultLanguage;
         Changed();
     }
 
     private static void Changed()
     {
-        Version++;
-        TranslatedCaption.LanguageVersion++;
+        GameSession.Current.Menu.LanguageVersion++;
     }
 }

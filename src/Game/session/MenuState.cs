@@ -1,0 +1,27 @@
+namespace Game;
+
+/// <summary>What the start-up scene, the menus and the language switch keep across scenes.</summary>
+public sealed class MenuState
+{
+    public int mission_no;
+    public main_menu_1? MainMenu;
+    public bool IsCalledFromWeapon;
+    public int levels_in_mission = 40;
+    public bool ignore_country;
+
+    /// <summary>The one instance of each <see cref="Singleton{T}"/> kind.</summary>
+    public readonly Dictionary<Type, Component> Singletons = new();
+
+    public bool LanguageManagerCreated;
+    public Language_Changer_Manager? LanguageManager;
+
+    public string CurrentLanguage = Localization.DefaultLanguage;
+    /// <summary>Bumped on every language change so labels know to refresh.</summary>
+    public int LanguageVersion;
+
+    // The outside addresses; content/links.json replaces these defaults when it is read.
+    public string rate_us_link = "https://shooter.example.org/rate";
+    public string more_games_link = "https://shooter.example.org/games";
+    public string more_games_link1 = "https://shooter.example.org/games";
+    public string privacy_link = "https://shooter.example.org/privacy";
+}
