@@ -56,7 +56,7 @@ public static class CombatHud
         for (int s = 0; s < slots; s++)
         {
             int number = weapons.WeaponOrderNumber[s];
-            string caption = number < data.weapons.Length ? data.weapons[number].name : "?";
+            string caption = number < data.weapons.Length ? data.weapons[number].Name : "?";
             var row = Ui.Button(panel, "Slot" + s, caption, UiRect.At(pad, 56f + s * (rowH + 6f), 280f, rowH), weapons,
                 nameof(PlayerWeapons.WeaponButtonPressed), s, color: SlotColor, fontSize: 22f);
             var locked = row.GameObject.AddComponent<WeaponSlotLock>();

@@ -60,6 +60,6 @@ public static class LoadoutPanel
     {
         if ((uint)slot >= (uint)weapons.WeaponOrderNumber.Length) return "?";
         int number = weapons.WeaponOrderNumber[slot];
-        return number < roster.weapons.Length ? roster.weapons[number].name : "?";
+        return number < roster.weapons.Length ? roster.weapons[number].Name : "?";
     }
 }

@@ -38,7 +38,7 @@ public static class WeaponRoster
 
         var slots = (int[])data.weaponOrderNumber.Clone();
         var crosshairs = new Sprite?[slots.Length];
-        for (int i = 0; i < slots.Length; i++) crosshairs[i] = CrosshairSprites.Get(data.weapons[slots[i]].crosshair);
+        for (int i = 0; i < slots.Length; i++) crosshairs[i] = CrosshairSprites.Get(data.weapons[slots[i]].Crosshair);
 
         var pw = holder.GameObject.GetComponent<PlayerWeapons>() ?? holder.GameObject.AddComponent<PlayerWeapons>();
         pw.weaponOrder = order;
@@ -53,30 +53,30 @@ public static class WeaponRoster
         return pw;
     }
 
-    private static GameObject BuildWeapon(Transform holder, WeaponSpec spec, int number, Animator? camAnimator)
+    private static GameObject BuildWeapon(Transform holder, WeaponStats spec, int number, Animator? camAnimator)
     {
-        var go = new GameObject(spec.name);
+        var go = new GameObject(spec.Name);
         go.Layer = Layers.Weapon;
         go.Transform.SetParent(holder, false);
         go.SetActive(false);
 
         var unit = go.AddComponent<WeaponUnit>();
-        Configure(unit, spec, number);
+        unit.Equip(spec, number);
         unit.cameraAnimator = camAnimator;
 
-        var model = WeaponModels.Build(spec.model, go.Transform);
+        var model = WeaponModels.Build(spec.Model, go.Transform);
         var rest = HoldOffset(spec);
         model.Transform.LocalPosition = rest;
-        if (spec.sight.Length >= 2)
+        if (spec.Sight.Count >= 2)
         {
             unit.hasSights = true;
-            unit.sightPoint = rest + new Vector3(spec.sight[0], spec.sight[1], spec.sight.Length >= 3 ? spec.sight[2] : 0f);
+            unit.sightPoint = rest + new Vector3(spec.Sight[0], spec.Sight[1], spec.Sight.Count >= 3 ? spec.Sight[2] : 0f);
         }
         var flash = model.Transform.FindDeep("MuzzleFlash");
         if (flash != null) unit.muzzleFlash = flash.GameObject.GetComponent<MeshRenderer>();
 
         var anim = go.AddComponent<Animator>();
-        anim.Controller = spec.melee ? CombatAnimations.MeleeWeapon : CombatAnimations.Weapon;
+        anim.Controller = spec.Melee ? CombatAnimations.MeleeWeapon : CombatAnimations.Weapon;
         unit.weaponAnimator = anim;
         var pose = go.AddComponent<WeaponSwitchPose>();
         pose.animator = anim;
@@ -84,52 +84,10 @@ public static class WeaponRoster
         pose.restPosition = rest;
 
         // Even undroppable weapons get a copy to throw: the final death drops whatever is in hand.
-        if (number != 0 && !spec.grenade) unit.dropTemplate = BuildDropTemplate(spec, number);
-        if (spec.projectile == "rocket") unit.projectileTemplate = BuildRocketTemplate(spec);
-        else if (spec.projectile == "grenade") unit.projectileTemplate = BuildGrenadeTemplate(spec);
+        if (number != 0 && !spec.Grenade) unit.dropTemplate = BuildDropTemplate(spec, number);
+        if (spec.Projectile == "rocket") unit.projectileTemplate = BuildRocketTemplate(spec);
+        else if (spec.Projectile == "grenade") unit.projectileTemplate = BuildGrenadeTemplate(spec);
         return go;
-    }
-
-    /// <summary>Copies the file's stats onto a weapon unit.</summary>
-    public static void Configure(WeaponUnit u, WeaponSpec s, int number)
-    {
-        u.weaponNumber = number;
-        u.haveWeapon = s.owned;
-        u.cycleSelect = s.cycleSelect;
-        u.droppable = s.droppable;
-        u.addsToTotalWeaps = s.countsTowardTotal;
-        u.isGrenade = s.grenade;
-        u.kind = s.grenade ? WeaponKind.Grenade
-            : s.projectile == "rocket" ? WeaponKind.Rocket
-            : s.melee ? (number == 0 ? WeaponKind.None : WeaponKind.Melee)
-            : WeaponKind.Hitscan;
-        u.fireRate = s.fireRate;
-        u.automatic = s.automatic;
-        u.spread = s.spread;
-        u.aimSpread = s.aimSpread;
-        u.recoil = s.recoil;
-        u.recoilSide = s.recoilSide;
-        u.weight = s.weight;
-        u.damage = s.damage;
-        u.pellets = Math.Max(1, s.pellets);
-        u.range = s.range;
-        if (s.melee) u.meleeRange = s.range;
-        u.reloadTime = s.reloadTime;
-        u.bulletsPerClip = s.clip;
-        u.bulletsToReload = s.clip;
-        u.bulletsLeft = s.clip;
-        u.ammo = s.ammo;
-        u.maxAmmo = s.maxAmmo;
-        u.zoomFov = s.zoomFov;
-        u.hasScope = s.scope;
-        u.verticalWeapon = s.vertical;
-        if (s.blastRadius > 0f)
-        {
-            u.blastRadius = s.blastRadius;
-            u.blastDamage = s.damage;
-        }
-        u.fireSound = WeaponSounds.Get(s.sound);
-        u.reloadSound = WeaponSounds.Get("reload");
     }
 
     /// <summary>
@@ -138,14 +96,14 @@ public static class WeaponRoster
     /// </summary>
     public static readonly Vector3 HipPosition = new(0.13f, -0.15f, 0.36f);
 
-    private static Vector3 HoldOffset(WeaponSpec s)
-        => HipPosition + (s.holdOffset.Length >= 3 ? new Vector3(s.holdOffset[0], s.holdOffset[1], s.holdOffset[2]) : Vector3.Zero);
+    private static Vector3 HoldOffset(WeaponStats s)
+        => HipPosition + (s.HoldOffset.Count >= 3 ? new Vector3(s.HoldOffset[0], s.HoldOffset[1], s.HoldOffset[2]) : Vector3.Zero);
 
-    private static GameObject BuildDropTemplate(WeaponSpec spec, int number)
+    private static GameObject BuildDropTemplate(WeaponStats spec, int number)
     {
-        var t = GameObject.CreateTemplate(spec.name + " (dropped)");
+        var t = GameObject.CreateTemplate(spec.Name + " (dropped)");
         t.Layer = Layers.Pickup;
-        WeaponModels.Build(spec.model, t.Transform);
+        WeaponModels.Build(spec.Model, t.Transform);
         var box = t.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.12f, 0.15f, 0.6f);
         box.Center = new Vector3(0f, 0.05f, 0.15f);
@@ -156,7 +114,7 @@ public static class WeaponRoster
         return t;
     }
 
-    private static GameObject BuildRocketTemplate(WeaponSpec spec)
+    private static GameObject BuildRocketTemplate(WeaponStats spec)
     {
         var t = GameObject.CreateTemplate("Rocket");
         t.Layer = Layers.Projectile;
@@ -168,26 +126,26 @@ public static class WeaponRoster
         flame.Layer = Layers.Projectile;
         flame.GetComponent<MeshRenderer>()!.Unlit = true;
         var blast = t.AddComponent<BlastProp>();
-        blast.blastRadius = spec.blastRadius > 0f ? spec.blastRadius : 5f;
-        blast.blastDamage = spec.damage;
+        blast.blastRadius = spec.BlastRadius;
+        blast.blastDamage = spec.Damage;
         blast.hitPoints = 1f;
         // The launcher sets the shot's hit point and object on it when it fires.
         t.AddComponent<RocketMovementController>();
         return t;
     }
 
-    private static GameObject BuildGrenadeTemplate(WeaponSpec spec)
+    private static GameObject BuildGrenadeTemplate(WeaponStats spec)
     {
-        var t = GameObject.CreateTemplate(spec.name + " (thrown)");
+        var t = GameObject.CreateTemplate(spec.Name + " (thrown)");
         t.Layer = Layers.Projectile;
-        WeaponModels.Build(spec.model, t.Transform);
+        WeaponModels.Build(spec.Model, t.Transform);
         var ball = t.AddComponent<SphereCollider>();
         ball.Radius = 0.06f;
         var body = t.AddComponent<Rigidbody>();
         body.Mass = 0.4f;
         var blast = t.AddComponent<BlastProp>();
-        blast.blastRadius = spec.blastRadius > 0f ? spec.blastRadius : 6f;
-        blast.blastDamage = spec.damage;
+        blast.blastRadius = spec.BlastRadius;
+        blast.blastDamage = spec.Damage;
         return t;
     }
 

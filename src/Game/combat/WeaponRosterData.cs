@@ -12,7 +12,7 @@ public sealed class WeaponRosterData
     /// <summary>Equipped slot to weapon number; the same slot picks the crosshair of that weapon.</summary>
     public int[] weaponOrderNumber = Array.Empty<int>();
     public string switchSound = "switch";
-    public WeaponSpec[] weapons = Array.Empty<WeaponSpec>();
+    public WeaponStats[] weapons = Array.Empty<WeaponStats>();
     /// <summary>Entry i upgrades menu weapon i; entry 0 is never read.</summary>
     public WeaponInventoryProperties[] inventory = Array.Empty<WeaponInventoryProperties>();
 
@@ -26,7 +26,7 @@ public sealed class WeaponRosterData
         for (int i = 0; i < grenadeOrder.Length; i++)
         {
             CheckIndex(file, $"grenadeOrder[{i}]", grenadeOrder[i]);
-            if (!weapons[grenadeOrder[i]].grenade) throw new ContentException($"{file}: grenadeOrder[{i}] = {grenadeOrder[i]} is not a grenade.");
+            if (!weapons[grenadeOrder[i]].Grenade) throw new ContentException($"{file}: grenadeOrder[{i}] = {grenadeOrder[i]} is not a grenade.");
         }
         if (weaponOrderNumber.Length == 0) throw new ContentException($"{file}: weaponOrderNumber is empty.");
         for (int i = 0; i < weaponOrderNumber.Length; i++) CheckIndex(file, $"weaponOrderNumber[{i}]", weaponOrderNumber[i]);

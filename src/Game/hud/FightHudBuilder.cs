@@ -87,7 +87,7 @@ public static class FightHudBuilder
         status.vitals = vitals;
         status.weapons = weapons;
         status.weaponNames = new string[data.weapons.Length];
-        for (int i = 0; i < data.weapons.Length; i++) status.weaponNames[i] = data.weapons[i].name;
+        for (int i = 0; i < data.weapons.Length; i++) status.weaponNames[i] = data.weapons[i].Name;
 
         // Weapon and ammunition.
         status.weaponName = Ui.Label(panel, "weapon_name", "", HudStyle.Body, UiRect.At(14f, 6f, 220f, 36f), TextAnchor.MiddleLeft, bold: true);

@@ -11,6 +11,25 @@ namespace Game;
 /// </summary>
 public class WeaponUnit : Component
 {
+    private WeaponStats _stats = WeaponStats.Default;
+    private WeaponKind _kind = WeaponStats.Default.KindFor(0);
+    private int _kindNumber;
+
+    /// <summary>
+    /// How this weapon handles, from the roster file; shared with every other copy of the weapon.
+    /// Setting it changes the handling only; <see cref="Equip"/> also starts the unit's own state from it.
+    /// </summary>
+    public WeaponStats stats
+    {
+        get => _stats;
+        set
+        {
+            _stats = value ?? WeaponStats.Default;
+            _kindNumber = weaponNumber;
+            _kind = _stats.KindFor(weaponNumber);
+        }
+    }
+
     // Inventory flags the weapon holder reads and writes.
     public bool haveWeapon;
     public bool cycleSelect = true;
@@ -23,59 +42,72 @@ public class WeaponUnit : Component
     // Ammunition.
     /// <summary>Reserve bullets outside the clip (for grenades: the grenades carried).</summary>
     public int ammo = 90;
-    public int maxAmmo = 180;
     public int bulletsPerClip = 30;
     /// <summary>Bullets one reload step puts in (the clip size for magazines, 1 for shell-by-shell loaders).</summary>
     public int bulletsToReload = 30;
     public int bulletsLeft = 30;
     /// <summary>Bullets put in by the reload under way.</summary>
     public int bulletsReloaded;
-
-    // Firing.
-    public WeaponKind kind = WeaponKind.Hitscan;
+    /// <summary>Damage per hit, after the upgrades bought in the menu.</summary>
     public float damage = 20f;
+
+    // Handling, read from the stats.
+    public WeaponKind kind
+    {
+        get
+        {
+            if (_kindNumber != weaponNumber)
+            {
+                _kindNumber = weaponNumber;
+                _kind = _stats.KindFor(weaponNumber);
+            }
+            return _kind;
+        }
+    }
+    public bool isGrenade => _stats.Grenade;
+    public int maxAmmo => _stats.MaxAmmo;
     /// <summary>Seconds between two shots.</summary>
-    public float fireRate = 0.1f;
-    public bool automatic = true;
-    public int pellets = 1;
+    public float fireRate => _stats.FireRate;
+    public bool automatic => _stats.Automatic;
+    public int pellets => Math.Max(1, _stats.Pellets);
     /// <summary>Cone half-angle of a hip-fired shot, degrees; doubled while moving fast.</summary>
-    public float spread = 1.5f;
+    public float spread => _stats.Spread;
     /// <summary>Cone half-angle while aiming down the sights.</summary>
-    public float aimSpread = 0.3f;
-    public float range = 400f;
+    public float aimSpread => _stats.AimSpread;
+    public float range => _stats.Range;
     /// <summary>View kick per shot, degrees up, and at most this much sideways.</summary>
-    public float recoil = 0.8f;
-    public float recoilSide = 0.3f;
-    public float reloadTime = 1.8f;
+    public float recoil => _stats.Recoil;
+    public float recoilSide => _stats.RecoilSide;
+    public float reloadTime => _stats.ReloadTime;
     /// <summary>Push given to what a bullet hits.</summary>
-    public float force = 2f;
+    public float force => _stats.Force;
     /// <summary>Vertical field of view while aiming; 0 keeps the normal one.</summary>
-    public float zoomFov = 45f;
-    public bool hasScope;
+    public float zoomFov => _stats.ZoomFov;
+    public bool hasScope => _stats.Scope;
     /// <summary>Frames the muzzle flash stays lit after a shot.</summary>
-    public int muzzleFlashFrames = 2;
+    public int muzzleFlashFrames => _stats.MuzzleFlashFrames;
+    public float meleeRange => _stats.Range;
+    public float meleeTime => _stats.MeleeTime;
+    public float throwSpeed => _stats.ThrowSpeed;
+    public float fuseTime => _stats.FuseTime;
+    public float blastRadius => _stats.BlastRadius;
+    /// <summary>A rocket or grenade hurts as much as the weapon's (upgraded) damage at the blast's centre.</summary>
+    public float blastDamage => damage;
+    /// <summary>Seconds after a throw before the holder goes back to the previous weapon.</summary>
+    public float throwRecovery => _stats.ThrowRecovery;
+    /// <summary>Share of the walking speed this weapon takes away while carried: 0 none, 0.3 a launcher.</summary>
+    public float weight => _stats.Weight;
+    /// <summary>Tall, upright-held weapons drop further when switched away.</summary>
+    public bool verticalWeapon => _stats.Vertical;
 
     // Melee.
     public bool meleeActive;
     /// <summary>Seconds left of the swing under way (above 0 while swinging).</summary>
     public float swingDelay;
-    public float meleeRange = 2.2f;
-    public float meleeTime = 0.45f;
 
     // Grenades and rockets.
-    public bool isGrenade;
     public GameObject? projectileTemplate;
-    public float throwSpeed = 14f;
-    public float fuseTime = 3f;
-    public float blastRadius = 7f;
-    public float blastDamage = 120f;
-    /// <summary>Seconds after a throw before the holder goes back to the previous weapon.</summary>
-    public float throwRecovery = 0.4f;
 
-    /// <summary>Share of the walking speed this weapon takes away while carried: 0 none, 0.3 a launcher.</summary>
-    public float weight;
-    /// <summary>Tall, upright-held weapons drop further when switched away.</summary>
-    public bool verticalWeapon;
     /// <summary>The sight line in the weapon object's own space, for lining it up when aiming.</summary>
     public Vector3 sightPoint;
     public bool hasSights;
@@ -121,6 +153,26 @@ public class WeaponUnit : Component
     private float _autoReloadAt = -1f;
     private float _lastAmmoAsk = -100f;
     private bool _wasSprinting;
+
+    /// <summary>
+    /// Makes this unit weapon number <paramref name="number"/> with the given stats, its flags, damage,
+    /// clip and ammunition started from them and its sounds looked up.
+    /// </summary>
+    public void Equip(WeaponStats s, int number)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        weaponNumber = number;
+        stats = s;
+        haveWeapon = s.Owned;
+        cycleSelect = s.CycleSelect;
+        droppable = s.Droppable;
+        addsToTotalWeaps = s.CountsTowardTotal;
+        damage = s.Damage;
+        bulletsPerClip = bulletsToReload = bulletsLeft = s.Clip;
+        ammo = s.Ammo;
+        fireSound = WeaponSounds.Get(s.Sound);
+        reloadSound = WeaponSounds.Get("reload");
+    }
 
     protected override void Awake()
     {
@@ -465,7 +517,13 @@ public class WeaponUnit : Component
             steer.target_object = hitObject;
         }
         var blast = rocket.GetComponent<BlastProp>();
-        if (blast != null) blast.attacker = vitals != null ? vitals.Transform : null;
+        if (blast != null)
+        {
+            blast.attacker = vitals != null ? vitals.Transform : null;
+            // The template was made before any upgrade was applied; the shot carries the weapon's damage now.
+            blast.blastRadius = blastRadius;
+            blast.blastDamage = blastDamage;
+        }
         IgnorePlayer(rocket);
     }
 

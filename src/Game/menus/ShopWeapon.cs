@@ -10,5 +10,4 @@ public sealed class ShopWeapon
     public int[] damage = Array.Empty<int>();
     public int[] clipsize = Array.Empty<int>();
     public int[] stability = Array.Empty<int>();
-    public RangeStats range = new();
 }

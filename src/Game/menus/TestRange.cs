@@ -3,9 +3,6 @@ namespace Game;
 /// <summary>Builds the test range: a fenced yard, plates and dummies at several distances, the gun in hand and a small HUD.</summary>
 public static class TestRange
 {
-    /// <summary>Each upgrade level adds this share of the base damage and clip.</summary>
-    public const float UpgradeStep = 0.25f;
-
     private static readonly Color Sand = new(0.58f, 0.52f, 0.4f);
     private static readonly Color Berm = new(0.45f, 0.38f, 0.28f);
     private static readonly Color PlateColor = new(0.7f, 0.2f, 0.15f);
@@ -34,7 +31,6 @@ public static class TestRange
         holder.Transform.LocalPosition = new Vector3(0.28f, -0.26f, 0.55f);
         WeaponModels.Build(weapon?.model ?? "rifle", holder.Transform);
 
-        var stats = weapon?.range ?? new RangeStats();
         int damageLevel = Math.Max(1, PrefStore.GetInt(PrefKeys.WeaponDamage(number), 1));
         int clipLevel = Math.Max(1, PrefStore.GetInt(PrefKeys.WeaponClipSize(number), 1));
         int stabilityLevel = Math.Max(1, PrefStore.GetInt(PrefKeys.WeaponStability(number), 1));
@@ -44,10 +40,7 @@ public static class TestRange
         var shooter = camGo.AddComponent<RangeShooter>();
         shooter.view = cam;
         shooter.gun = holder.Transform;
-        shooter.damage = stats.damage * (1f + UpgradeStep * (damageLevel - 1));
-        shooter.clip_size = Math.Max(1, (int)MathF.Round(stats.clip * (1f + UpgradeStep * (clipLevel - 1))));
-        shooter.shots_per_second = MathF.Max(0.2f, stats.rate);
-        shooter.automatic = stats.automatic;
+        ArmLikeTheMission(shooter, WeaponRoster.Load(), number, damageLevel, clipLevel);
 
         var top = Ui.Panel(canvas, "info", UiRect.Anchored(UiAnchor.Top, 40, 14, 720, 84), MenuArt.Panel);
         top.RaycastTarget = false;
@@ -62,6 +55,28 @@ public static class TestRange
         back.loading_panel = loading;
         Ui.Button(canvas, "back", "BACK TO MENU", UiRect.Anchored(UiAnchor.TopLeft, 20, 20, 220, 60), back, nameof(RangeExit.back_pressed));
         canvas.GameObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The range hands over the weapon the mission would: the roster's stats of the weapon in that shop
+    /// slot, with the bought damage and clip levels from its upgrade tables.
+    /// </summary>
+    public static void ArmLikeTheMission(RangeShooter shooter, WeaponRosterData roster, int slot, int damageLevel, int clipLevel)
+    {
+        if (slot < 0 || slot >= roster.weaponOrderNumber.Length) return; // the shooter keeps its own defaults
+        var stats = roster.weapons[roster.weaponOrderNumber[slot]];
+        shooter.damage = stats.Damage;
+        shooter.clip_size = Math.Max(1, stats.Clip);
+        if (slot < roster.inventory.Length)
+        {
+            var upgrades = roster.inventory[slot];
+            if (upgrades.DamageList.Length > 0) shooter.damage = upgrades.DamageList[Math.Clamp(damageLevel, 0, upgrades.DamageList.Length - 1)];
+            if (upgrades.ClipSize.Length > 0) shooter.clip_size = Math.Max(1, upgrades.ClipSize[Math.Clamp(clipLevel, 0, upgrades.ClipSize.Length - 1)]);
+        }
+        shooter.shots_per_second = stats.FireRate > 0f ? 1f / stats.FireRate : shooter.shots_per_second;
+        shooter.automatic = stats.Automatic;
+        shooter.reload_time = stats.ReloadTime;
+        shooter.range = stats.Range;
     }
 
     private static void Yard()

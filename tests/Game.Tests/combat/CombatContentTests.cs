@@ -14,7 +14,7 @@ public class CombatContentTests
             Assert.True(e.AmmoList.Length > shop.max_level, $"entry {i} ammo");
             Assert.True(e.DamageList.Length > shop.max_level, $"entry {i} damage");
             Assert.True(e.ClipSize.Length > shop.max_level, $"entry {i} clip");
-            Assert.Equal(shop.weapons[i - 1].model, roster.weapons[e.WeaponNumber].model);
+            Assert.Equal(shop.weapons[i - 1].model, roster.weapons[e.WeaponNumber].Model);
         }
     }
 
@@ -51,14 +51,14 @@ public class CombatContentTests
         for (int i = 0; i < d.weapons.Length; i++)
         {
             var model = rig.Weapons.weaponOrder[i]!.Transform.Find("Model")!;
-            shapes.Add(d.weapons[i].model + ":" + model.ChildCount);
+            shapes.Add(d.weapons[i].Model + ":" + model.ChildCount);
         }
         Assert.True(shapes.Count >= 9);
-        int sniper = Array.FindIndex(d.weapons, w => w.scope);
+        int sniper = Array.FindIndex(d.weapons, w => w.Scope);
         Assert.True(rig.Unit(sniper).hasScope);
         Assert.True(rig.Unit(sniper).zoomFov > 0f);
         Assert.NotNull(rig.Weapons.weaponOrder[sniper]!.Transform.FindDeep("ScopeLens"));
         Assert.Contains(rig.Weapons.grenadeOrder, g => g!.GetComponent<WeaponUnit>()!.isGrenade);
-        Assert.Contains(d.weapons, w => w.melee && w.model == "knife");
+        Assert.Contains(d.weapons, w => w.Melee && w.Model == "knife");
     }
 }

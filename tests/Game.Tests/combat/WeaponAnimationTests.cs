@@ -19,7 +19,7 @@ public class WeaponAnimationTests
     public void A_shot_is_heard_and_kicks_the_model_then_it_settles(string model, string fireState)
     {
         using var rig = new CombatRig();
-        int n = Array.FindIndex(rig.Data.weapons, w => w.model == model);
+        int n = Array.FindIndex(rig.Data.weapons, w => w.Model == model);
         Hold(rig, n);
         var unit = rig.Unit(n);
         var pose = unit.GetComponent<WeaponSwitchPose>()!;
@@ -67,7 +67,7 @@ public class WeaponAnimationTests
     public void The_launcher_rocket_flies_to_the_hit_point_and_blows_up_on_the_ground_hurting_a_soldier_near_it()
     {
         using var rig = new CombatRig();
-        int n = Array.FindIndex(rig.Data.weapons, w => w.projectile == "rocket");
+        int n = Array.FindIndex(rig.Data.weapons, w => w.Projectile == "rocket");
         var ground = new GameObject("ground") { Layer = Layers.Ground, Tag = EnvironmentsBuilder.GroundTag };
         ground.Transform.Position = new Vector3(0f, -2f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
@@ -90,6 +90,24 @@ public class WeaponAnimationTests
         Assert.True(rocket.IsDestroyed);
         Assert.True(soldier.hitPoints < 100f, "the blast did not reach the soldier");
     }
+    [Fact]
+    public void A_bought_damage_upgrade_of_the_launcher_goes_into_its_rockets_blast()
+    {
+        using var rig = new CombatRig();
+        int n = Array.FindIndex(rig.Data.weapons, w => w.Projectile == "rocket");
+        int menuNumber = Array.FindIndex(rig.Data.inventory, e => e.WeaponNumber == n);
+        var table = rig.Data.inventory[menuNumber].DamageList;
+        Assert.NotEqual(rig.Data.weapons[n].Damage, table[3]);
+        PrefStore.SetInt(PrefKeys.WeaponDamage(menuNumber), 3);
+        rig.Weapons.AssignInventoryValuesToWeapons();
+        Hold(rig, n);
+
+        rig.Unit(n).Fire();
+
+        var rocket = EngineObject.FindObjectOfType<RocketMovementController>()!;
+        Assert.Equal(table[3], rocket.GetComponent<BlastProp>()!.blastDamage);
+    }
+
     [Theory]
     [InlineData("pistol")]
     [InlineData("rifle")]
@@ -98,7 +116,7 @@ public class WeaponAnimationTests
     public void Aiming_lines_the_sights_up_just_under_the_crosshair(string model)
     {
         using var rig = new CombatRig();
-        int n = Array.FindIndex(rig.Data.weapons, w => w.model == model);
+        int n = Array.FindIndex(rig.Data.weapons, w => w.Model == model);
         Hold(rig, n);
         rig.Poser.Enabled = true;
         rig.Input.aimHold = true;

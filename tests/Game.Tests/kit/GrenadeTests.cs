@@ -51,13 +51,9 @@ public class GrenadeTests
         var go = new GameObject("grenade_weapon");
         go.Transform.SetParent(v.weapons!.Transform, false);
         var u = go.AddComponent<WeaponUnit>();
-        u.kind = WeaponKind.Grenade;
-        u.isGrenade = true;
+        u.stats = new WeaponStats { Grenade = true, FuseTime = 1.5f, BlastRadius = 6f, ThrowSpeed = 3f };
         u.ammo = 2;
-        u.fuseTime = 1.5f;
-        u.blastDamage = 100f;
-        u.blastRadius = 6f;
-        u.throwSpeed = 3f;
+        u.damage = 100f;
         v.currentWeapon = u;
         u.InitializeWeapon();
         s.Host.Step();

@@ -101,7 +101,7 @@ public class PlayerMotorTests
         var gun = new GameObject("lmg");
         gun.Transform.SetParent(v.weapons!.Transform, false);
         v.currentWeapon = gun.AddComponent<WeaponUnit>();
-        v.currentWeapon.weight = 0.25f;
+        v.currentWeapon.stats = new WeaponStats { Weight = 0.25f };
         s.Motor.AdjustSpeed();
         s.Host.RunFor(0.4f);
         Assert.Equal(normal, s.Motor.walkSpeed);
@@ -124,7 +124,7 @@ public class PlayerMotorTests
         var gun = new GameObject("gun");
         gun.Transform.SetParent(v.weapons!.Transform, false);
         v.currentWeapon = gun.AddComponent<WeaponUnit>();
-        v.currentWeapon.weight = weight;
+        v.currentWeapon.stats = new WeaponStats { Weight = weight };
         s.Motor!.ApplyWeaponWeight();
         Assert.Equal(metresPerSecond, s.Motor.walkSpeed, 3);
     }

@@ -12,10 +12,7 @@ public class WeaponUnitTests
         u.haveWeapon = true;
         u.bulletsPerClip = u.bulletsToReload = u.bulletsLeft = clip;
         u.ammo = ammo;
-        u.fireRate = rate;
-        u.reloadTime = 1f;
-        u.spread = u.aimSpread = 0f;
-        u.recoil = u.recoilSide = 0f;
+        u.stats = new WeaponStats { FireRate = rate, ReloadTime = 1f, Spread = 0f, AimSpread = 0f, Recoil = 0f, RecoilSide = 0f };
         u.damage = 10f;
         v.currentWeapon = u;
         v.GetComponent<WeaponPoser>()!.weaponUnit = u;
@@ -49,7 +46,7 @@ public class WeaponUnitTests
         }
         Assert.Equal(4, u.shotsFired);
 
-        u.automatic = false;
+        u.stats = u.stats with { Automatic = false };
         u.shotsFired = 0;
         s.Mouse(MouseButton.Left, true);
         s.Host.RunFor(1f);

@@ -185,16 +185,22 @@ public class WeaponShopTests
     }
 
     [Fact]
-    public void The_test_button_stores_the_weapon_and_opens_the_range_with_it()
+    public void The_test_button_stores_the_weapon_and_opens_the_range_with_it_as_a_mission_would_hand_it_over()
     {
         using var w = new MenuWorld();
+        PrefStore.SetInt("weapon_1_clipsize", 3);
         Open(w, 0);
         w.Tap(MenuWorld.ButtonUnder(MenuWorld.Named("gun_1"), "test"));
         Assert.Equal(1, PrefStore.GetInt("test_weapon_no"));
         Assert.True(w.Host.RunUntil(() => SceneManager.ActiveSceneName == AssultScene.Name, 60));
         w.Host.Step(2);
         var shooter = MenuWorld.Find<RangeShooter>();
-        Assert.Equal(30, shooter.clip_size);
+        var roster = WeaponRoster.Load();
+        var rifle = roster.weapons[roster.weaponOrderNumber[1]];
+        Assert.Equal(roster.inventory[1].ClipSize[3], shooter.clip_size);
+        Assert.Equal(roster.inventory[1].DamageList[1], shooter.damage);
+        Assert.Equal(1f / rifle.FireRate, shooter.shots_per_second, 3);
+        Assert.Equal(rifle.Automatic, shooter.automatic);
         Assert.True(w.Host.RunUntil(() => EngineObject.FindObjectOfType<RangeTarget>() != null, 2));
     }
 
