@@ -24,7 +24,7 @@ public static class ArmoryStats
         if (table == null || table.Length == 0) return -1;
         int v = table[Math.Clamp(level, 0, table.Length - 1)];
         if (stat == StatKeys.Damage && (uint)entry.WeaponNumber < (uint)roster.weapons.Length)
-            v *= Math.Max(1, roster.weapons[entry.WeaponNumber].pellets);
+            v *= Math.Max(1, roster.weapons[entry.WeaponNumber].Pellets);
         return v;
     }
 

@@ -73,6 +73,8 @@ public static class TestRange
             if (upgrades.DamageList.Length > 0) shooter.damage = upgrades.DamageList[Math.Clamp(damageLevel, 0, upgrades.DamageList.Length - 1)];
             if (upgrades.ClipSize.Length > 0) shooter.clip_size = Math.Max(1, upgrades.ClipSize[Math.Clamp(clipLevel, 0, upgrades.ClipSize.Length - 1)]);
         }
+        // The range fires one ray a shot: a shotgun's pellets land on it together.
+        shooter.damage *= Math.Max(1, stats.Pellets);
         shooter.shots_per_second = stats.FireRate > 0f ? 1f / stats.FireRate : shooter.shots_per_second;
         shooter.automatic = stats.Automatic;
         shooter.reload_time = stats.ReloadTime;

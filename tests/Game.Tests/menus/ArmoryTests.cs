@@ -64,7 +64,7 @@ public class ArmoryTests
     private static int StatValue(WeaponRosterData roster, int weapon, string stat)
     {
         var entry = roster.inventory[weapon];
-        if (stat == StatKeys.Damage) return entry.DamageList[1] * Math.Max(1, roster.weapons[entry.WeaponNumber].pellets);   // a shotgun's blast is all its pellets
+        if (stat == StatKeys.Damage) return entry.DamageList[1] * Math.Max(1, roster.weapons[entry.WeaponNumber].Pellets);   // a shotgun's blast is all its pellets
         return (stat == StatKeys.ClipSize ? entry.ClipSize : entry.AmmoList)[1];
     }
 
