@@ -1,3 +1,4 @@
+using System.Text;
 using System.Xml;
 
 namespace Game;
@@ -5,15 +6,41 @@ namespace Game;
 /// <summary>
 /// Reads one language table. The parser refuses DTDs and never resolves outside entities, so a
 /// language file can only ever be data. Faults are reported with the file's name and line; entries
-/// read before a fault are kept, later ones are not.
+/// read before a fault are kept, later ones are not. Only regular files are opened (a pipe would hang
+/// the start), only valid UTF-8 is read (anything else would show as garbage), and a caption is cut at
+/// <see cref="MaxCaptionLength"/>: the menus lay out every caption each frame.
 /// </summary>
 public static class LanguageFileReader
 {
-    public readonly record struct Result(int? Id, string? Lang, string? Error);
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+    public const int MaxCaptionLength = 4000;
 
-    /// <param name="onHeader">Called once with the table's number and language name, before any entry.</param>
-    /// <param name="onEntry">Called for each entry in document order; return false to stop (duplicate key).</param>
-    public static Result Read(TextReader text, string fileName, Action<int, string> onHeader, Func<string, string, bool> onEntry)
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Reads the file at <paramref name="path"/>; never throws and logs nothing (the caller reports).</summary>
+    public static LanguageTable ReadFile(string path)
+    {
+        var none = Array.Empty<KeyValuePair<string, string>>();
+        if (!RegularFile.TryReadAll(path, MaxFileBytes, out byte[] bytes, out string problem))
+            return new LanguageTable(null, null, none, $"{path} cannot be read: {problem}", Array.Empty<string>());
+        if (bytes.Length == 0)
+            return new LanguageTable(null, null, none, $"{path} is empty or not a regular file", Array.Empty<string>());
+        string text;
+        try
+        {
+            var span = bytes.AsSpan();
+            if (span.StartsWith("\uFEFF"u8)) span = span[3..];
+            text = StrictUtf8.GetString(span);
+        }
+        catch (DecoderFallbackException e)
+        {
+            return new LanguageTable(null, null, none, $"{path} is not UTF-8 text (bad bytes at offset {e.Index}); it is not used", Array.Empty<string>());
+        }
+        return Read(new StringReader(text), path);
+    }
+
+    /// <summary>Reads a table from text; duplicate keys stop the read, as any other fault does.</summary>
+    public static LanguageTable Read(TextReader text, string fileName)
     {
         var settings = new XmlReaderSettings
         {
@@ -22,27 +49,30 @@ public static class LanguageFileReader
             IgnoreComments = true,
             IgnoreProcessingInstructions = true,
             IgnoreWhitespace = true,
-            MaxCharactersInDocument = 4_000_000,
+            MaxCharactersInDocument = MaxFileBytes,
         };
         int? id = null;
         string? lang = null;
+        var entries = new List<KeyValuePair<string, string>>();
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        var warnings = new List<string>();
+        LanguageTable Done(string? error) => new(id, lang, entries, error, warnings);
+
         XmlReader? reader = null;
         try
         {
             reader = XmlReader.Create(text, settings);
             var info = (IXmlLineInfo)reader;
-            if (!reader.ReadToFollowing("Language"))
-                return new Result(null, null, $"{fileName}: no \"Language\" element");
+            if (!reader.ReadToFollowing("Language")) return Done($"{fileName}: no \"Language\" element");
             int line = info.LineNumber;
             string? idText = reader.GetAttribute("ID");
-            lang = reader.GetAttribute("LANG");
-            if (idText == null || lang == null)
-                return new Result(null, null, $"{fileName}:{line}: \"Language\" needs both ID and LANG");
+            string? langText = reader.GetAttribute("LANG");
+            if (idText == null || langText == null) return Done($"{fileName}:{line}: \"Language\" needs both ID and LANG");
+            lang = langText;
             if (!int.TryParse(idText, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int parsed))
-                return new Result(null, lang, $"{fileName}:{line}: ID \"{idText}\" is not a number");
+                return Done($"{fileName}:{line}: ID \"{idText}\" is not a number");
             id = parsed;
-            onHeader(parsed, lang);
-            if (reader.IsEmptyElement) return new Result(id, lang, null);
+            if (reader.IsEmptyElement) return Done(null);
             int depth = reader.Depth;
             reader.Read();
             while (!reader.EOF)
@@ -64,17 +94,27 @@ public static class LanguageFileReader
                 else value = ReadText(reader); // moves past the entry's end
                 if (key == null)
                 {
-                    Log.Warning($"{fileName}:{entryLine}: entry without a \"key\" attribute skipped");
+                    warnings.Add($"{fileName}:{entryLine}: entry without a \"key\" attribute skipped");
                     continue;
                 }
-                if (!onEntry(key, value))
-                    return new Result(id, lang, $"{fileName}:{entryLine}: key \"{key}\" occurs twice");
+                if (key.Length > MaxCaptionLength)
+                {
+                    warnings.Add($"{fileName}:{entryLine}: a key of {key.Length} characters skipped");
+                    continue;
+                }
+                if (value.Length > MaxCaptionLength)
+                {
+                    warnings.Add($"{fileName}:{entryLine}: caption of \"{key}\" is {value.Length} characters long; cut to {MaxCaptionLength}");
+                    value = value[..MaxCaptionLength];
+                }
+                if (!keys.Add(key)) return Done($"{fileName}:{entryLine}: key \"{key}\" occurs twice");
+                entries.Add(new KeyValuePair<string, string>(key, value));
             }
-            return new Result(id, lang, null);
+            return Done(null);
         }
         catch (XmlException e)
         {
-            return new Result(id, lang, $"{fileName}:{e.LineNumber}: {e.Message}");
+            return Done($"{fileName}:{e.LineNumber}: {e.Message}");
         }
         finally
         {
@@ -90,14 +130,14 @@ public static class LanguageFileReader
     {
         int depth = reader.Depth;
         string? single = null;
-        System.Text.StringBuilder? more = null;
+        StringBuilder? more = null;
         reader.Read();
         while (!reader.EOF && !(reader.NodeType == XmlNodeType.EndElement && reader.Depth == depth))
         {
             if (reader.NodeType is XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.SignificantWhitespace)
             {
                 if (single == null) single = reader.Value;
-                else (more ??= new System.Text.StringBuilder(single)).Append(reader.Value);
+                else (more ??= new StringBuilder(single)).Append(reader.Value);
             }
             reader.Read();
         }

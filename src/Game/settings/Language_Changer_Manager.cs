@@ -45,20 +45,8 @@ public sealed class Language_Changer_Manager : Component
         lang_dictionary.Clear();
         key_text_dictionary.Clear();
         if (Current_Language_Number < 0 || Current_Language_Number >= languageFiles.Count) return;
-        string path = ContentFiles.PathOf(languageFiles[Current_Language_Number]);
-        TextReader reader;
-        try { reader = new StreamReader(path, System.Text.Encoding.UTF8); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Language file {path} cannot be read: {e.Message}");
-            return;
-        }
-        using (reader)
-        {
-            var result = LanguageFileReader.Read(reader, path,
-                (id, name) => lang_dictionary[id] = name,
-                (key, text) => key_text_dictionary.TryAdd(key, text));
-            if (result.Error != null) Log.Error("Language file " + result.Error);
-        }
+        var table = LanguageFileCache.Get(ContentFiles.PathOf(languageFiles[Current_Language_Number]));
+        if (table.Id is int id) lang_dictionary[id] = table.Lang!;
+        foreach (var entry in table.Entries) key_text_dictionary.TryAdd(entry.Key, entry.Value);
     }
 }

@@ -5,6 +5,7 @@ public sealed class LanguageTests : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("lang").FullName;
     private readonly string _oldRoot = ContentFiles.Root;
     private readonly List<string> _errors = new();
+    private readonly List<string> _warnings = new();
     private readonly Action<LogLevel, string> _sink;
 
     public LanguageTests()
@@ -13,7 +14,11 @@ public sealed class LanguageTests : IDisposable
         _ = new HeadlessHost();
         PrefStore.UseMemory();
         ContentFiles.Root = _dir;
-        _sink = (level, m) => { if (level == LogLevel.Error) _errors.Add(m); };
+        _sink = (level, m) =>
+        {
+            if (level == LogLevel.Error) _errors.Add(m);
+            else if (level == LogLevel.Warning) _warnings.Add(m);
+        };
         Log.AddSink(_sink);
         Log.SetConsole(false);
     }
@@ -178,6 +183,91 @@ public sealed class LanguageTests : IDisposable
             host.Step();
             Assert.Equal("MISSION 12", mission.Text);
             Assert.Equal("PLAY", play.Text);
+        }
+        finally
+        {
+            ContentFiles.Root = _oldRoot;
+            Localization.Reset();
+            Localization.LoadAll();
+        }
+    }
+
+    [Fact]
+    public async Task A_named_pipe_in_the_language_folder_is_reported_once_and_does_not_hang_the_start()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "lang"));
+        File("lang/00_english.xml", "<Language ID=\"0\" LANG=\"English\"><t key=\"PLAY\">PLAY</t></Language>");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(_dir, "lang", "01_pipe.xml")))
+        {
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+        try
+        {
+            var load = Task.Run(() =>
+            {
+                Localization.LoadAll();
+                return Manager("lang/00_english.xml", "lang/01_pipe.xml");
+            });
+            Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
+            PrefStore.SetInt("language_selected", 1);
+            (await load).language_has_been_changed();
+
+            Assert.Single(_errors, e => e.Contains("01_pipe.xml") && e.Contains("not a regular file"));
+            Assert.Equal("English", Localization.LanguageOfNumber(0));
+        }
+        finally
+        {
+            ContentFiles.Root = _oldRoot;
+            Localization.Reset();
+            Localization.LoadAll();
+        }
+    }
+
+    [Fact]
+    public void A_huge_caption_is_cut_and_reported_and_the_table_goes_on()
+    {
+        File("a.xml", "<Language ID=\"0\" LANG=\"English\"><t key=\"A\">" + new string('w', 1_000_000) + "</t><t key=\"B\">next</t></Language>");
+        var m = Manager("a.xml");
+        Assert.Equal(LanguageFileReader.MaxCaptionLength, m.GetText("A").Length);
+        Assert.Equal("next", m.GetText("B"));
+        var warning = Assert.Single(_warnings);
+        Assert.Contains("a.xml:1", warning);
+        Assert.Contains("1000000 characters", warning);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_utf8_is_reported_instead_of_shown_garbled()
+    {
+        // Latin-1 as an old editor would save it: "ATRÁS" with a lone 0xC1.
+        var latin1 = System.Text.Encoding.Latin1.GetBytes("<Language ID=\"0\" LANG=\"Spanish\"><t key=\"BACK\">ATR\u00c1S</t></Language>");
+        System.IO.File.WriteAllBytes(Path.Combine(_dir, "a.xml"), latin1);
+        var m = Manager("a.xml");
+        Assert.Equal("BACK", m.GetText("BACK"));
+        var error = Assert.Single(_errors);
+        Assert.Contains("not UTF-8", error);
+
+        // A byte-order mark in front of proper UTF-8 is fine.
+        System.IO.File.WriteAllBytes(Path.Combine(_dir, "b.xml"), [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("<Language ID=\"0\" LANG=\"Spanish\"><t key=\"BACK\">ATR\u00c1S</t></Language>")]);
+        m.languageFiles[0] = "b.xml";
+        m.language_has_been_changed();
+        Assert.Equal("ATR\u00c1S", m.GetText("BACK"));
+        Assert.Single(_errors);
+    }
+
+    [Fact]
+    public void A_fault_read_by_both_the_translations_and_the_manager_is_logged_once()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "lang"));
+        File("lang/00_english.xml", "<Language ID=\"0\" LANG=\"English\">\n<t key=\"A\">1</t>\n<t key=\"A\">2</t>\n</Language>");
+        try
+        {
+            Localization.LoadAll();
+            var m = Manager("lang/00_english.xml");
+            m.language_has_been_changed();
+            Assert.Equal("1", m.GetText("A"));
+            Assert.Single(_errors);
         }
         finally
         {

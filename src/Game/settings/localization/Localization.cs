@@ -109,28 +109,20 @@ public static class Localization
 
     public static void LoadFile(string path)
     {
-        try
+        var file = LanguageFileCache.Get(path);
+        if (file.Id is not int number) return;
+        string name = file.Lang!;
+        if (!Tables.TryGetValue(name, out var table)) Tables[name] = table = new Dictionary<string, string>(StringComparer.Ordinal);
+        NamesByNumber[number] = name;
+        foreach (var (key, text) in file.Entries)
         {
-            using var reader = new StreamReader(path, System.Text.Encoding.UTF8);
-            Dictionary<string, string>? table = null;
-            var result = LanguageFileReader.Read(reader, path,
-                (number, name) =>
-                {
-                    if (!Tables.TryGetValue(name, out table)) Tables[name] = table = new Dictionary<string, string>(StringComparer.Ordinal);
-                    NamesByNumber[number] = name;
-                },
-                // The default table repeats a language: the same caption twice is no fault.
-                (key, text) =>
-                {
-                    if (!table!.TryAdd(key, text)) return table[key] == text;
-                    AddPattern(key);
-                    return true;
-                });
-            if (result.Error != null) Log.Error("Language file " + result.Error);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Language file {path} cannot be read: {e.Message}");
+            // The default table repeats a language: the same caption twice is no fault.
+            if (table.TryAdd(key, text)) AddPattern(key);
+            else if (table[key] != text)
+            {
+                Log.Error($"Language file {path}: \"{key}\" differs from the {name} table read before it; the rest of the file is not used");
+                return;
+            }
         }
     }
 
