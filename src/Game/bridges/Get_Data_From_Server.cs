@@ -56,7 +56,11 @@ public class Get_Data_From_Server : Component
         StartCoroutine(DownloadNativeGameID());
     }
 
-    protected override void Update() => NetInbox.Drain();
+    protected override void Update()
+    {
+        NetInbox.Drain();
+        ServerReachability.Tick();
+    }
 
     public string CampaignUrl => SiteAddress + PackageId + "/compaign.html";
     public string IconSheetUrl => SiteAddress + PackageId + "/ads.jpg";

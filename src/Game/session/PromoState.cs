@@ -24,6 +24,15 @@ public sealed class PromoState
     /// <summary>Answers finished on the workers, waiting for the frame loop.</summary>
     public readonly ConcurrentQueue<NetJob> Finished = new();
 
+    /// <summary>Online is derived from the server's answers (the desktop); off, the host sets it.</summary>
+    public bool ReachabilityTracked;
+    public bool ReachabilityProbing;
+    /// <summary>Real time of the last answer or failure the reachability was taken from.</summary>
+    public float ReachabilityCheckedAt;
+    /// <summary>Real seconds an answer is trusted before the server is asked again.</summary>
+    public float RecheckWhileReachable = 60f;
+    public float RecheckWhileUnreachable = 15f;
+
     public string? OwnPackage;
     public string? OwnLink;
 }

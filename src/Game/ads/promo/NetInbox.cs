@@ -19,6 +19,7 @@ public static class NetInbox
         while (Finished.TryDequeue(out var job))
         {
             job.IsDone = true;
+            ServerReachability.Observe(job);
             try { job.Completed?.Invoke(job); }
             catch (Exception e) { Log.Error($"Handling the answer from {job.Url} failed: {e.Message}"); }
         }

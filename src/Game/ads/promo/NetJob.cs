@@ -25,6 +25,10 @@ public sealed class NetJob
     public Func<bool> IsDoneCheck { get; }
 
     public bool IsDone { get; internal set; }
+    /// <summary>The request went out to the network (a malformed address never does).</summary>
+    public bool Sent { get; internal set; }
+    /// <summary>The server answered with some HTTP status, whatever it was: it is there.</summary>
+    public bool Answered { get; internal set; }
     public bool Succeeded { get; internal set; }
     public int StatusCode { get; internal set; }
     public string Error { get; internal set; } = "";

@@ -27,6 +27,7 @@ public static class PromoHttp
         }
         // The request counts against the session it was made in, even if a new one starts meanwhile.
         var promo = GameSession.Current.Promo;
+        job.Sent = true;
         Interlocked.Increment(ref promo.InFlight);
         var timeout = TimeSpan.FromSeconds(Math.Max(0.05f, PromoSettings.TimeoutSeconds));
         _ = Task.Run(() => RunAsync(job, uri, timeout, promo));
@@ -40,6 +41,7 @@ public static class PromoHttp
         {
             using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             job.StatusCode = (int)response.StatusCode;
+            job.Answered = true;
             if (response.StatusCode != HttpStatusCode.OK)
             {
                 job.Error = "HTTP " + job.StatusCode;
