@@ -56,6 +56,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             if (!r.Visible || !r.IsActiveAndEnabled || r.Color.A <= 0f) continue;
+            if (cam.IsOverlayLayer(r.GameObject.Layer)) continue;
             var m = r.Transform.LocalToWorld;
             if (!cam.IsVisible(MeshRenderer.BoundsOf(r.Mesh, m))) { Culled++; continue; }
             if (r.IsTransparent)
@@ -77,7 +78,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         Raylib.EndMode3D();
+        if (cam.OverlayLayerMask != 0) DrawOverlay(cam, view);
     }
+
+    // The weapon in hand: over the world, through its own field of view, on a cleared depth buffer.
+    private void DrawOverlay(Platform.Camera cam, Camera3D view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // Clear depth only: with colour writes masked, the clear leaves the world's picture alone.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        view.FovY = cam.OverlayFieldOfView;
+        Rlgl.SetClipPlanes(OverlayNear, OverlayFar);
+        Raylib.BeginMode3D(view);
+        var renderers = RenderRegistry.Current.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.Visible || !r.IsActiveAndEnabled || r.Color.A <= 0f) continue;
+            if (!cam.IsOverlayLayer(r.GameObject.Layer)) continue;
+            if (r.IsTransparent) Raylib.BeginBlendMode(BlendMode.Alpha);
+            DrawOne(r, r.Transform.LocalToWorld);
+            if (r.IsTransparent)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.EndBlendMode();
+            }
+        }
+        Raylib.EndMode3D();
+    }
+
+    private const double OverlayNear = 0.01, OverlayFar = 20.0;
 
     private void DrawOne(MeshRenderer r, in Matrix4x4 localToWorld)
     {

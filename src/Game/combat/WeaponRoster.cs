@@ -65,12 +65,14 @@ public static class WeaponRoster
         unit.cameraAnimator = camAnimator;
 
         var model = WeaponModels.Build(spec.Model, go.Transform);
-        var rest = HoldOffset(spec);
+        ViewFraming.PutInHands(go);
+        var rest = HoldOffset(spec) + ViewFraming.HipAdjust;
         model.Transform.LocalPosition = rest;
+        model.Transform.LocalScale = new Vector3(ViewFraming.ModelScale);
         if (spec.Sight.Count >= 2)
         {
             unit.hasSights = true;
-            unit.sightPoint = rest + new Vector3(spec.Sight[0], spec.Sight[1], spec.Sight.Count >= 3 ? spec.Sight[2] : 0f);
+            unit.sightPoint = rest + ViewFraming.ModelScale * new Vector3(spec.Sight[0], spec.Sight[1], spec.Sight.Count >= 3 ? spec.Sight[2] : 0f);
         }
         var flash = model.Transform.FindDeep("MuzzleFlash");
         if (flash != null) unit.muzzleFlash = flash.GameObject.GetComponent<MeshRenderer>();

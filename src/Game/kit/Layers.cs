@@ -17,15 +17,17 @@ public static class Layers
     public const int Ragdoll = 13;
     public const int Pickup = 14;
     public const int Projectile = 15;
+    /// <summary>The weapon in the player's hands, drawn over the world through its own field of view.</summary>
+    public const int ViewModel = 16;
 
     /// <summary>Bit mask of one layer.</summary>
     public static int Mask(int layer) => 1 << layer;
 
     /// <summary>What bullets hit: everything but the shooter's own body, held weapons, pickups and ignore-raycast.</summary>
-    public const int ShotMask = ~((1 << Player) | (1 << Weapon) | (1 << IgnoreRaycast) | (1 << Pickup));
+    public const int ShotMask = ~((1 << Player) | (1 << Weapon) | (1 << ViewModel) | (1 << IgnoreRaycast) | (1 << Pickup));
 
     /// <summary>What an enemy's shot can hit: like bullets, but soldiers shoot past their own weapons and props of the player too.</summary>
-    public const int EnemyShotMask = ~((1 << Weapon) | (1 << IgnoreRaycast) | (1 << Pickup) | (1 << Projectile));
+    public const int EnemyShotMask = ~((1 << Weapon) | (1 << ViewModel) | (1 << IgnoreRaycast) | (1 << Pickup) | (1 << Projectile));
 
     /// <summary>Solid scenery: blocks sight lines and navigation.</summary>
     public const int WorldMask = (1 << Default) | (1 << Ground) | (1 << Buildings);

@@ -44,7 +44,8 @@ public static class PlayerFactory
         rigObj.Tag = "MainCamera";
         rigObj.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         var cam = rigObj.AddComponent<Camera>();
-        cam.FieldOfView = 65f;
+        cam.FieldOfView = ViewFraming.WorldFieldOfView();
+        ViewFraming.Apply(cam);
         cam.NearClip = 0.05f;
         cam.FarClip = 600f;
         rigObj.AddComponent<AudioListener>();

@@ -158,7 +158,8 @@ public class PlayerInput : Component
         {
             if (Input.GetKeyDown(Key.Tab)) mouseReleasedByPlayer = !mouseReleasedByPlayer;
             // A click on the game view (not on a control) takes the mouse back; that click does not fire.
-            if (mouseReleasedByPlayer && Input.GetMouseButtonDown(MouseButton.Left) && !UiSystem.IsPointerOverUi(UiSystem.MousePointerId))
+            bool onView = !UiSystem.IsPointerOverUi(UiSystem.MousePointerId) || (lookArea && lookArea!.TakeMouseClick());
+            if (mouseReleasedByPlayer && Input.GetMouseButtonDown(MouseButton.Left) && onView)
             {
                 mouseReleasedByPlayer = false;
                 _holdBackMouseFire = true;

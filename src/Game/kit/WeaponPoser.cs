@@ -38,7 +38,8 @@ public class WeaponPoser : Component
     /// <summary>How fast the pose follows its target (per second).</summary>
     public float followSpeed = 12f;
     public float fovSpeed = 8f;
-    public float normalFov = 65f;
+    /// <summary>The world's field of view when not aiming; follows the video setting, so a change shows at once.</summary>
+    public float normalFov = VideoSettings.DefaultFov;
 
     public PlayerMotor? motor;
     public PlayerInput? input;
@@ -114,6 +115,7 @@ public class WeaponPoser : Component
             yaw = sprintYaw;
         }
         target.Y += switchOffset;
+        target.X += ViewFraming.HipShift(WeaponRoster.HipPosition.X) * (1f - _aimBlend);
         if (unit != null) pitch -= unit.gunAngleTarget;
 
         gun.LocalPosition += (target - gun.LocalPosition) * follow;
@@ -131,6 +133,7 @@ public class WeaponPoser : Component
 
         var cam = rig != null ? rig.cam : null;
         if (cam == null) return;
+        normalFov = VideoSettings.FieldOfView;
         float fov = can && unit!.zoomFov > 0f ? unit.zoomFov : normalFov;
         float current = cam.FieldOfView;
         cam.FieldOfView = current + (fov - current) * (1f - MathF.Exp(-fovSpeed * dt));

@@ -84,6 +84,7 @@ public static class MissionScene
         gm.PlayerCanvas = gui.GamePlayCanvas;
         var weapons = ArmPlayer(vitals, gui, roster);
         FightHudBuilder.Build(gui, vitals, weapons, WeaponRoster.Load());
+        TouchControlsBuilder.Build(gui, vitals != null ? vitals.input : null);
         if (weapons != null)
         {
             gui.Weapons = weapons.GameObject;

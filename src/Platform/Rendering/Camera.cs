@@ -26,6 +26,25 @@ public sealed class Camera : Component
     /// <summary>Background behind everything; fully transparent means the scene's sky.</summary>
     public Color ClearColor = Color.Clear;
 
+    /// <summary>
+    /// Layers drawn after the world, over it, with their own field of view and a fresh depth buffer: the
+    /// weapon in hand, so it neither sinks into walls nor stretches when the world's field of view changes.
+    /// 0 draws everything with the world.
+    /// </summary>
+    public int OverlayLayerMask;
+
+    private float _overlayFieldOfView = 60f;
+
+    /// <summary>Vertical field of view of the overlay layers, degrees (kept within 1..179).</summary>
+    public float OverlayFieldOfView
+    {
+        get => _overlayFieldOfView;
+        set => _overlayFieldOfView = float.IsNaN(value) ? 60f : Math.Clamp(value, 1f, 179f);
+    }
+
+    /// <summary>Whether objects on this layer are drawn in the overlay pass.</summary>
+    public bool IsOverlayLayer(int layer) => (uint)layer < 32u && (OverlayLayerMask & (1 << layer)) != 0;
+
     /// <summary>The first enabled camera on an object tagged "MainCamera"; any enabled camera when none is tagged.</summary>
     public static Camera? Main
     {
@@ -61,10 +80,13 @@ public sealed class Camera : Component
 
     // Viewport -----------------------------------------------------------------------------
 
-    public Vector3 WorldToViewportPoint(Vector3 world)
+    public Vector3 WorldToViewportPoint(Vector3 world) => WorldToViewportPoint(world, _fieldOfView);
+
+    /// <summary>As <see cref="WorldToViewportPoint(Vector3)"/> through another vertical field of view (the overlay's).</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world, float fieldOfView)
     {
         var p = WorldToCameraPoint(world);
-        float t = TanHalfFov;
+        float t = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * 0.5f * (MathF.PI / 180f));
         // A point exactly in the camera's plane has no projection; keep it finite and far off-screen.
         float z = MathF.Abs(p.Z) < 1e-6f ? (p.Z < 0f ? -1e-6f : 1e-6f) : p.Z;
         float x = p.X / (z * t * Aspect);

@@ -11,10 +11,31 @@ public class TouchLookArea : Component, IPointerHandler
 {
     public bool held;
     public Vector2 pendingDelta;
+    /// <summary>The free mouse pressed on the area: on the desktop that is a click on the game view, which takes the mouse back.</summary>
+    public bool mouseClicked;
 
-    public void OnPointerDown(PointerEvent e) => held = true;
+    public void OnPointerDown(PointerEvent e)
+    {
+        if (e.PointerId == UiSystem.MousePointerId)
+        {
+            mouseClicked = true;
+            return;
+        }
+        held = true;
+    }
 
-    public void OnDrag(PointerEvent e) => pendingDelta += e.Delta;
+    public void OnDrag(PointerEvent e)
+    {
+        if (e.PointerId != UiSystem.MousePointerId) pendingDelta += e.Delta;
+    }
+
+    /// <summary>Whether the mouse clicked the area since the last call.</summary>
+    public bool TakeMouseClick()
+    {
+        bool c = mouseClicked;
+        mouseClicked = false;
+        return c;
+    }
 
     public void OnPointerUp(PointerEvent e) => held = false;
 
@@ -29,6 +50,7 @@ public class TouchLookArea : Component, IPointerHandler
     protected override void OnDisable()
     {
         held = false;
+        mouseClicked = false;
         pendingDelta = Vector2.Zero;
     }
 }
