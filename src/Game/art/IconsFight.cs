@@ -14,58 +14,60 @@ public static class IconsFight
     private static readonly Color Red = Color.FromHex("#E8402A");
     private static readonly Color Gold = Color.FromHex("#F5C542");
 
-    private static Sprite? _hit, _kill, _head, _heart, _bullets, _grenade, _shield;
-    private static Sprite?[]? _glow;
-    private static Sprite?[]? _wedges;
-
     /// <summary>Four short strokes around the crosshair, pointing at its middle.</summary>
-    public static Sprite HitMarker => _hit ??= Cross("hit_marker", White, 0.07f);
+    public static Sprite HitMarker => _hit.Value;
+    private static readonly Lazy<Sprite> _hit = new(() => Cross("hit_marker", White, 0.07f));
 
     /// <summary>A kill: the same cross, thicker and red.</summary>
-    public static Sprite KillMarker => _kill ??= Cross("kill_marker", Red, 0.11f);
+    public static Sprite KillMarker => _kill.Value;
+    private static readonly Lazy<Sprite> _kill = new(() => Cross("kill_marker", Red, 0.11f));
 
     /// <summary>A head shot: a gold cross inside a ring, so it reads at a glance against the plain kill.</summary>
-    public static Sprite HeadShotMarker => _head ??= Cross("head_shot_marker", Gold, 0.1f)
-        .Ring(new(0.5f, 0.5f), 0.2f, 0.06f, Gold);
+    public static Sprite HeadShotMarker => _head.Value;
+    private static readonly Lazy<Sprite> _head = new(() => Cross("head_shot_marker", Gold, 0.1f)
+        .Ring(new(0.5f, 0.5f), 0.2f, 0.06f, Gold));
 
-    public static Sprite Heart => _heart ??= new Sprite("icon_heart")
+    public static Sprite Heart => _heart.Value;
+    private static readonly Lazy<Sprite> _heart = new(() => new Sprite("icon_heart")
         .Circle(new(0.3f, 0.35f), 0.24f, White)
         .Circle(new(0.7f, 0.35f), 0.24f, White)
-        .Polygon(White, new(0.08f, 0.45f), new(0.92f, 0.45f), new(0.5f, 0.95f));
+        .Polygon(White, new(0.08f, 0.45f), new(0.92f, 0.45f), new(0.5f, 0.95f)));
 
-    public static Sprite Bullets => _bullets ??= new Sprite("icon_bullets")
+    public static Sprite Bullets => _bullets.Value;
+    private static readonly Lazy<Sprite> _bullets = new(() => new Sprite("icon_bullets")
         .Rect(new(0.12f, 0.35f), new(0.32f, 0.95f), White).Polygon(White, new(0.12f, 0.35f), new(0.22f, 0.05f), new(0.32f, 0.35f))
         .Rect(new(0.4f, 0.35f), new(0.6f, 0.95f), White).Polygon(White, new(0.4f, 0.35f), new(0.5f, 0.05f), new(0.6f, 0.35f))
-        .Rect(new(0.68f, 0.35f), new(0.88f, 0.95f), White).Polygon(White, new(0.68f, 0.35f), new(0.78f, 0.05f), new(0.88f, 0.35f));
+        .Rect(new(0.68f, 0.35f), new(0.88f, 0.95f), White).Polygon(White, new(0.68f, 0.35f), new(0.78f, 0.05f), new(0.88f, 0.35f)));
 
-    public static Sprite Grenade => _grenade ??= new Sprite("icon_grenade")
+    public static Sprite Grenade => _grenade.Value;
+    private static readonly Lazy<Sprite> _grenade = new(() => new Sprite("icon_grenade")
         .Circle(new(0.5f, 0.6f), 0.36f, new Color(0.42f, 0.5f, 0.3f))
         .Rect(new(0.4f, 0.12f), new(0.6f, 0.3f), Color.FromHex("#7A8088"))
         .Ring(new(0.68f, 0.16f), 0.1f, 0.04f, Color.FromHex("#C8CDD2"))
         .Line(new(0.3f, 0.52f), new(0.7f, 0.52f), 0.04f, new Color(0.25f, 0.3f, 0.18f))
-        .Line(new(0.3f, 0.7f), new(0.7f, 0.7f), 0.04f, new Color(0.25f, 0.3f, 0.18f));
+        .Line(new(0.3f, 0.7f), new(0.7f, 0.7f), 0.04f, new Color(0.25f, 0.3f, 0.18f)));
 
-    public static Sprite Shield => _shield ??= new Sprite("icon_shield")
-        .Polygon(White, new(0.5f, 0.04f), new(0.92f, 0.2f), new(0.86f, 0.6f), new(0.5f, 0.96f), new(0.14f, 0.6f), new(0.08f, 0.2f));
+    public static Sprite Shield => _shield.Value;
+    private static readonly Lazy<Sprite> _shield = new(() => new Sprite("icon_shield")
+        .Polygon(White, new(0.5f, 0.04f), new(0.92f, 0.2f), new(0.86f, 0.6f), new(0.5f, 0.96f), new(0.14f, 0.6f), new(0.08f, 0.2f)));
 
     /// <summary>A glow that is strongest at the edge a strip sits on and fades towards the middle of the screen.</summary>
     /// <param name="side">0 top, 1 right, 2 bottom, 3 left</param>
-    public static Sprite EdgeGlow(int side)
-    {
-        _glow ??= new Sprite?[4];
-        return _glow[side & 3] ??= BuildGlow(side & 3);
-    }
+    public static Sprite EdgeGlow(int side) => _glow.Value[side & 3];
+    private static readonly Lazy<Sprite[]> _glow = new(() => new[] { BuildGlow(0), BuildGlow(1), BuildGlow(2), BuildGlow(3) });
 
     /// <summary>
     /// The wedge that points from the crosshair towards whoever hit the player; <paramref name="step"/> counts
     /// clockwise from straight ahead (up the screen) in <see cref="DirectionSteps"/> equal turns.
     /// </summary>
-    public static Sprite DirectionWedge(int step)
+    public static Sprite DirectionWedge(int step) => _wedges.Value[((step % DirectionSteps) + DirectionSteps) % DirectionSteps];
+
+    private static readonly Lazy<Sprite[]> _wedges = new(() =>
     {
-        _wedges ??= new Sprite?[DirectionSteps];
-        int s = ((step % DirectionSteps) + DirectionSteps) % DirectionSteps;
-        return _wedges[s] ??= BuildWedge(s);
-    }
+        var all = new Sprite[DirectionSteps];
+        for (int i = 0; i < all.Length; i++) all[i] = BuildWedge(i);
+        return all;
+    });
 
     /// <summary>The wedge's step for a heading in degrees (0 ahead, 90 right, -90 left, 180 behind).</summary>
     public static int StepFor(float degrees)

@@ -5,13 +5,14 @@ namespace Game;
 /// <summary>The fight read-out's sounds: the tick of a hit landing and the heartbeat of low health.</summary>
 public static partial class SoundBank
 {
-    private static AudioClip? _hitTick, _killTick, _heartbeat;
-
-    public static AudioClip HitTick => _hitTick ??= Click("hit_tick", 0.04f, 4200f, 31);
-    public static AudioClip KillTick => _killTick ??= Click("kill_tick", 0.07f, 2600f, 32);
+    public static AudioClip HitTick => _hitTick.Value;
+    private static readonly Lazy<AudioClip> _hitTick = new(() => Click("hit_tick", 0.04f, 4200f, 31));
+    public static AudioClip KillTick => _killTick.Value;
+    private static readonly Lazy<AudioClip> _killTick = new(() => Click("kill_tick", 0.07f, 2600f, 32));
 
     /// <summary>"Lub-dub": two soft low beats, the second a little weaker, then silence to the next beat.</summary>
-    public static AudioClip Heartbeat => _heartbeat ??= BuildHeartbeat();
+    public static AudioClip Heartbeat => _heartbeat.Value;
+    private static readonly Lazy<AudioClip> _heartbeat = new(BuildHeartbeat);
 
     private static AudioClip BuildHeartbeat()
     {

@@ -53,12 +53,12 @@ public static class TouchControlsBuilder
         return visibility;
     }
 
-    private static Sprite? _joystick, _knob;
-
-    private static Sprite JoystickSprite() => _joystick ??= new Sprite("touch_joystick")
+    private static Sprite JoystickSprite() => _joystick.Value;
+    private static readonly Lazy<Sprite> _joystick = new(() => new Sprite("touch_joystick")
         .Circle(new(0.5f, 0.5f), 0.5f, JoystickBase)
-        .Ring(new(0.5f, 0.5f), 0.5f, 0.03f, JoystickRing);
+        .Ring(new(0.5f, 0.5f), 0.5f, 0.03f, JoystickRing));
 
-    private static Sprite KnobSprite() => _knob ??= new Sprite("touch_joystick_knob")
-        .Circle(new(0.5f, 0.5f), 0.5f, JoystickKnob);
+    private static Sprite KnobSprite() => _knob.Value;
+    private static readonly Lazy<Sprite> _knob = new(() => new Sprite("touch_joystick_knob")
+        .Circle(new(0.5f, 0.5f), 0.5f, JoystickKnob));
 }

@@ -17,12 +17,9 @@ public sealed class ViewFramingTests : IDisposable
     public ViewFramingTests(ITestOutputHelper output)
     {
         _out = output;
+        GameBoot.Reset(TestData.NewFolder());
         _host = new HeadlessHost(seed: 5);
         PrefStore.UseMemory();
-        GameManager.ResetStatics();
-        Autopilot.Requested = false;
-        Time.TimeScale = 1f;
-        GameBoot.RegisterScenes();
     }
 
     public void Dispose()
@@ -30,7 +27,6 @@ public sealed class ViewFramingTests : IDisposable
         Screen.Width = 1280;
         Screen.Height = 720;
         Time.TimeScale = 1f;
-        GameManager.ResetStatics();
     }
 
     private PlayerWeapons StartMission()

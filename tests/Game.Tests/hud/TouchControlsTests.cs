@@ -10,18 +10,14 @@ public sealed class TouchControlsTests : IDisposable
 
     public TouchControlsTests()
     {
+        GameBoot.Reset(TestData.NewFolder());
         _host = new HeadlessHost(seed: 5);
         PrefStore.UseMemory();
-        GameManager.ResetStatics();
-        Autopilot.Requested = false;
-        Time.TimeScale = 1f;
-        GameBoot.RegisterScenes();
     }
 
     public void Dispose()
     {
         Time.TimeScale = 1f;
-        GameManager.ResetStatics();
     }
 
     private TouchControlsVisibility StartMission()
