@@ -277,20 +277,20 @@ public sealed partial class main_menu_1 : Component
 
     public void more_game_pressed()
     {
-        Application.OpenURL(MenuLinks.more_games_link);
+        Application.OpenURL(links.more_games_link);
         Sound(MenuSounds.Click);
     }
 
     public void open_more_games1()
     {
-        Application.OpenURL(MenuLinks.more_games_link1);
+        Application.OpenURL(links.more_games_link1);
         Sound(MenuSounds.Click);
     }
 
     public void privacy_btn()
     {
         Sound(MenuSounds.Click);
-        Application.OpenURL(MenuLinks.privacy_link);
+        Application.OpenURL(links.privacy_link);
     }
 
     public void share_game()

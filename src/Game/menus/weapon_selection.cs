@@ -191,7 +191,7 @@ public sealed class weapon_selection : Component
 
     public void rate_us_pressed()
     {
-        Application.OpenURL(MenuLinks.rate_us_link);
+        Application.OpenURL(links.rate_us_link);
         MenuSounds.Send(MenuSounds.Click);
     }
 

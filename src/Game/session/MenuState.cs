@@ -19,9 +19,10 @@ public sealed class MenuState
     /// <summary>Bumped on every language change so labels know to refresh.</summary>
     public int LanguageVersion;
 
-    // The outside addresses; content/links.json replaces these defaults when it is read.
-    public string rate_us_link = "https://shooter.example.org/rate";
-    public string more_games_link = "https://shooter.example.org/games";
-    public string more_games_link1 = "https://shooter.example.org/games";
-    public string privacy_link = "https://shooter.example.org/privacy";
+    // The outside addresses, read from content/links.json the first time one is asked for.
+    public bool LinksLoaded;
+    public string rate_us_link = "";
+    public string more_games_link = "";
+    public string more_games_link1 = "";
+    public string privacy_link = "";
 }

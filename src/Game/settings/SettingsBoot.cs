@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>
-/// What the settings area needs once per run and once per scene: the language tables and addresses at
+/// What the settings area needs once per run and once per scene: the language tables at
 /// boot; in each world the label translator; after each scene is built its sounds and, in the start-up
 /// and menu scenes, the key-to-text manager.
 /// </summary>
@@ -16,7 +16,6 @@ public static class SettingsBoot
         if (_installed) return;
         _installed = true;
         Localization.LoadAll();
-        links.Load("");
         SceneDirector.BeforeSceneChange += BeforeSceneChange;
     }
 

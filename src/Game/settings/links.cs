@@ -3,18 +3,33 @@
 namespace Game;
 
 /// <summary>
-/// The game's outside addresses. They are settings (content/links.json), not code; the defaults
-/// point at the game's own pages. Opened only through Application.OpenURL, which accepts http and https alone.
-/// The menus keep their own copy (<see cref="MenuLinks"/>), refreshed whenever the table is read.
+/// The game's outside addresses, the one place every screen reads them from. They are settings
+/// (content/links.json), not code: the first address asked for in a run reads the platform's entry, and a
+/// holder placed in a scene reads its design-time store's entry instead. Opened only through
+/// Application.OpenURL, which accepts http and https alone, so a missing address is refused and logged.
 /// </summary>
 public sealed class links : Component
 {
     public const string FileName = "links.json";
 
-    public static string rate_us_link { get => GameSession.Current.Menu.rate_us_link; set => GameSession.Current.Menu.rate_us_link = value; }
-    public static string more_games_link { get => GameSession.Current.Menu.more_games_link; set => GameSession.Current.Menu.more_games_link = value; }
-    public static string more_games_link1 { get => GameSession.Current.Menu.more_games_link1; set => GameSession.Current.Menu.more_games_link1 = value; }
-    public static string privacy_link { get => GameSession.Current.Menu.privacy_link; set => GameSession.Current.Menu.privacy_link = value; }
+    public static string rate_us_link { get => Addresses.rate_us_link; set => Addresses.rate_us_link = value; }
+    public static string more_games_link { get => Addresses.more_games_link; set => Addresses.more_games_link = value; }
+    public static string more_games_link1 { get => Addresses.more_games_link1; set => Addresses.more_games_link1 = value; }
+    public static string privacy_link { get => Addresses.privacy_link; set => Addresses.privacy_link = value; }
+
+    private static MenuState Addresses
+    {
+        get
+        {
+            var menu = GameSession.Current.Menu;
+            if (!menu.LinksLoaded)
+            {
+                menu.LinksLoaded = true;
+                Load("");
+            }
+            return menu;
+        }
+    }
 
     /// <summary>Which store the build targets; empty means the device platform's own entry.</summary>
     public string store = "";
@@ -37,17 +52,13 @@ public sealed class links : Component
         string name = string.IsNullOrEmpty(storeName) ? Application.Platform.ToLowerInvariant() : storeName;
         if (table.stores == null || !table.stores.TryGetValue(name, out var set))
         {
-            Log.Warning($"links: no addresses for store '{name}'; keeping the defaults.");
+            Log.Warning($"links: no addresses for store '{name}'; keeping the addresses it had.");
             return;
         }
         rate_us_link = Pick(set.rate_us, rate_us_link);
         more_games_link = Pick(set.more_games, more_games_link);
         more_games_link1 = Pick(set.more_games_alt ?? set.more_games, more_games_link1);
         privacy_link = Pick(set.privacy, privacy_link);
-        MenuLinks.rate_us_link = rate_us_link;
-        MenuLinks.more_games_link = more_games_link;
-        MenuLinks.more_games_link1 = more_games_link1;
-        MenuLinks.privacy_link = privacy_link;
     }
 
     private static string Pick(string? candidate, string fallback)

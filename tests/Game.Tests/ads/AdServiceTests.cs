@@ -147,10 +147,10 @@ public sealed class AdServiceTests : IDisposable
         _s.Host.Step();
         var d = top.server_script!;
         top.open_top_new_game();
-        Assert.Equal(MenuLinks.more_games_link1, Application.OpenedUrls[^1]); // nothing fetched yet
+        Assert.Equal(links.more_games_link1, Application.OpenedUrls[^1]); // nothing fetched yet
 
         for (int k = 1; k < d.top_new_games_links.Length; k++) d.top_new_games_links[k] = PromoLinks.OwnStoreLink;
         top.open_top_new_game();
-        Assert.Equal(MenuLinks.more_games_link, Application.OpenedUrls[^1]); // never our own page
+        Assert.Equal(links.more_games_link, Application.OpenedUrls[^1]); // never our own page
     }
 }

@@ -24,10 +24,10 @@ public class Top_new_games : Component
             if (link != null)
             {
                 // Our own page is never promoted; the maker's list of games takes its place.
-                Application.OpenURL(link == PromoLinks.OwnStoreLink ? MenuLinks.more_games_link : link);
+                Application.OpenURL(link == PromoLinks.OwnStoreLink ? links.more_games_link : link);
                 return;
             }
         }
-        Application.OpenURL(MenuLinks.more_games_link1);
+        Application.OpenURL(links.more_games_link1);
     }
 }
