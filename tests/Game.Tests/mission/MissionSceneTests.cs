@@ -95,12 +95,16 @@ public sealed class MissionSceneTests : IDisposable
         Assert.Equal(layout.Enemies.Count, starter.WaveSystem!.TotalEnemiesSpawned);
     }
 
-    [Fact]
-    public void A_team_match_on_a_fixed_layout_mission_number_uses_the_layout_without_companions()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_team_match_is_four_against_four_even_on_a_fixed_layout_mission_number(int mission)
     {
-        Load(mission: 2, mode: 1);
-        Assert.Empty(Array.FindAll(EngineObject.FindObjectsOfType<CharacterDamage>(), d => d.IsCompanion));
-        Assert.Equal(LevelTable.Shipped.Custom(2)!.Enemies.Count, Enemies().Count);
+        var starter = Load(mission, mode: 1);
+        Assert.Equal(3, Array.FindAll(EngineObject.FindObjectsOfType<CharacterDamage>(), d => d.IsCompanion).Length);
+        Assert.Equal(4, Enemies().Count);
+        Assert.Equal(starter.SpawningPointsPlayersTdm[0].Transform.Position, starter.Player!.Transform.Position);
     }
 
     [Fact]
