@@ -69,7 +69,8 @@ public class game_starter : Component
         PrefStore.SetInt(PrefKeys.TutFirstLevel, 1);
         PrefStore.SetInt(PrefKeys.TutSecondLevel, 1);
         ChooseEnvironment();
-        if (GameManager.level_no < CustomPosition.Count) CustomStart(CustomPosition[GameManager.level_no]);
+        // The fixed layouts are campaign missions; a team match is four against four whatever mission is current.
+        if (GameManager.ModeNum == 0 && GameManager.level_no < CustomPosition.Count) CustomStart(CustomPosition[GameManager.level_no]);
         else SpawnPlayer();
         Time.TimeScale = 0f;
         MakeGunsEquipped();
