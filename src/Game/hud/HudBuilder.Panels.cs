@@ -117,6 +117,9 @@ public static partial class HudBuilder
         var video = doubler.GameObject.AddComponent<reward_video_interface>();
         video.is_double_coins = true;
         doubler.OnClick.AddListener(video, nameof(reward_video_interface.double_coins_pressed));
+        var offer = doubler.GameObject.AddComponent<DoubleCoinsOffer>();
+        offer.button = video;
+        offer.gui = gui;
         var share = Ui.Button(extras, "share", "SHARE +100", UiRect.Center(300f, 62f, 175f), null, null, color: HudStyle.Neutral, fontSize: 22f);
         var opener = share.GameObject.AddComponent<PanelOpener>();
         opener.Panel = gui.share_us_panel;

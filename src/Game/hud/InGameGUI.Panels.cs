@@ -112,9 +112,13 @@ public partial class InGameGUI
         }
     }
 
+    /// <summary>The mission's coins were doubled by a video; the offer is not made twice.</summary>
+    public bool CoinsDoubled;
+
     /// <summary>The double-coins video finished: the mission's reward is credited once more.</summary>
     public void reward_video_add_coins()
     {
+        CoinsDoubled = true;
         StoredNumbers.Add(PrefKeys.TotalCoins, total_coins);
         if (doubled_panel) doubled_panel!.SetActive(true);
         total_coins *= 2;

@@ -140,6 +140,8 @@ public sealed class PanelWalkTests : IDisposable
             s.Tap("main_menu_panel", "free_coins_btn");
             WatchVideo(s);
         }, new[] { "ok" });
+        // Opened by the menu itself when the saved progress could not be fully read.
+        yield return new Stop("progress notice", "progress_notice", s => { Menu(s); Session.Named("progress_notice").SetActive(true); }, new[] { "ok" });
         yield return new Stop("test range", "range_canvas", s =>
         {
             Menu(s);
