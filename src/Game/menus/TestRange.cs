@@ -53,7 +53,7 @@ public static class TestRange
         var loading = LoadingPanelBuilder.Create(canvas);
         var back = Ui.Node(canvas, "range_controller", UiRect.At(0, 0, 0, 0)).GameObject.AddComponent<RangeExit>();
         back.loading_panel = loading;
-        Ui.Button(canvas, "back", "BACK TO MENU", UiRect.Anchored(UiAnchor.TopLeft, 20, 20, 220, 60), back, nameof(RangeExit.back_pressed));
+        Ui.Button(canvas, "back", "BACK TO ARMORY", UiRect.Anchored(UiAnchor.TopLeft, 20, 20, 220, 60), back, nameof(RangeExit.back_pressed));
         canvas.GameObject.SetActive(true);
     }
 

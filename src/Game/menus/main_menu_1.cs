@@ -31,6 +31,8 @@ public sealed partial class main_menu_1 : Component
     public bool once;
     public bool first_time;
     public static main_menu_1? instance { get => GameSession.Current.Menu.MainMenu; set => GameSession.Current.Menu.MainMenu = value; }
+    /// <summary>Set by the test range on its way back: the menu opens on the armory the player came from.</summary>
+    public static bool OpenOnArmory { get => GameSession.Current.Menu.OpenOnArmory; set => GameSession.Current.Menu.OpenOnArmory = value; }
     public GameObject? MapSelection;
     public GameObject? loading_panel;
     public int CurrLang;
@@ -61,7 +63,14 @@ public sealed partial class main_menu_1 : Component
         if (!PrefStore.HasKey(PrefKeys.LevelsUnlocked)) PrefStore.SetInt(PrefKeys.LevelsUnlocked, 1);
         levels_unlocked = StoredNumbers.Int(PrefKeys.LevelsUnlocked);
 
-        if (!GameManager1.make_weapon_selection)
+        if (OpenOnArmory)
+        {
+            OpenOnArmory = false;
+            Hide(languages_panel);
+            Hide(main_menu_panel);
+            Show(Weapon_Selection);
+        }
+        else if (!GameManager1.make_weapon_selection)
         {
             if (PrefStore.HasKey(PrefKeys.LanguageSelected))
             {
@@ -179,9 +188,11 @@ public sealed partial class main_menu_1 : Component
         Sound(MenuSounds.Click);
     }
 
+    /// <summary>A map plays the newest level of the campaign, as its panel says, whatever mode was played last.</summary>
     public void MapSelected(int i)
     {
         GameManager.MapSelected = i;
+        GameManager.ModeNum = 0;
         Hide(MapSelection);
         level_no = StoredNumbers.Int(PrefKeys.LevelsUnlocked);
         GameManager.level_no = level_no;

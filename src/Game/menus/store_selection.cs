@@ -106,6 +106,10 @@ public sealed class store_selection : Component
     {
         if (!is_game_play)
         {
+            // From the menu the store plays on where the campaign stands: the newest open level, even
+            // when a team match or an older level was played last.
+            GameManager.ModeNum = 0;
+            GameManager.level_no = Math.Max(1, StoredNumbers.Int(PrefKeys.LevelsUnlocked, 1));
             ShowLoading(loading_text.StartLoading, MissionScene);
             GameObject.SetActive(false);
         }

@@ -6,6 +6,7 @@ public sealed class MenuState
     public int mission_no;
     public main_menu_1? MainMenu;
     public bool IsCalledFromWeapon;
+    public bool OpenOnArmory;
     public int levels_in_mission = 40;
     public bool ignore_country;
 

@@ -7,8 +7,6 @@ public sealed class MenuRoutesTests : IDisposable
 
     public void Dispose()
     {
-        GameManager1.ResetStatics();
-        MenuStatics.ResetStatics();
         if (Directory.Exists(_prefs)) Directory.Delete(_prefs, recursive: true);
     }
 
