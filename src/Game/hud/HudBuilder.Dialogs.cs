@@ -51,7 +51,8 @@ public static partial class HudBuilder
     private static GameObject Dialog(UiParent parent, string name, string title, string body, out Image box)
     {
         var shade = Ui.Panel(parent, name, UiRect.Fill(), HudStyle.Shade);
-        box = Ui.Panel(shade, "box", UiRect.Center(600f, 320f), HudStyle.Box);
+        // Opaque: the end panel's figures and buttons under it would read through as ghosts.
+        box = Ui.Panel(shade, "box", UiRect.Center(600f, 320f), HudStyle.Box.WithAlpha(1f));
         Ui.Image(box, "edge", null, UiRect.TopStrip(6f), HudStyle.BoxEdge, raycastTarget: false);
         Ui.Label(box, "title", title, HudStyle.Heading + 4f, UiRect.Anchored(UiAnchor.Top, 0f, 26f, 560f, 50f), color: HudStyle.Victory, bold: true);
         Ui.Label(box, "body", body, HudStyle.Body, UiRect.Anchored(UiAnchor.Top, 0f, 90f, 560f, 50f), color: HudStyle.Muted);

@@ -2,7 +2,7 @@ namespace Game;
 
 /// <summary>
 /// A development aid for looking at the interface's states in the window: with the environment variable
-/// <c>HUD_SHOWCASE</c> set (pause, victory, defeat, tdm, tdmboard, airstrike, medkit, headshot, fight) the mission starts itself and
+/// <c>HUD_SHOWCASE</c> set (pause, victory, doubled, defeat, tdm, tdmboard, airstrike, medkit, headshot, fight) the mission starts itself and
 /// is driven into that state a moment later. Never present otherwise.
 /// </summary>
 public class HudShowcase : Component
@@ -28,6 +28,7 @@ public class HudShowcase : Component
         _frames++;
         if (_frames == StartFrame && starter) starter!.start_the_game();
         if (_frames == ContinueFrame && State == "tdmboard" && gui) gui!.ContinuePressed();
+        if (_frames == ContinueFrame && State == "doubled" && gui) gui!.reward_video_add_coins();
         if (_frames > ActFrame && State == "fight") HoldFight();
         if (_frames != ActFrame || !gui) return;
         var g = gui!;
@@ -39,6 +40,7 @@ public class HudShowcase : Component
                 g.paused_btn_pressed();
                 break;
             case "victory":
+            case "doubled":
                 GameManager.soldier_killed = 12;
                 GameManager.head_shot_count = 3;
                 g.game_is_ended(true);

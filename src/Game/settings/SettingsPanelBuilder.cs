@@ -153,6 +153,7 @@ public static class SettingsPanelBuilder
             Log.Error("Language panel has no slot for its buttons.");
             return;
         }
+        var marks = new GameObject[LanguageButtons.Length];
         for (int i = 0; i < LanguageButtons.Length; i++)
         {
             var (number, name) = LanguageButtons[i];
@@ -162,7 +163,23 @@ public static class SettingsPanelBuilder
             Ui.Image(b, "flag", Flags.For(language), UiRect.At(14, 20, 90, 60), raycastTarget: false);
             // The language's own name: never translated.
             Ui.Label(b, "name", name, 26, UiRect.At(118, 0, 200, 100), TextAnchor.MiddleLeft, bold: true);
+            marks[i] = CurrentMark(b);
         }
+        var marker = panel.AddComponent<CurrentLanguageMark>();
+        marker.Numbers = new int[LanguageButtons.Length];
+        for (int i = 0; i < LanguageButtons.Length; i++) marker.Numbers[i] = LanguageButtons[i].Number;
+        marker.Marks = marks;
+    }
+
+    // A gold frame and a tick on the language the game is in; the panel shows it when it opens.
+    private static GameObject CurrentMark(UiParent button)
+    {
+        var frame = Ui.Node(button, "current", UiRect.Fill());
+        Ui.Image(frame, "top", null, UiRect.TopStrip(4f), MenuArt.Gold, raycastTarget: false);
+        Ui.Image(frame, "bottom", null, UiRect.BottomStrip(4f), MenuArt.Gold, raycastTarget: false);
+        Ui.Image(frame, "tick", MenuArt.Check, UiRect.Anchored(UiAnchor.TopRight, -8, 8, 30, 30), raycastTarget: false);
+        frame.GameObject.SetActive(false);
+        return frame.GameObject;
     }
 
     // Rating --------------------------------------------------------------------------------------
