@@ -10,6 +10,10 @@ public class read_date : Component
 {
     public const string PriorityKey = "Priority";
 
+    /// <summary>The ad levels the ad manager tells apart; a configured value outside them is pulled in.</summary>
+    public const int FewestAds = 0;
+    public const int MostAds = 2;
+
     /// <summary>The ad level: 0 fewest ads, 1 normal, 2 most. 0 until the configuration arrives.</summary>
     public static int MyAdSettingValue { get => GameSession.Current.Ads.MyAdSettingValue; set => GameSession.Current.Ads.MyAdSettingValue = value; }
 
@@ -40,11 +44,21 @@ public class read_date : Component
         MyAdSettingValue = AdLevelFor(RemoteConfigService.GetInt(PriorityKey, 0), LocalNow().DayOfWeek, Application.IsDebugBuild);
     }
 
-    /// <summary>The ad level for a configured priority on a given weekday.</summary>
+    /// <summary>
+    /// The ad level for a configured priority on a given weekday. The configuration comes from outside:
+    /// a level the ad manager does not know (-5 would mix "fewest" and "some" placements) is clamped to
+    /// the nearest it does.
+    /// </summary>
     public static int AdLevelFor(int priority, DayOfWeek day, bool debugBuild)
     {
-        if (debugBuild) return 2;
-        if (priority == 1 && (day == DayOfWeek.Saturday || day == DayOfWeek.Sunday)) return 2;
+        if (debugBuild) return MostAds;
+        if (priority == 1 && (day == DayOfWeek.Saturday || day == DayOfWeek.Sunday)) return MostAds;
+        if (priority < FewestAds || priority > MostAds)
+        {
+            int clamped = Math.Clamp(priority, FewestAds, MostAds);
+            Log.Warning($"Remote configuration \"{PriorityKey}\" is {priority}, not an ad level ({FewestAds} to {MostAds}); using {clamped}.");
+            return clamped;
+        }
         return priority;
     }
 }

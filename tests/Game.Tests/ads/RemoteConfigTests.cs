@@ -14,8 +14,11 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData(1, DayOfWeek.Saturday, 2)]
     [InlineData(1, DayOfWeek.Sunday, 2)]
     [InlineData(2, DayOfWeek.Wednesday, 2)]
-    [InlineData(7, DayOfWeek.Sunday, 7)]
-    [InlineData(-1, DayOfWeek.Saturday, -1)]
+    [InlineData(7, DayOfWeek.Sunday, 2)]
+    [InlineData(-1, DayOfWeek.Saturday, 0)]
+    [InlineData(-5, DayOfWeek.Monday, 0)]
+    [InlineData(int.MaxValue, DayOfWeek.Monday, 2)]
+    [InlineData(int.MinValue, DayOfWeek.Sunday, 0)]
     public void Ad_level_from_priority_and_weekday(int priority, DayOfWeek day, int level) =>
         Assert.Equal(level, read_date.AdLevelFor(priority, day, debugBuild: false));
 

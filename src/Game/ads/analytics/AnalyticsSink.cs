@@ -6,10 +6,15 @@ namespace Game;
 /// <summary>
 /// Our analytics service: every custom event becomes one JSON line appended to "analytics.jsonl" in the
 /// user's data directory. Delivery never disturbs play: a failed write is logged once and dropped.
+/// The file is bounded: past <see cref="MaxFileBytes"/> it becomes "analytics.1.jsonl" (the older ones
+/// move up by one) and only <see cref="KeptOldFiles"/> old files are kept, so years of play cannot
+/// fill the disk.
 /// </summary>
 public static class AnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
+    public const int MaxFileBytes = 1024 * 1024;
+    public const int KeptOldFiles = 3;
 
     public static string FilePath => Path.Combine(AdsDataDirectory.Path, FileName);
 
@@ -26,7 +31,7 @@ public static class AnalyticsSink
         {
             string path = FilePath;
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, sb.ToString(), Encoding.UTF8);
+            Append(path, Encoding.UTF8.GetBytes(sb.ToString()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -34,6 +39,29 @@ public static class AnalyticsSink
             GameSession.Current.Ads.AnalyticsWarned = true;
             Log.Warning($"Analytics events are not being saved ({FilePath}): {e.Message}");
         }
+    }
+
+    /// <summary>Name of the n-th old file ("analytics.1.jsonl" is the newest of them).</summary>
+    public static string OldFilePath(int n) =>
+        Path.Combine(AdsDataDirectory.Path, Path.GetFileNameWithoutExtension(FileName) + "." + n.ToString(CultureInfo.InvariantCulture) + Path.GetExtension(FileName));
+
+    private static void Append(string path, byte[] line)
+    {
+        var info = new FileInfo(path);
+        // Appending opens through a link and blocks on a pipe (both report no size); neither holds events
+        // of ours, so they are removed and a plain file starts.
+        if (info.LinkTarget != null || (info.Exists && info.Length == 0)) File.Delete(path);
+        else if (info.Exists && info.Length + line.Length > MaxFileBytes) Rotate(path);
+        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        stream.Write(line);
+    }
+
+    private static void Rotate(string path)
+    {
+        File.Delete(OldFilePath(KeptOldFiles));
+        for (int n = KeptOldFiles - 1; n >= 1; n--)
+            if (File.Exists(OldFilePath(n))) File.Move(OldFilePath(n), OldFilePath(n + 1), overwrite: true);
+        File.Move(path, OldFilePath(1), overwrite: true);
     }
 
     private static void AppendJsonString(StringBuilder sb, string s)
