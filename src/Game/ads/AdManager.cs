@@ -189,7 +189,7 @@ public class AdManager : Component
     public void HideBanner()
     {
         IsBannerOnScreen = false;
-        EngineService.BannerHide(destroy: false);
+        EngineService.BannerHide(World, destroy: false);
     }
 
     public void ShowBannerMainMenu(BANNERPOSITION position)
@@ -214,7 +214,7 @@ public class AdManager : Component
         {
             IsBannerOnScreen = true;
             EngineService.BannerSetPosition(EngineBannerPosition.BottomCenter);
-            EngineService.BannerShow(engine.BannerString);
+            EngineService.BannerShow(World, engine.BannerString);
             return;
         }
         EngineService.Load(engine.BannerString);

@@ -31,7 +31,7 @@ public sealed class reward_coins : Component
         GameObject.SetActive(false);
         if (prev_panel) prev_panel!.SetActive(true);
         // The coin bar shows the gift as the panel closes.
-        ValueDisplays.RefreshAll();
+        ValueDisplays.RefreshAll(World);
         MenuSounds.Send(MenuSounds.Click);
     }
 

@@ -18,7 +18,7 @@ public class EngineAdsBridge : Component, IEngineAdsListener
 
     public static EngineAdService Service => EngineAdService.Instance;
 
-    protected override void Awake() => World.Current.System<AdNetworkClock>();
+    protected override void Awake() => World.System<AdNetworkClock>();
 
     /// <summary>Starts the service, in test mode exactly in debug builds, and asks for every placement.</summary>
     public void InitializeEngineAds()

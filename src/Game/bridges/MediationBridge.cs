@@ -14,7 +14,7 @@ public class MediationBridge : Component
 
     public static MediationSdk Sdk => MediationSdk.Instance;
 
-    protected override void Awake() => World.Current.System<AdNetworkClock>();
+    protected override void Awake() => World.System<AdNetworkClock>();
 
     public void InitializeMediation()
     {

@@ -180,7 +180,7 @@ public partial class InGameGUI
         if (reward_panel) reward_panel!.SetActive(false);
         if (not_enough_panel && not_enough_panel!.ActiveSelf) not_enough_panel.SetActive(false);
         if (store_panel) store_panel!.SetActive(true);
-        ValueDisplays.RefreshAll();
+        ValueDisplays.RefreshAll(World);
         HudSounds.Click();
     }
 

@@ -8,8 +8,6 @@ public sealed class RadarMarkers : WorldSystem
 {
     private readonly List<RadarMarker> _markers = new();
 
-    public static RadarMarkers Current => World.Current.System<RadarMarkers>();
-
     public IReadOnlyList<RadarMarker> Enabled => _markers;
 
     internal void Add(RadarMarker m)

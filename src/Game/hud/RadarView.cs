@@ -35,7 +35,7 @@ public class RadarView : Component
             forward = Vector3.Normalize(forward);
             var right = new Vector3(forward.Z, 0f, -forward.X);
             var origin = _player.Position;
-            var markers = RadarMarkers.Current.Enabled;
+            var markers = World.System<RadarMarkers>().Enabled;
             float rangeSqr = Range * Range;
             for (int i = 0; i < markers.Count && used < Blips.Length; i++)
             {

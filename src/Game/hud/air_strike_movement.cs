@@ -62,7 +62,7 @@ public class air_strike_movement : Component
         ThrowMissilesCalled = true;
         yield return new WaitForSecondsRealtime(0f);
         if (MissileToThrow == null || MissileSpawnPos == null) yield break;
-        World.Current.FindObjectsOfType(_targets, includeInactive: false);
+        World.FindObjectsOfType(_targets, includeInactive: false);
         var from = MissileSpawnPos.Transform;
         for (int i = 0; i < _targets.Count; i++)
         {

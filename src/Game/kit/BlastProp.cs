@@ -50,7 +50,7 @@ public class BlastProp : Component
         if (exploded) return;
         exploded = true;
         Vector3 center = Transform.Position;
-        HitEffects.Get().ExplosionEffect(center);
+        HitEffects.Get(World).ExplosionEffect(center);
         Blast.Detonate(center, blastRadius, blastDamage, blastForce, attacker, setOffByPlayer, this);
         if (destroyOnExplode) Destroy(GameObject);
         else

@@ -108,7 +108,7 @@ public class EnemyBrain : Component
     // Joins the roster on its first frame, so code that sets a soldier up (or switches it off) first is not raced.
     protected override void Start()
     {
-        roster ??= EnemyRoster.Get();
+        roster ??= EnemyRoster.Get(World);
         roster.RegisterNPC(this);
     }
 

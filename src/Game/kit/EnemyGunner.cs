@@ -115,7 +115,7 @@ public class EnemyGunner : Component
         if (SameSide(rh.Collider)) return;
         var surface = ShotDamage.Deliver(rh.Collider, damage, dir, Transform.Position, Transform, false, false, 1f);
         if (surface == ShotDamage.Surface.Player || surface == ShotDamage.Surface.Flesh) hits++;
-        var fx = HitEffects.Get();
+        var fx = HitEffects.Get(World);
         if (surface == ShotDamage.Surface.Flesh) fx.BloodEffect(rh.Point, -dir);
         else if (surface != ShotDamage.Surface.Player) fx.ImpactEffect(rh.Point, rh.Normal);
     }

@@ -7,31 +7,26 @@ public class EnemyRoster : Component
 {
     public List<EnemyBrain> brains = new();
 
-    private static EnemyRoster? _current;
-    private static World? _currentWorld;
-
-    /// <summary>The scene's roster; created when the scene has none.</summary>
-    public static EnemyRoster Get()
+    /// <summary>The roster of the world's scene; created when the scene has none.</summary>
+    public static EnemyRoster Get(World world)
     {
-        if (_current != null && _currentWorld == World.Current && _current.GameObject.InWorld) return _current;
-        _currentWorld = World.Current;
-        var all = FindObjectsOfType<EnemyRoster>(true);
-        _current = all.Length > 0 ? all[0] : new GameObject("EnemyRoster").AddComponent<EnemyRoster>();
-        return _current;
+        var services = world.System<KitServices>();
+        if (services.Roster != null && services.Roster.GameObject.InWorld) return services.Roster;
+        var all = world.FindObjectsOfType<EnemyRoster>(true);
+        services.Roster = all.Length > 0 ? all[0] : new GameObject("EnemyRoster").AddComponent<EnemyRoster>();
+        return services.Roster;
     }
 
     protected override void Awake()
     {
-        if (_current == null || _currentWorld != World.Current)
-        {
-            _current = this;
-            _currentWorld = World.Current;
-        }
+        var services = World.System<KitServices>();
+        if (services.Roster == null) services.Roster = this;
     }
 
     protected override void OnDestroy()
     {
-        if (_current == this) _current = null;
+        var services = World.System<KitServices>();
+        if (services.Roster == this) services.Roster = null;
     }
 
     public void RegisterNPC(EnemyBrain brain)

@@ -27,7 +27,7 @@ public class GrenadeFuse : Component
         if (exploded) return;
         exploded = true;
         Vector3 center = Transform.Position;
-        HitEffects.Get().ExplosionEffect(center);
+        HitEffects.Get(World).ExplosionEffect(center);
         Blast.Detonate(center, blastRadius, blastDamage, blastForce, attacker, thrownByPlayer);
         Destroy(GameObject);
     }

@@ -26,26 +26,20 @@ public class HitEffects : Component
     private int _next;
     private float _flashLeft;
 
-    private static HitEffects? _current;
-    private static World? _currentWorld;
-
-    /// <summary>The scene's effect player; created when the scene has none.</summary>
-    public static HitEffects Get()
+    /// <summary>The effect player of the world's scene; created when the scene has none.</summary>
+    public static HitEffects Get(World world)
     {
-        if (_current != null && _currentWorld == World.Current && _current.GameObject.InWorld) return _current;
-        _currentWorld = World.Current;
-        var all = FindObjectsOfType<HitEffects>();
-        _current = all.Length > 0 ? all[0] : new GameObject("HitEffects").AddComponent<HitEffects>();
-        return _current;
+        var services = world.System<KitServices>();
+        if (services.Effects != null && services.Effects.GameObject.InWorld) return services.Effects;
+        var all = world.FindObjectsOfType<HitEffects>(false);
+        services.Effects = all.Length > 0 ? all[0] : new GameObject("HitEffects").AddComponent<HitEffects>();
+        return services.Effects;
     }
 
     protected override void Awake()
     {
-        if (_current == null || _currentWorld != World.Current)
-        {
-            _current = this;
-            _currentWorld = World.Current;
-        }
+        var services = World.System<KitServices>();
+        if (services.Effects == null) services.Effects = this;
         for (int i = 0; i < poolSize; i++)
         {
             var go = new GameObject("fx");
@@ -70,7 +64,8 @@ public class HitEffects : Component
 
     protected override void OnDestroy()
     {
-        if (_current == this) _current = null;
+        var services = World.System<KitServices>();
+        if (services.Effects == this) services.Effects = null;
     }
 
     protected override void Update()
@@ -105,7 +100,7 @@ public class HitEffects : Component
             flash.Intensity = 4f;
             _flashLeft = flashTime;
         }
-        PositionalAudio.PlayClipAt(SoundBank.Explosion, position, explosionVolume, 1f, rnd.Range(0.9f, 1.1f), 3f, 400f);
+        PositionalAudio.PlayClipAt(World, SoundBank.Explosion, position, explosionVolume, 1f, rnd.Range(0.9f, 1.1f), 3f, 400f);
     }
 
     /// <summary>A spray of blood where a shot hit flesh; <paramref name="normal"/> points back at the shooter.</summary>

@@ -15,15 +15,11 @@ public class PositionalAudio : Component
     public float lifeLeft;
     public AudioSource? source;
 
-    private static readonly List<PositionalAudio> Pool = new(PoolSize);
-    private static World? _poolWorld;
-    private static int _next;
-
     /// <summary>Plays the clip once at the position: blend 0 is flat, 1 fully 3D; loudness falls between the distances.</summary>
-    public static AudioSource? PlayClipAt(AudioClip? clip, Vector3 position, float volume, float blend, float pitch, float minDistance, float maxDistance)
+    public static AudioSource? PlayClipAt(World world, AudioClip? clip, Vector3 position, float volume, float blend, float pitch, float minDistance, float maxDistance)
     {
         if (clip == null) return null;
-        var voice = Take();
+        var voice = Take(world.System<KitServices>());
         var src = voice.source!;
         voice.Transform.Position = position;
         src.Stop();
@@ -44,29 +40,24 @@ public class PositionalAudio : Component
         if (lifeLeft > 0f) lifeLeft -= Time.UnscaledDeltaTime;
     }
 
-    private static PositionalAudio Take()
+    private static PositionalAudio Take(KitServices services)
     {
-        if (_poolWorld != World.Current)
-        {
-            Pool.Clear();
-            _poolWorld = World.Current;
-            _next = 0;
-        }
-        for (int i = Pool.Count - 1; i >= 0; i--)
-            if (Pool[i] == null) Pool.RemoveAt(i);
-        for (int i = 0; i < Pool.Count; i++)
-            if (Pool[i].lifeLeft <= 0f) return Pool[i];
-        if (Pool.Count < PoolSize)
+        var pool = services.Voices;
+        for (int i = pool.Count - 1; i >= 0; i--)
+            if (pool[i] == null) pool.RemoveAt(i);
+        for (int i = 0; i < pool.Count; i++)
+            if (pool[i].lifeLeft <= 0f) return pool[i];
+        if (pool.Count < PoolSize)
         {
             var go = new GameObject("positional_audio");
             var voice = go.AddComponent<PositionalAudio>();
             voice.source = go.AddComponent<AudioSource>();
             voice.source.PlayOnAwake = false;
-            Pool.Add(voice);
+            pool.Add(voice);
             return voice;
         }
         // All busy: the oldest sound gives way.
-        _next = (_next + 1) % Pool.Count;
-        return Pool[_next];
+        services.NextVoice = (services.NextVoice + 1) % pool.Count;
+        return pool[services.NextVoice];
     }
 }

@@ -405,7 +405,7 @@ public class WeaponUnit : Component
         if (!Physics.Raycast(origin, dir, out var hit, range, Layers.ShotMask)) return;
         Transform? attacker = vitals != null ? vitals.Transform : null;
         var surface = ShotDamage.Deliver(hit.Collider, damage, dir, origin, attacker, true, false, force);
-        var fx = HitEffects.Get();
+        var fx = HitEffects.Get(World);
         if (surface == ShotDamage.Surface.Flesh) fx.BloodEffect(hit.Point, -dir);
         else if (surface != ShotDamage.Surface.Player) fx.ImpactEffect(hit.Point, hit.Normal);
     }
@@ -445,7 +445,7 @@ public class WeaponUnit : Component
         if (!Physics.SphereCast(origin, 0.25f, forward, out var hit, meleeRange, Layers.ShotMask)) return;
         Transform? attacker = vitals != null ? vitals.Transform : null;
         var surface = ShotDamage.Deliver(hit.Collider, damage, forward, origin, attacker, true, false, force);
-        var fx = HitEffects.Get();
+        var fx = HitEffects.Get(World);
         if (surface == ShotDamage.Surface.Flesh)
         {
             fx.BloodEffect(hit.Point, -forward);

@@ -11,9 +11,6 @@ public static class ArmoryStats
     /// <summary>The shortest bar still reads as a bar rather than an empty track.</summary>
     public const float MinFill = 0.04f;
 
-    private static WeaponRosterData? _roster;
-    private static float[]? _best;
-
     /// <summary>The stat of armory weapon <paramref name="weapon"/> at upgrade <paramref name="level"/>, or -1 when the roster has no table for it.</summary>
     public static int Value(int weapon, string stat, int level)
     {
@@ -43,8 +40,9 @@ public static class ArmoryStats
 
     private static float Best(string stat)
     {
-        _best ??= new[] { BestOf(StatKeys.Damage), BestOf(StatKeys.ClipSize), BestOf(StatKeys.Stability) };
-        return stat == StatKeys.Damage ? _best[0] : stat == StatKeys.ClipSize ? _best[1] : stat == StatKeys.Stability ? _best[2] : 0f;
+        var content = GameSession.Current.Content;
+        var best = content.ArmoryBest ??= new[] { BestOf(StatKeys.Damage), BestOf(StatKeys.ClipSize), BestOf(StatKeys.Stability) };
+        return stat == StatKeys.Damage ? best[0] : stat == StatKeys.ClipSize ? best[1] : stat == StatKeys.Stability ? best[2] : 0f;
     }
 
     private static float BestOf(string stat)
@@ -68,5 +66,5 @@ public static class ArmoryStats
         _ => null,
     };
 
-    private static WeaponRosterData Roster() => _roster ??= WeaponRoster.Load();
+    private static WeaponRosterData Roster() => WeaponRoster.Load();
 }

@@ -78,7 +78,7 @@ public sealed class inventory : Component
             PrefStore.SetInt(weapon_name, next_invent_no);
             PrefStore.SetInt(PrefKeys.TotalCoins, coins - price);
             fill_bar();
-            ValueDisplays.RefreshAll();
+            ValueDisplays.RefreshAll(World);
         }
         MenuSounds.Send(MenuSounds.Purchase);
     }

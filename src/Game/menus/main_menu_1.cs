@@ -47,7 +47,7 @@ public sealed partial class main_menu_1 : Component
         if (Application.IsDebugBuild) default_coins = preloadingscene.TestingCoins;
     }
 
-    protected override void OnEnable() => PlayerPrefsSetup.Run(default_coins, canShowDirectRateUs: false);
+    protected override void OnEnable() => PlayerPrefsSetup.Run(World, default_coins, canShowDirectRateUs: false);
 
     protected override void Start()
     {
@@ -95,7 +95,7 @@ public sealed partial class main_menu_1 : Component
         Screen.Orientation = ScreenOrientation.AutoRotation;
         Application.TargetFrameRate = 60;
 
-        ValueDisplays.RefreshAll();
+        ValueDisplays.RefreshAll(World);
     }
 
     protected override void OnDestroy()
@@ -278,7 +278,7 @@ public sealed partial class main_menu_1 : Component
         Hide(reward_panel);
         if (nec_panel != null && nec_panel.ActiveSelf) nec_panel.SetActive(false);
         Show(main_menu_panel);
-        ValueDisplays.RefreshAll();
+        ValueDisplays.RefreshAll(World);
         Sound(MenuSounds.Click);
     }
 

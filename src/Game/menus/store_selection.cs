@@ -41,7 +41,7 @@ public sealed class store_selection : Component
         total_coins = StoredNumbers.Int(PrefKeys.TotalCoins);
         total_medi_pack = StoredNumbers.Int(PrefKeys.MedicPackCount);
         total_air_strike_pack = StoredNumbers.Int(PrefKeys.AirStrikeCount);
-        ValueDisplays.RefreshAll();
+        ValueDisplays.RefreshAll(World);
         if (is_game_play)
             GameObject.FindWithTag("store_item_controller")?.SendMessage("calculate_variable_values", null, SendMessageOptions.DontRequireReceiver);
     }

@@ -42,7 +42,7 @@ public sealed class weapon_selection : Component
     protected override void OnEnable()
     {
         refresh_locks();
-        ValueDisplays.RefreshAll();
+        ValueDisplays.RefreshAll(World);
         activate_weapon();
         set_game_data_values();
         total_weapons = guns.Length - 1;
@@ -126,7 +126,7 @@ public sealed class weapon_selection : Component
             activate_weapon();
             refresh_locks();
             MenuSounds.Send(MenuSounds.Purchase);
-            ValueDisplays.RefreshAll();
+            ValueDisplays.RefreshAll(World);
         }
         else if (not_enough_coinobj != null)
         {

@@ -22,7 +22,7 @@ public sealed class weapons_upgrade : Component
         for (int i = 1; i < guns.Length; i++) guns[i]?.SetActive(false);
     }
 
-    public void show_total_coins() => ValueDisplays.RefreshAll();
+    public void show_total_coins() => ValueDisplays.RefreshAll(World);
 
     public void back_pressed()
     {

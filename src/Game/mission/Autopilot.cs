@@ -51,7 +51,7 @@ public class Autopilot : Component
     protected override void OnEnable()
     {
         Current = this;
-        if (DriveFromWorld) World.Current.System<AutopilotInputSystem>();
+        if (DriveFromWorld) World.System<AutopilotInputSystem>();
     }
 
     protected override void OnDisable()
@@ -225,7 +225,7 @@ public class Autopilot : Component
 
     private CharacterDamage? Nearest(Vector3 from)
     {
-        World.Current.FindObjectsOfType(_soldiers, false);
+        World.FindObjectsOfType(_soldiers, false);
         CharacterDamage? best = null;
         float bestD = float.MaxValue;
         var cam = Camera.Main;

@@ -15,7 +15,7 @@ public static class PlayerPrefsSetup
     private static readonly string FreshStars = new('0', StarStringLength);
     private static readonly string EngineAdCounter = PrefKeys.AdCount(EngineAdService.NetworkName);
 
-    public static void Run(int defaultCoins, bool canShowDirectRateUs)
+    public static void Run(World world, int defaultCoins, bool canShowDirectRateUs)
     {
         for (int n = 1; n <= PrefKeys.TrackedFailMissions; n++) IntIfAbsent(PrefKeys.LevelFailCount(n), 1);
 
@@ -52,7 +52,7 @@ public static class PlayerPrefsSetup
         if (IntIfAbsent(PrefKeys.AutoAim, 1)) AutoAimHandler.AutoAImAllowed = true;
         else AutoAimHandler.AutoAImAllowed = PrefStore.GetInt(PrefKeys.AutoAim) == 1;
 
-        ValueDisplays.RefreshAll();
+        ValueDisplays.RefreshAll(world);
     }
 
     private static bool IntIfAbsent(string key, int value)

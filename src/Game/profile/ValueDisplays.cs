@@ -5,9 +5,9 @@ public static class ValueDisplays
 {
     private static readonly List<show_values> Found = new();
 
-    public static void RefreshAll()
+    public static void RefreshAll(World world)
     {
-        World.Current.FindObjectsOfType(Found, includeInactive: false);
+        world.FindObjectsOfType(Found, includeInactive: false);
         for (int i = 0; i < Found.Count; i++) Found[i].show();
         Found.Clear();
     }

@@ -55,7 +55,7 @@ public sealed class preloadingscene : Component
         default_coins = doNotIncreaseCoins ? TestingCoinsSmall : TestingCoins;
     }
 
-    public void set_player_prefs() => PlayerPrefsSetup.Run(default_coins, can_show_direct_rate_us);
+    public void set_player_prefs() => PlayerPrefsSetup.Run(World, default_coins, can_show_direct_rate_us);
 
     public void yes_consent(bool agreed)
     {

@@ -13,4 +13,6 @@ public sealed class ContentState
     public string? PromoGamesList;
     /// <summary>Language files read so far, by full path, with the size and time they had then.</summary>
     public readonly Dictionary<string, (long Length, DateTime Written, LanguageTable Table)> LanguageFiles = new(StringComparer.Ordinal);
+    /// <summary>The best value any armory weapon reaches per stat bar (damage, clip, reserve).</summary>
+    public float[]? ArmoryBest;
 }

@@ -13,11 +13,11 @@ public static class SceneAudio
     private static readonly List<Camera> Cameras = new();
     private static readonly List<AudioSource> Sources = new();
 
-    public static void Equip(string sceneName)
+    public static void Equip(World world, string sceneName)
     {
         // Every camera that can be the main one (the mission's death-replay camera too) answers the
         // sound messages, so a button pressed while it looks still sounds.
-        World.Current.FindObjectsOfType(Cameras, includeInactive: true);
+        world.FindObjectsOfType(Cameras, includeInactive: true);
         for (int i = 0; i < Cameras.Count; i++)
             if (Cameras[i].GameObject.Tag == Camera.MainCameraTag) EquipCamera(Cameras[i].GameObject);
         Cameras.Clear();
@@ -25,7 +25,7 @@ public static class SceneAudio
             new GameObject("sound_switches").AddComponent<SoundSwitches>();
         var clip = MusicFor(sceneName, out var alternative);
         if (clip != null && GameObject.Find(MusicObjectName) == null) CreateMusic(clip, alternative, sceneName == MissionScene.Name);
-        FollowSettingsEverywhere();
+        FollowSettingsEverywhere(world);
     }
 
     /// <summary>The scene's loop: the menus play the calm one, missions one of two driving ones.</summary>
@@ -44,9 +44,9 @@ public static class SceneAudio
     }
 
     /// <summary>The camera tagged "MainCamera", even while its object waits inactive to be placed.</summary>
-    public static Camera? MainCamera()
+    public static Camera? MainCamera(World world)
     {
-        World.Current.FindObjectsOfType(Cameras, includeInactive: true);
+        world.FindObjectsOfType(Cameras, includeInactive: true);
         for (int i = 0; i < Cameras.Count; i++)
             if (Cameras[i].GameObject.Tag == Camera.MainCameraTag) return Cameras[i];
         return null;
@@ -113,9 +113,9 @@ public static class SceneAudio
     /// Every other sound source of the scene goes quiet with the sound switch (when its volume is 0 too);
     /// the announcer's sources also follow the sound volume.
     /// </summary>
-    private static void FollowSettingsEverywhere()
+    private static void FollowSettingsEverywhere(World world)
     {
-        World.Current.FindObjectsOfType(Sources, includeInactive: true);
+        world.FindObjectsOfType(Sources, includeInactive: true);
         for (int i = 0; i < Sources.Count; i++)
         {
             var go = Sources[i].GameObject;

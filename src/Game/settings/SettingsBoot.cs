@@ -3,37 +3,32 @@ namespace Game;
 /// <summary>
 /// What the settings area needs once per run and once per scene: the language tables at
 /// boot; in each world the label translator; after each scene is built its sounds and, in the start-up
-/// and menu scenes, the key-to-text manager.
+/// and menu scenes, the key-to-text manager. Every world starts with one.
 /// </summary>
-public static class SettingsBoot
+public sealed class SettingsBoot : WorldSystem
 {
     public const string LanguageFolder = "lang";
-    private static bool _installed;
-    private static World? _attached;
+    private bool _firstSceneSeen;
 
     public static void Install()
     {
-        if (_installed) return;
-        _installed = true;
         Localization.LoadAll();
-        SceneDirector.BeforeSceneChange += BeforeSceneChange;
+        World.StartWith<SettingsBoot>();
     }
 
     /// <summary>The first scene load of a world is the start of a run: the stored language comes back.</summary>
-    private static void BeforeSceneChange()
+    protected override void BeforeSceneChange()
     {
-        var world = World.Current;
-        if (ReferenceEquals(_attached, world)) return;
-        _attached = world;
-        world.System<LocalizationSystem>();
-        world.Scenes.SceneLoaded += SceneLoaded;
+        if (_firstSceneSeen) return;
+        _firstSceneSeen = true;
+        World.System<LocalizationSystem>();
         Localization.RestoreFromPreferences();
     }
 
-    private static void SceneLoaded(string name)
+    protected override void SceneLoaded(string name)
     {
         if (name == StartupScene.Name || name == MainMenuScene.Name) CreateLanguageManager();
-        SceneAudio.Equip(name);
+        SceneAudio.Equip(World, name);
         // The stored look sensitivity holds from the first scene of a run, not only once the settings
         // panel has been opened.
         if (PrefStore.HasKey(PrefKeys.SenValue))
@@ -41,7 +36,7 @@ public static class SettingsBoot
             GameManager.SensitivityNew = StoredNumbers.Float(PrefKeys.SenValue);
             SmoothMouseLook.sensitivityAmt = GameManager.SensitivityNew * 2f;
         }
-        World.Current.System<LocalizationSystem>().RefreshAll();
+        World.System<LocalizationSystem>().RefreshAll();
     }
 
     /// <summary>The language files in table order (their file names start with the table number).</summary>

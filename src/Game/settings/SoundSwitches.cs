@@ -21,7 +21,7 @@ public sealed class SoundSwitches : Component
         _musicOff = musicOff;
         if (!musicOff && !soundOff && !musicChanged && _muted.Count == 0) return;
 
-        World.Current.FindObjectsOfType(_sources, includeInactive: false);
+        World.FindObjectsOfType(_sources, includeInactive: false);
         for (int i = 0; i < _sources.Count; i++)
         {
             var s = _sources[i];

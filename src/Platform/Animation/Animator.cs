@@ -187,6 +187,6 @@ public sealed class Animator : Component
 
     protected internal override void OnDisable()
     {
-        if (World.Current.TryGetSystem<AnimationSystem>(out var a)) a.Remove(this);
+        if (World.TryGetSystem<AnimationSystem>(out var a)) a.Remove(this);
     }
 }

@@ -24,6 +24,6 @@ public sealed class AudioListener : Component
 
     protected internal override void OnDisable()
     {
-        if (World.Current.TryGetSystem<AudioSystem>(out var a)) a.RemoveListener(this);
+        if (World.TryGetSystem<AudioSystem>(out var a)) a.RemoveListener(this);
     }
 }

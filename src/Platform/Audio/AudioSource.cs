@@ -33,10 +33,10 @@ public sealed class AudioSource : Component
     public bool IgnoreListenerPause { get => _ignoreListenerPause; set { _ignoreListenerPause = value; Refresh(); } }
 
     /// <summary>Something of this source is sounding (not paused by it).</summary>
-    public bool IsPlaying => World.Current.TryGetSystem<AudioSystem>(out var a) && a.IsPlaying(this);
+    public bool IsPlaying => World.TryGetSystem<AudioSystem>(out var a) && a.IsPlaying(this);
 
     /// <summary>Play position of the main clip in seconds (0 when not playing).</summary>
-    public float Time => World.Current.TryGetSystem<AudioSystem>(out var a) ? a.MainTime(this) : 0f;
+    public float Time => World.TryGetSystem<AudioSystem>(out var a) ? a.MainTime(this) : 0f;
 
     /// <summary>(Re)starts <see cref="Clip"/> from the beginning; one-shots carry on.</summary>
     public void Play()
@@ -57,17 +57,17 @@ public sealed class AudioSource : Component
     /// <summary>Stops everything this source plays, one-shots included.</summary>
     public void Stop()
     {
-        if (World.Current.TryGetSystem<AudioSystem>(out var a)) a.StopSource(this);
+        if (World.TryGetSystem<AudioSystem>(out var a)) a.StopSource(this);
     }
 
     public void Pause()
     {
-        if (World.Current.TryGetSystem<AudioSystem>(out var a)) a.SetSourcePaused(this, true);
+        if (World.TryGetSystem<AudioSystem>(out var a)) a.SetSourcePaused(this, true);
     }
 
     public void UnPause()
     {
-        if (World.Current.TryGetSystem<AudioSystem>(out var a)) a.SetSourcePaused(this, false);
+        if (World.TryGetSystem<AudioSystem>(out var a)) a.SetSourcePaused(this, false);
     }
 
     /// <summary>
@@ -109,7 +109,7 @@ public sealed class AudioSource : Component
 
     private void Refresh()
     {
-        if (World.Current.TryGetSystem<AudioSystem>(out var a)) a.RefreshSource(this);
+        if (World.TryGetSystem<AudioSystem>(out var a)) a.RefreshSource(this);
     }
 
     private static float Clamp(float v, float lo, float hi) => float.IsNaN(v) ? lo : Math.Clamp(v, lo, hi);

@@ -33,20 +33,22 @@ public static class Cloner
         if (position.HasValue) copyRoot.Transform.Position = position.Value;
         if (rotation.HasValue) copyRoot.Transform.Rotation = rotation.Value;
 
-        bool joinWorld = parent == null ? World.Current != null : parent.GameObject.InWorld;
+        // A copy joins its parent's world, or at the root the world the host is running.
+        var world = parent != null ? parent.GameObject.World : World.Current;
+        bool joinWorld = parent == null || parent.GameObject.InWorld;
         if (joinWorld)
         {
-            if (parent == null) RegisterTree(copyRoot);
-            World.Current!.AttachTree(copyRoot);
+            if (parent == null) RegisterTree(world, copyRoot);
+            world.AttachTree(copyRoot);
         }
 
         return template is GameObject ? (T)(object)copyRoot : (T)map[template];
     }
 
-    private static void RegisterTree(GameObject go)
+    private static void RegisterTree(World world, GameObject go)
     {
-        if (!go.InWorld) World.Current.AddObjectForClone(go);
-        for (int i = 0; i < go.Transform.ChildCount; i++) RegisterTree(go.Transform.GetChild(i).GameObject);
+        if (!go.InWorld) world.AddObjectForClone(go);
+        for (int i = 0; i < go.Transform.ChildCount; i++) RegisterTree(world, go.Transform.GetChild(i).GameObject);
     }
 
     private static GameObject CopyObjects(GameObject src, Dictionary<object, object> map)

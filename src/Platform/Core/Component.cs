@@ -29,8 +29,13 @@ public abstract class Component : EngineObject
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The world of this component's object: its routines, delayed calls and systems.</summary>
+    public World World => GameObject.World;
+
     /// <summary>Attached scene object; the copy machinery sets it.</summary>
     internal void Attach(GameObject go) { _gameObject = go; Name = go.Name; }
+
+    internal bool IsAttached => _gameObject != null;
 
     public bool Enabled
     {
@@ -77,7 +82,7 @@ public abstract class Component : EngineObject
 
     // Timed routines -----------------------------------------------------------------------
 
-    public Routine StartCoroutine(System.Collections.IEnumerator routine) => World.Current.Routines.Start(this, routine, null);
+    public Routine StartCoroutine(System.Collections.IEnumerator routine) => World.Routines.Start(this, routine, null);
 
     /// <summary>Starts the routine method of that name (no parameters or one); it can then be stopped by name.</summary>
     public Routine? StartCoroutine(string methodName, object? arg = null)
@@ -88,19 +93,19 @@ public abstract class Component : EngineObject
             Log.Error($"{GetType().Name}: no routine method '{methodName}'.");
             return null;
         }
-        return World.Current.Routines.Start(this, e, methodName);
+        return World.Routines.Start(this, e, methodName);
     }
 
-    public void StopCoroutine(string methodName) => World.Current.Routines.StopByName(this, methodName);
+    public void StopCoroutine(string methodName) => World.Routines.StopByName(this, methodName);
     public void StopCoroutine(Routine? routine) => routine?.Stop();
-    public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
+    public void StopAllCoroutines() => World.Routines.StopAll(this);
 
     /// <summary>Calls the parameterless method of that name after a delay in scaled seconds.</summary>
-    public void Invoke(string methodName, float delay) => World.Current.Invokes.Add(this, methodName, delay, -1f);
-    public void InvokeRepeating(string methodName, float delay, float rate) => World.Current.Invokes.Add(this, methodName, delay, rate);
-    public void CancelInvoke(string methodName) => World.Current.Invokes.Cancel(this, methodName);
-    public void CancelInvoke() => World.Current.Invokes.Cancel(this, null);
-    public bool IsInvoking(string methodName) => World.Current.Invokes.IsInvoking(this, methodName);
+    public void Invoke(string methodName, float delay) => World.Invokes.Add(this, methodName, delay, -1f);
+    public void InvokeRepeating(string methodName, float delay, float rate) => World.Invokes.Add(this, methodName, delay, rate);
+    public void CancelInvoke(string methodName) => World.Invokes.Cancel(this, methodName);
+    public void CancelInvoke() => World.Invokes.Cancel(this, null);
+    public bool IsInvoking(string methodName) => World.Invokes.IsInvoking(this, methodName);
 
     // Engine side -------------------------------------------------------------------------
 
@@ -110,7 +115,7 @@ public abstract class Component : EngineObject
         if (!Awoken)
         {
             Awoken = true;
-            World.Current.Register(this);
+            World.Register(this);
             Safe(Hook.Awake);
             if (IsDestroyed || !_gameObject.ActiveInHierarchy) return;
         }
@@ -118,7 +123,7 @@ public abstract class Component : EngineObject
         {
             OnEnableCalled = true;
             Safe(Hook.OnEnable);
-            if (!Started && !StartQueued) World.Current.QueueStart(this);
+            if (!Started && !StartQueued) World.QueueStart(this);
         }
     }
 
@@ -129,7 +134,7 @@ public abstract class Component : EngineObject
             OnEnableCalled = false;
             Safe(Hook.OnDisable);
         }
-        World.Current.Routines.StopAll(this);
+        World.Routines.StopAll(this);
     }
 
     internal enum Hook { Awake, OnEnable, Start, OnDisable, OnDestroy }

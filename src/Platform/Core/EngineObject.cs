@@ -33,13 +33,20 @@ public abstract class EngineObject
     public override string ToString() => Name;
 
     /// <summary>Destroys a scene object (with its children) or a single component, at the end of this frame.</summary>
-    public static void Destroy(EngineObject? obj) => World.Current.Destroy(obj, 0f);
+    public static void Destroy(EngineObject? obj) => WorldOf(obj)?.Destroy(obj, 0f);
 
     /// <summary>Destroys after a delay in scaled seconds.</summary>
-    public static void Destroy(EngineObject? obj, float delay) => World.Current.Destroy(obj, delay);
+    public static void Destroy(EngineObject? obj, float delay) => WorldOf(obj)?.Destroy(obj, delay);
 
     /// <summary>Keeps a root scene object (and its children) alive across scene loads.</summary>
-    public static void DontDestroyOnLoad(EngineObject obj) => World.Current.MarkPersistent(obj);
+    public static void DontDestroyOnLoad(EngineObject obj) => WorldOf(obj)?.MarkPersistent(obj);
+
+    private static World? WorldOf(EngineObject? obj) => obj switch
+    {
+        GameObject go => go.World,
+        Component c when c.IsAttached => c.GameObject.World,
+        _ => null,
+    };
 
     /// <summary>Deep copy of a template object tree (see <see cref="Cloner"/>).</summary>
     public static T Instantiate<T>(T template) where T : EngineObject => Cloner.Instantiate(template, null, null, null);

@@ -15,12 +15,18 @@ public sealed class GameObject : EngineObject
 
     public GameObject(string name = "GameObject") : this(name, inWorld: true) { }
 
+    // A new object belongs to the world the host is running: scene builders and components create
+    // objects while their own world runs. A copy takes the world of its parent or, at the root, the host's.
     private GameObject(string name, bool inWorld)
     {
         Name = name;
         Transform = new Transform(this);
-        if (inWorld) World.Current.AddObject(this);
+        World = World.Current;
+        if (inWorld) World.AddObject(this);
     }
+
+    /// <summary>The world this object lives in (for a template, the one it will be copied into unless told otherwise).</summary>
+    public World World { get; internal set; }
 
     /// <summary>An object kept out of the scene, to be copied with Instantiate. Its components get no lifecycle calls.</summary>
     public static GameObject CreateTemplate(string name) => new(name, inWorld: false);
@@ -195,7 +201,7 @@ public sealed class GameObject : EngineObject
     internal void OnParentChanged()
     {
         var p = Transform.Parent;
-        if (p != null && p.GameObject.InWorld && !InWorld) World.Current.AttachTree(this);
+        if (p != null && p.GameObject.InWorld && !InWorld) p.GameObject.World.AttachTree(this);
         if (p != null) Persistent = p.GameObject.Persistent;
     }
 

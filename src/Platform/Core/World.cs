@@ -46,9 +46,36 @@ public sealed partial class World
     {
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneDirector(this);
+        CreateStartupSystems();
     }
 
     public IReadOnlyList<GameObject> Objects => _objects;
+
+    // Systems a game asks every world to start with, made right after the engine's own, in this order.
+    private static readonly List<Type> StartupSystems = new();
+
+    /// <summary>
+    /// Every world from now on starts with a <typeparamref name="T"/> (the current one gets it now): for
+    /// systems that must see a world's first scene load. Asking twice for the same kind does nothing.
+    /// </summary>
+    public static void StartWith<T>() where T : WorldSystem, new()
+    {
+        if (!StartupSystems.Contains(typeof(T))) StartupSystems.Add(typeof(T));
+        _current?.System<T>();
+    }
+
+    private void CreateStartupSystems()
+    {
+        for (int i = 0; i < StartupSystems.Count; i++)
+        {
+            var type = StartupSystems[i];
+            if (_systemsByType.ContainsKey(type)) continue;
+            var created = (WorldSystem)Activator.CreateInstance(type)!;
+            created.World = this;
+            _systems.Add(created);
+            _systemsByType[type] = created;
+        }
+    }
 
     public T System<T>() where T : WorldSystem, new()
     {
@@ -137,6 +164,7 @@ public sealed partial class World
 
     internal void AddObject(GameObject go)
     {
+        go.World = this;
         go.InWorld = true;
         _objects.Add(go);
     }
@@ -305,6 +333,16 @@ public sealed partial class World
         _updaters.RemoveAll(static c => c.IsDestroyed);
         _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
         _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    internal void NotifyBeforeSceneChange()
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeSceneChange();
+    }
+
+    internal void NotifySceneLoaded(string name)
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].SceneLoaded(name);
     }
 
     // Persistence across scene loads ----------------------------------------------------

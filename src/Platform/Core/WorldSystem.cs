@@ -17,6 +17,12 @@ public abstract class WorldSystem
     /// <summary>After LateUpdate: animation and audio bookkeeping.</summary>
     protected internal virtual void LateStep() { }
 
+    /// <summary>A scene load is about to tear the old scene down.</summary>
+    protected internal virtual void BeforeSceneChange() { }
+
     /// <summary>A scene was replaced; drop whatever belonged to it.</summary>
     protected internal virtual void SceneChanged() { }
+
+    /// <summary>A scene's builder has run.</summary>
+    protected internal virtual void SceneLoaded(string sceneName) { }
 }

@@ -50,7 +50,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Plans a path to <paramref name="target"/>; false when there is none (the agent then stands).</summary>
     public bool SetDestination(Vector3 target)
     {
-        float now = World.Current.Time.TimeSinceStartup;
+        float now = World.Time.TimeSinceStartup;
         if (_planned && Vector3.DistanceSquared(target, _requested) <= ReplanTolerance * ReplanTolerance && now - _plannedAt < ReplanInterval)
             return HasPath;
         _planned = true;
@@ -94,7 +94,7 @@ public sealed class NavMeshAgent : Component
 
     protected internal override void Update()
     {
-        float dt = World.Current.Time.DeltaTime;
+        float dt = World.Time.DeltaTime;
         var surface = Navigation.Surface;
         if (dt <= 0f || surface == null) return;
         Vector3 pos = Transform.Position;

@@ -36,12 +36,12 @@ public sealed class CharacterController : Collider
     /// <summary>Moves by <paramref name="motion"/> (metres, world space), sliding along what it meets.</summary>
     public CollisionFlags Move(Vector3 motion)
     {
-        var world = World.Current.System<PhysicsWorld>();
+        var world = World.System<PhysicsWorld>();
         Vector3 before = Transform.Position;
         CollisionFlags flags = world.MoveController(this, motion, out bool grounded);
         IsGrounded = grounded;
         CollisionFlags = flags;
-        float dt = World.Current.Time.InFixedStep ? World.Current.FixedDeltaTime : World.Current.Time.DeltaTime;
+        float dt = World.Time.InFixedStep ? World.FixedDeltaTime : World.Time.DeltaTime;
         Velocity = dt > 0f ? (Transform.Position - before) / dt : Vector3.Zero;
         return flags;
     }
@@ -49,9 +49,9 @@ public sealed class CharacterController : Collider
     /// <summary>Moves at <paramref name="speed"/> (m/s) for this frame with gravity applied; true when grounded.</summary>
     public bool SimpleMove(Vector3 speed)
     {
-        _fallSpeed = IsGrounded ? 0f : _fallSpeed + Physics.Gravity.Y * World.Current.Time.DeltaTime;
+        _fallSpeed = IsGrounded ? 0f : _fallSpeed + Physics.Gravity.Y * World.Time.DeltaTime;
         Vector3 v = new(speed.X, _fallSpeed, speed.Z);
-        Move(v * World.Current.Time.DeltaTime);
+        Move(v * World.Time.DeltaTime);
         return IsGrounded;
     }
 

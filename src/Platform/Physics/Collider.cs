@@ -108,7 +108,7 @@ public abstract partial class Collider : Component
     protected internal override void OnEnable()
     {
         ShapeDirty = true;
-        World.Current.System<PhysicsWorld>().AddCollider(this);
+        World.System<PhysicsWorld>().AddCollider(this);
     }
 
     protected internal override void OnDisable() => Owner?.RemoveCollider(this);

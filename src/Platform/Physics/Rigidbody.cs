@@ -172,7 +172,7 @@ public sealed class Rigidbody : Component
     {
         SimPosition = Transform.Position;
         SimRotation = Transform.Rotation;
-        World.Current.System<PhysicsWorld>().AddBody(this);
+        World.System<PhysicsWorld>().AddBody(this);
     }
 
     protected internal override void OnDisable() => Owner?.RemoveBody(this);

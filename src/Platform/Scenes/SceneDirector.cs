@@ -21,9 +21,6 @@ public sealed class SceneDirector
     /// <summary>Raised after a scene's builder has run, with the scene's name.</summary>
     public event Action<string>? SceneLoaded;
 
-    /// <summary>Raised just before the old scene's objects are torn down (the store saves here).</summary>
-    public static event Action? BeforeSceneChange;
-
     /// <summary>Registers (or replaces) the builder of a named scene; builders are shared by every world.</summary>
     public static void Register(string name, Action builder) => Builders[name] = builder;
 
@@ -105,7 +102,7 @@ public sealed class SceneDirector
 
     private void Swap(string name, Action builder)
     {
-        BeforeSceneChange?.Invoke();
+        _world.NotifyBeforeSceneChange();
         // Progress is written at every scene change, so a crash in the next scene loses nothing.
         PrefStore.SaveIfDirty();
         _world.UnloadSceneObjects();
@@ -113,6 +110,7 @@ public sealed class SceneDirector
         _world.Time.ResetLevelTime();
         try { builder(); }
         catch (Exception e) { Log.Error($"Building scene '{name}' failed: {e}"); }
+        _world.NotifySceneLoaded(name);
         SceneLoaded?.Invoke(name);
     }
 }

@@ -27,6 +27,6 @@ public sealed class Canvas : Component
     /// <summary>The screen area the canvas covers (all of it).</summary>
     public Rect ScreenRect => new(0f, 0f, Screen.Width, Screen.Height);
 
-    protected internal override void OnEnable() => World.Current.System<UiSystem>().AddCanvas(this);
-    protected internal override void OnDisable() => World.Current.System<UiSystem>().RemoveCanvas(this);
+    protected internal override void OnEnable() => World.System<UiSystem>().AddCanvas(this);
+    protected internal override void OnDisable() => World.System<UiSystem>().RemoveCanvas(this);
 }

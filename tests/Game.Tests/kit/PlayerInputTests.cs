@@ -118,7 +118,7 @@ public class PlayerInputTests
         using var s = new KitScene();
         s.AddPlayer(Vector3.Zero);
         var look = s.Rig!.GameObject.AddComponent<SmoothMouseLook>();
-        PlayerPrefsSetup.Run(10, false);                      // a fresh profile's settings
+        PlayerPrefsSetup.Run(World.Current, 10, false);                      // a fresh profile's settings
         GameManager.SensitivityNew = PrefStore.GetFloat(PrefKeys.SenValue);
         s.Host.Step(2);
         Assert.True(Input.CursorLocked);

@@ -12,7 +12,7 @@ public sealed class MissionWeaponsTests : IDisposable
         PrefStore.UseMemory();
         Autopilot.Requested = false;
         Time.TimeScale = 1f;
-        PlayerPrefsSetup.Run(defaultCoins: 10, canShowDirectRateUs: false);
+        PlayerPrefsSetup.Run(World.Current, defaultCoins: 10, canShowDirectRateUs: false);
     }
 
     public void Dispose()

@@ -24,7 +24,7 @@ public class FirstRunInitTests
     public void A_fresh_profile_gets_every_first_run_value(string key, object expected)
     {
         using var w = new MenuWorld();
-        PlayerPrefsSetup.Run(10, canShowDirectRateUs: false);
+        PlayerPrefsSetup.Run(World.Current, 10, canShowDirectRateUs: false);
         Assert.True(PrefStore.HasKey(key), key + " missing");
         switch (expected)
         {
@@ -38,7 +38,7 @@ public class FirstRunInitTests
     public void A_fresh_profile_leaves_menu_owned_keys_absent_and_sets_the_volumes()
     {
         using var w = new MenuWorld();
-        PlayerPrefsSetup.Run(10, canShowDirectRateUs: true);
+        PlayerPrefsSetup.Run(World.Current, 10, canShowDirectRateUs: true);
         Assert.False(PrefStore.HasKey("levels_unlocked"));
         Assert.False(PrefStore.HasKey("language_selected"));
         Assert.False(PrefStore.HasKey("PlayerConsent"));
@@ -53,7 +53,7 @@ public class FirstRunInitTests
     public void A_second_launch_keeps_progress_but_owns_weapon_one_again_and_follows_auto_aim()
     {
         using var w = new MenuWorld();
-        PlayerPrefsSetup.Run(10, false);
+        PlayerPrefsSetup.Run(World.Current, 10, false);
         PrefStore.SetInt("total_coins", 1234);
         PrefStore.SetInt("medic_pack_count", 0);
         PrefStore.SetFloat("sound_value", 0.9f);
@@ -62,7 +62,7 @@ public class FirstRunInitTests
         PrefStore.SetString("which_country", "Norway");
         GameManager1.sound_volume = 0.9f;
 
-        PlayerPrefsSetup.Run(999999, true);
+        PlayerPrefsSetup.Run(World.Current, 999999, true);
 
         Assert.Equal(1234, PrefStore.GetInt("total_coins"));
         Assert.Equal(0, PrefStore.GetInt("medic_pack_count"));
@@ -83,7 +83,7 @@ public class FirstRunInitTests
         display.text = label;
         display.type = value_type.coins;
         label.Text = "stale";
-        PlayerPrefsSetup.Run(10, false);
+        PlayerPrefsSetup.Run(World.Current, 10, false);
         Assert.Equal("10", label.Text);
     }
 }

@@ -4,37 +4,38 @@ namespace Game;
 public sealed class AdBannerStrip : Component
 {
     public const int SortOrder = 29000;
-    private static AdBannerStrip? _shown;
-    private static World? _world;
 
     public string Network = "";
 
-    public static bool IsVisible => Live && _shown!.GameObject.ActiveSelf;
-
-    // Tests replace the world; a strip of an earlier world is gone with it.
-    private static bool Live => _shown != null && _world == World.Current;
-
-    public static void Show(string network, EngineBannerPosition position)
+    public static bool IsVisible(World world)
     {
-        if (!Live)
-        {
-            _world = World.Current;
-            var root = AdUi.Canvas("ad_banner", SortOrder);
-            EngineObject.DontDestroyOnLoad(root);
-            _shown = root.AddComponent<AdBannerStrip>();
-            _shown.Network = network;
-            bool top = position == EngineBannerPosition.TopCenter;
-            var y = top ? 0f : 1f;
-            var strip = AdUi.Rect(root, "strip", new Vector2(0.5f, y), new Vector2(0.5f, y), new Vector2(0f, top ? 45f : -45f), new Vector2(728f, 90f));
-            AdUi.Image(strip, new Color(0.95f, 0.95f, 0.9f));
-            var text = AdUi.Rect(strip.GameObject, "text", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-            AdUi.Label(text, "Ad · " + network, 30f, Color.Black);
-        }
-        _shown!.GameObject.SetActive(true);
+        var strip = world.System<AdNetworkClock>().Banner;
+        return strip != null && strip.GameObject.ActiveSelf;
     }
 
-    public static void Hide()
+    public static void Show(World world, string network, EngineBannerPosition position)
     {
-        if (Live) _shown!.GameObject.SetActive(false);
+        var clock = world.System<AdNetworkClock>();
+        if (clock.Banner == null)
+        {
+            var root = AdUi.Canvas("ad_banner", SortOrder);
+            EngineObject.DontDestroyOnLoad(root);
+            var strip = root.AddComponent<AdBannerStrip>();
+            strip.Network = network;
+            bool top = position == EngineBannerPosition.TopCenter;
+            var y = top ? 0f : 1f;
+            var rect = AdUi.Rect(root, "strip", new Vector2(0.5f, y), new Vector2(0.5f, y), new Vector2(0f, top ? 45f : -45f), new Vector2(728f, 90f));
+            AdUi.Image(rect, new Color(0.95f, 0.95f, 0.9f));
+            var text = AdUi.Rect(rect.GameObject, "text", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+            AdUi.Label(text, "Ad · " + network, 30f, Color.Black);
+            clock.Banner = strip;
+        }
+        clock.Banner.GameObject.SetActive(true);
+    }
+
+    public static void Hide(World world)
+    {
+        var strip = world.System<AdNetworkClock>().Banner;
+        if (strip != null) strip.GameObject.SetActive(false);
     }
 }

@@ -80,20 +80,20 @@ public sealed class EngineAdService
 
     public void BannerSetPosition(EngineBannerPosition position) => BannerPosition = position;
 
-    /// <summary>Shows the banner placement if it is loaded; a banner stays loaded while hidden.</summary>
-    public void BannerShow(string placementId)
+    /// <summary>Shows the banner placement, if it is loaded, over the world's scenes; a banner stays loaded while hidden.</summary>
+    public void BannerShow(World world, string placementId)
     {
         if (!IsReady(placementId)) return;
         BannerShownPlacement = placementId;
-        AdBannerStrip.Show(NetworkName, BannerPosition);
+        AdBannerStrip.Show(world, NetworkName, BannerPosition);
     }
 
     /// <summary>Takes the banner off screen; destroying it also drops the loaded banner.</summary>
-    public void BannerHide(bool destroy = false)
+    public void BannerHide(World world, bool destroy = false)
     {
         string? shown = BannerShownPlacement;
         BannerShownPlacement = null;
-        AdBannerStrip.Hide();
+        AdBannerStrip.Hide(world);
         if (destroy && shown != null) Network.EndShow(shown);
     }
 

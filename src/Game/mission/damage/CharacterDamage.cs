@@ -290,7 +290,7 @@ public class CharacterDamage : Component
         if (dieSound != null)
         {
             GetComponentInChildren<EnemyDeathSystem>(true)?.PlaySound();
-            PositionalAudio.PlayClipAt(dieSound, Transform.Position, 1f, 1f, 1f, 1f, 500f);
+            PositionalAudio.PlayClipAt(World, dieSound, Transform.Position, 1f, 1f, 1f, 1f, 500f);
             StartCoroutine(End());
         }
         if (brain)
@@ -359,7 +359,7 @@ public class CharacterDamage : Component
     public void Die()
     {
         var brain = AIComponent;
-        if (dieSound != null) PositionalAudio.PlayClipAt(dieSound, Transform.Position, 1f, 1f, 1f, 1f, 500f);
+        if (dieSound != null) PositionalAudio.PlayClipAt(World, dieSound, Transform.Position, 1f, 1f, 1f, 1f, 500f);
         if (brain)
         {
             LeaveRoster(brain!);

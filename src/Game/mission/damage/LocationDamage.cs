@@ -57,7 +57,7 @@ public class LocationDamage : Component
         if (headShot == null || headShotState || !wasAlive || cd.hitPoints > 0f || isExplosion) return;
 
         if (vitals != null && vitals.hud) vitals.hud!.PlayHeadShot();
-        PositionalAudio.PlayClipAt(headShot, Transform.Position, 0.6f, 0f, 1f, 1f, 500f);
+        PositionalAudio.PlayClipAt(World, headShot, Transform.Position, 0.6f, 0f, 1f, 1f, 500f);
         GameManager.head_shot_count++;
         if (vitals != null && sloMoKillChance >= GameRandom.Value && vitals.GameObject.ActiveInHierarchy)
             vitals.ActivateBulletTime(sloMoTime);

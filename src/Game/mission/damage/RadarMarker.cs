@@ -9,7 +9,7 @@ public class RadarMarker : Component
     /// <summary>True for the player's side (drawn in the friendly colour).</summary>
     public bool Friendly;
 
-    protected override void OnEnable() => RadarMarkers.Current.Add(this);
+    protected override void OnEnable() => World.System<RadarMarkers>().Add(this);
 
-    protected override void OnDisable() => RadarMarkers.Current.Remove(this);
+    protected override void OnDisable() => World.System<RadarMarkers>().Remove(this);
 }
