@@ -72,7 +72,7 @@ public class FightStatus : Component
             healthFill!.FillAmount = share;
             healthFill.Color = share <= HurtFeedback.LowHealthShare ? HealthLow : share <= 0.5f ? HealthHurt : HealthGood;
         }
-        if (healthText) healthText!.Text = HudNumbers.Text(hp) + " / " + HudNumbers.Text(max);
+        if (healthText) healthText!.Text = HudNumbers.OutOf(hp, max);
     }
 
     private void UpdateWeapon(WeaponUnit? unit)
@@ -127,22 +127,37 @@ public class FightStatus : Component
         _warning = w;
         if (!warning) return;
         warning!.GameObject.SetActive(w != Warning.None);
-        string reload = ControlCaptions.Of(GameAction.Reload);
+        RefreshWarningTexts();
         switch (w)
         {
             case Warning.LowAmmo:
-                warning.Text = "LOW AMMO - " + reload + " TO RELOAD";
+                warning.Text = _lowAmmoText!;
                 warning.Color = HealthHurt;
                 break;
             case Warning.Reload:
-                warning.Text = "RELOAD - PRESS " + reload;
+                warning.Text = _reloadText!;
                 warning.Color = HealthLow;
                 break;
             case Warning.NoAmmo:
-                warning.Text = "OUT OF AMMO - " + ControlCaptions.Of(GameAction.NextWeapon) + " / WHEEL FOR ANOTHER WEAPON";
+                warning.Text = _noAmmoText!;
                 warning.Color = HealthLow;
                 break;
         }
+    }
+
+    // The warnings name the player's keys; they are put together again only when a key is rebound,
+    // not each time a clip runs low.
+    private string? _reloadKey, _nextKey, _lowAmmoText, _reloadText, _noAmmoText;
+
+    private void RefreshWarningTexts()
+    {
+        string reload = ControlCaptions.Of(GameAction.Reload), next = ControlCaptions.Of(GameAction.NextWeapon);
+        if (ReferenceEquals(reload, _reloadKey) && ReferenceEquals(next, _nextKey)) return;
+        _reloadKey = reload;
+        _nextKey = next;
+        _lowAmmoText = "LOW AMMO - " + reload + " TO RELOAD";
+        _reloadText = "RELOAD - PRESS " + reload;
+        _noAmmoText = "OUT OF AMMO - " + next + " / WHEEL FOR ANOTHER WEAPON";
     }
 
     private void UpdateGrenades()

@@ -11,6 +11,23 @@ public static class HudNumbers
     public static string Text(int value)
         => (uint)value < Cached ? Small[value] : value.ToString(CultureInfo.InvariantCulture);
 
+    // Texts of each maximum, made together the first time that maximum is shown: a pure cache.
+    private static readonly string[]?[] OutOfTexts = new string[]?[Cached];
+
+    /// <summary>"value / max" (health), formatted once per maximum rather than once per hit.</summary>
+    public static string OutOf(int value, int max)
+    {
+        if ((uint)max >= Cached || (uint)value > (uint)max) return Text(value) + " / " + Text(max);
+        var texts = OutOfTexts[max];
+        if (texts == null)
+        {
+            texts = new string[max + 1];
+            for (int i = 0; i <= max; i++) texts[i] = Small[i] + " / " + Small[max];
+            OutOfTexts[max] = texts;
+        }
+        return texts[value];
+    }
+
     private static string[] Build()
     {
         var a = new string[Cached];

@@ -40,6 +40,22 @@ public class PositionalAudio : Component
         if (lifeLeft > 0f) lifeLeft -= Time.UnscaledDeltaTime;
     }
 
+    /// <summary>Fills the world's pool up front, so the first shots of a fight create no objects.</summary>
+    public static void Prewarm(World world)
+    {
+        var pool = world.System<KitServices>().Voices;
+        while (pool.Count < PoolSize) pool.Add(Create());
+    }
+
+    private static PositionalAudio Create()
+    {
+        var go = new GameObject("positional_audio");
+        var voice = go.AddComponent<PositionalAudio>();
+        voice.source = go.AddComponent<AudioSource>();
+        voice.source.PlayOnAwake = false;
+        return voice;
+    }
+
     private static PositionalAudio Take(KitServices services)
     {
         var pool = services.Voices;
@@ -49,10 +65,7 @@ public class PositionalAudio : Component
             if (pool[i].lifeLeft <= 0f) return pool[i];
         if (pool.Count < PoolSize)
         {
-            var go = new GameObject("positional_audio");
-            var voice = go.AddComponent<PositionalAudio>();
-            voice.source = go.AddComponent<AudioSource>();
-            voice.source.PlayOnAwake = false;
+            var voice = Create();
             pool.Add(voice);
             return voice;
         }

@@ -26,6 +26,7 @@ public static class MissionScene
         var custom = CustomLayouts(table);
 
         var roster = new GameObject("EnemyRoster").AddComponent<EnemyRoster>();
+        FightWarmup.Run(roster.World);
         var effects = new GameObject("HitEffects").AddComponent<HitEffects>();
 
         // The player: inactive until placed.

@@ -11,15 +11,25 @@ public sealed class AudioSystem : WorldSystem
 {
     public const int PlayedCapacity = 512;
 
-    private readonly List<Voice> _voices = new();
+    /// <summary>Voices made up front: a fight's busiest moment then finds them ready instead of making more.</summary>
+    public const int PrewarmVoices = 64;
+
+    private readonly List<Voice> _voices = new(PrewarmVoices);
     // Ended voices are reused: a fight starts several sounds a second. Ids are never reused.
-    private readonly Stack<Voice> _spareVoices = new();
+    private readonly Stack<Voice> _spareVoices = NewSpares();
     private readonly List<AudioListener> _listeners = new();
     private int _nextId = 1;
     private float _listenerVolume = 1f;
     private bool _listenerPaused;
 
     public static AudioSystem Current => World.Current.System<AudioSystem>();
+
+    private static Stack<Voice> NewSpares()
+    {
+        var spares = new Stack<Voice>(PrewarmVoices);
+        for (int i = 0; i < PrewarmVoices; i++) spares.Push(new Voice());
+        return spares;
+    }
 
     /// <summary>What is sounding now (paused voices included), in start order.</summary>
     public IReadOnlyList<Voice> Voices => _voices;

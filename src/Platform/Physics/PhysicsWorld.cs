@@ -20,10 +20,10 @@ public sealed partial class PhysicsWorld : WorldSystem
     // scenes hold few triggers among many solids.
     private readonly BroadphaseGrid _triggerGrid = new(CellSize, prewarmColumns: 32);
     private readonly HashSet<ColliderPair> _ignored = new();
-    private readonly List<Collider> _rebin = new();
+    private readonly List<Collider> _rebin = new(256);
     // Colliders whose transform (or shape) changed since they were last re-read: a level's scenery
     // stands still, and reading every collider every step made the cost grow with the level, not the action.
-    private readonly List<Collider> _moved = new(256);
+    private readonly List<Collider> _moved = new(4096);
     private int _stamp;
     private bool _dirty = true;
     private int _syncFrame = -1;
