@@ -3,6 +3,8 @@ namespace Game;
 /// <summary>The small dialogs over the end panels: rating question and panel, share offer and thanks, doubled coins, reward, not enough coins, weapon gift.</summary>
 public static partial class HudBuilder
 {
+    private static string ShareBonusText(InGameGUI gui) => HudNumbers.Text((gui.rewards ?? ShopRewards.None).share);
+
     private static void Dialogs(UiParent parent, InGameGUI gui)
     {
         var ask = Dialog(parent, "want_to_rate", "ENJOYING THE FIGHT?", "Would you rate the game in the store?", out var box);
@@ -17,13 +19,13 @@ public static partial class HudBuilder
         CloseButton(box, rate, 120f, "LATER");
         gui.rate_us_panel = rate;
 
-        var share = Dialog(parent, "share_us_panel", "SHARE THE GAME", "Tell your friends and get 100 coins.", out box);
+        var share = Dialog(parent, "share_us_panel", "SHARE THE GAME", "Tell your friends and get " + ShareBonusText(gui) + " coins.", out box);
         Ui.Image(box, "coin", IconsPanels.Coin, UiRect.Anchored(UiAnchor.Top, 0f, 150f, 56f, 56f), raycastTarget: false);
         Ui.Button(box, "share", "SHARE", UiRect.Anchored(UiAnchor.Bottom, -120f, -24f, 200f, 62f), gui, nameof(InGameGUI.share_game), color: HudStyle.Go);
         Ui.Button(box, "close", "CLOSE", UiRect.Anchored(UiAnchor.Bottom, 120f, -24f, 200f, 62f), gui, nameof(InGameGUI.share_close_btn));
         gui.share_us_panel = share;
 
-        var thanks = Dialog(parent, "share_added_coins", "THANKS FOR SHARING", "100 coins were added to your balance.", out box);
+        var thanks = Dialog(parent, "share_added_coins", "THANKS FOR SHARING", ShareBonusText(gui) + " coins were added to your balance.", out box);
         Ui.Button(box, "ok", "OK", UiRect.Anchored(UiAnchor.Bottom, 0f, -24f, 220f, 62f), gui, nameof(InGameGUI.ok_pressed_share_added_coins), color: HudStyle.Go);
         gui.share_added_coins = thanks;
 

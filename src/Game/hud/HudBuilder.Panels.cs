@@ -120,7 +120,7 @@ public static partial class HudBuilder
         var offer = doubler.GameObject.AddComponent<DoubleCoinsOffer>();
         offer.button = video;
         offer.gui = gui;
-        var share = Ui.Button(extras, "share", "SHARE +100", UiRect.Center(300f, 62f, 175f), null, null, color: HudStyle.Neutral, fontSize: 22f);
+        var share = Ui.Button(extras, "share", "SHARE +" + ShareBonusText(gui), UiRect.Center(300f, 62f, 175f), null, null, color: HudStyle.Neutral, fontSize: 22f);
         var opener = share.GameObject.AddComponent<PanelOpener>();
         opener.Panel = gui.share_us_panel;
         share.OnClick.AddListener(opener, nameof(PanelOpener.open_panel));

@@ -28,6 +28,8 @@ public static partial class HudBuilder
     {
         ArgumentNullException.ThrowIfNull(gui);
         var parts = new Parts();
+        var shop = ShopContent.Load();
+        gui.rewards = shop.rewards;
 
         var hud = Ui.Canvas("HudCanvas", HudSort);
         hud.GameObject.Tag = InGameGUI.HudCanvasTag;
@@ -59,7 +61,7 @@ public static partial class HudBuilder
         var storeCanvas = Ui.Canvas("StoreCanvas", StoreSort);
         var loadingCanvas = Ui.Canvas("LoadingCanvas", LoadingSort);
         gui.loading_obj = LoadingPanelBuilder.Create(loadingCanvas);
-        StorePanel(storeCanvas, gui);
+        StorePanel(storeCanvas, gui, shop);
 
         parts.Missile = AirStrikeModels.BuildMissile();
         parts.Jet = AirStrikeModels.BuildJet(parts.Missile);
@@ -171,13 +173,13 @@ public static partial class HudBuilder
         effect.GameObject.SetActive(false);
     }
 
-    private static void StorePanel(Canvas canvas, InGameGUI gui)
+    private static void StorePanel(Canvas canvas, InGameGUI gui, ShopContent shop)
     {
         var panel = Ui.Panel(canvas, "store_panel", UiRect.Fill(), new Color(0.02f, 0.03f, 0.05f, 0.9f));
         var store = panel.GameObject.AddComponent<store_selection>();
         store.loading_panel = gui.loading_obj;
         store.nec_panel = gui.not_enough_panel;
-        StoreLayout.Build(panel, store, ShopContent.Load());
+        StoreLayout.Build(panel, store, shop);
         gui.store_panel = panel.GameObject;
         panel.GameObject.SetActive(false);
         // The store opens the not-enough-coins notice over itself; left with the other dialogs it came up

@@ -9,7 +9,6 @@ public partial class InGameGUI
 {
     public const string MainMenuScene = "main_menu";
     public const string FleshTag = "Flesh";
-    public const int ShareBonusCoins = 100;
 
     public void paused_btn_pressed()
     {
@@ -145,8 +144,9 @@ public partial class InGameGUI
 
     private void CreditShareBonus()
     {
-        StoredNumbers.Add(PrefKeys.TotalCoins, ShareBonusCoins);
-        total_coins += ShareBonusCoins;
+        int bonus = (rewards ?? ShopRewards.None).share;
+        StoredNumbers.Add(PrefKeys.TotalCoins, bonus);
+        total_coins += bonus;
         if (game_end_total_coins) game_end_total_coins!.Text = HudNumbers.Text(total_coins);
     }
 

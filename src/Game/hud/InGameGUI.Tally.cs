@@ -9,12 +9,6 @@ namespace Game;
 /// </summary>
 public partial class InGameGUI
 {
-    public const int CoinsPerVehicle = 5;
-    public const int CoinsPerHeli = 10;
-    public const int CoinsPerHeadShot = 5;
-    /// <summary>Coins per soldier: drawn from this range, upper bound excluded (20 to 24).</summary>
-    public const int MinCoinsPerSoldier = 20, MaxCoinsPerSoldierExcluded = 25;
-    public const int NewMissionBonusPerLevel = 5, NewMissionBonusBase = 20;
     public const int ArmourEvery = 6;
     public const float ArmourGrowth = 0.1f;
     public const float DefaultArmour = 100f;
@@ -28,11 +22,15 @@ public partial class InGameGUI
     /// </summary>
     public int LevelsUnlockedAtEnd;
 
-    /// <summary>The reward before any doubling.</summary>
-    public static int CoinReward(int vehicles, int soldiers, int coinsPerSoldier, int helis, int headShots, int missionNo, int levelsUnlocked)
+    /// <summary>What the mission pays, from the shop file (set when the interface is built); nothing when unset.</summary>
+    public ShopRewards? rewards;
+
+    /// <summary>The reward before any doubling, at the rates of <paramref name="pay"/>.</summary>
+    public static int CoinReward(ShopRewards pay, int vehicles, int soldiers, int coinsPerSoldier, int helis, int headShots, int missionNo, int levelsUnlocked)
     {
-        int coins = vehicles * CoinsPerVehicle + soldiers * coinsPerSoldier + helis * CoinsPerHeli + headShots * CoinsPerHeadShot;
-        if (missionNo >= levelsUnlocked) coins += missionNo * NewMissionBonusPerLevel + NewMissionBonusBase;
+        ArgumentNullException.ThrowIfNull(pay);
+        int coins = vehicles * pay.per_vehicle + soldiers * coinsPerSoldier + helis * pay.per_heli + headShots * pay.per_head_shot;
+        if (missionNo >= levelsUnlocked) coins += missionNo * pay.new_mission_per_level + pay.new_mission_base;
         return coins;
     }
 
@@ -80,11 +78,12 @@ public partial class InGameGUI
         head_shot_count = GameManager.head_shot_count;
         infantry_units_killed = GameManager.humvee_destroyed;
         heli_destroyed = GameManager.heli_destroyed;
-        int perSoldier = GameRandom.Range(MinCoinsPerSoldier, MaxCoinsPerSoldierExcluded);
+        var pay = rewards ?? ShopRewards.None;
+        int perSoldier = pay.per_soldier_high > pay.per_soldier_low ? GameRandom.Range(pay.per_soldier_low, pay.per_soldier_high) : pay.per_soldier_low;
         int mission = GameManager.level_no;
         int unlocked = StoredNumbers.Int(PrefKeys.LevelsUnlocked);
         LevelsUnlockedAtEnd = unlocked;
-        total_coins = CoinReward(infantry_units_killed, soldier_killed, perSoldier, heli_destroyed, head_shot_count, mission, unlocked);
+        total_coins = CoinReward(pay, infantry_units_killed, soldier_killed, perSoldier, heli_destroyed, head_shot_count, mission, unlocked);
         if (FailEnemyKilled) FailEnemyKilled!.Text = HudNumbers.Text(soldier_killed);
         if (FailHeadshots) FailHeadshots!.Text = HudNumbers.Text(head_shot_count);
 

@@ -9,8 +9,13 @@ public sealed class ShopContent
     public int max_level = 3;
     public ShopStore store = new();
     public ShopFreeCoins free_coins = new();
+    /// <summary>What missions pay. A file without a usable table still sells; its missions pay nothing, and the load says so.</summary>
+    public ShopRewards? rewards;
 
-    /// <summary>Reads the file and checks it; a broken file is logged and the shop opens with nothing for sale.</summary>
+    /// <summary>
+    /// Reads the file and checks it; a broken file is logged and the shop opens with nothing for sale and
+    /// missions pay nothing. <see cref="rewards"/> is never null afterwards.
+    /// </summary>
     public static ShopContent Load()
     {
         ShopContent content;
@@ -18,13 +23,19 @@ public sealed class ShopContent
         catch (ContentException e)
         {
             Log.Error("shop: " + e.Message);
-            return new ShopContent();
+            return new ShopContent { rewards = ShopRewards.None };
         }
         var problem = content.Validate();
         if (problem != null)
         {
             Log.Error($"shop: {ContentFiles.PathOf(FileName)}: {problem}; the shop opens with nothing for sale.");
-            return new ShopContent();
+            return new ShopContent { rewards = ShopRewards.None };
+        }
+        string? rewardProblem = content.rewards == null ? "rewards is missing" : content.rewards.Validate();
+        if (rewardProblem != null)
+        {
+            Log.Error($"shop: {ContentFiles.PathOf(FileName)}: {rewardProblem}; missions pay no coins.");
+            content.rewards = ShopRewards.None;
         }
         return content;
     }

@@ -2,6 +2,13 @@ namespace Game.Tests.Hud;
 
 public class TallyTests
 {
+    /// <summary>The rates the shipped shop file pays, written out so the formula reads as a sum.</summary>
+    private static readonly ShopRewards Rates = new()
+    {
+        per_vehicle = 5, per_heli = 10, per_head_shot = 5, per_soldier_low = 20, per_soldier_high = 25,
+        new_mission_base = 20, new_mission_per_level = 5, share = 100,
+    };
+
     [Theory]
     // vehicles, soldiers, R, helis, heads, mission, unlocked, expected
     [InlineData(0, 10, 20, 0, 2, 5, 5, 255)]   // the newest mission: (200 + 10) + (25 + 20)
@@ -11,7 +18,7 @@ public class TallyTests
     [InlineData(0, 0, 20, 0, 0, 1, 1, 25)]     // nothing killed on a new mission still pays the bonus
     [InlineData(0, 0, 20, 0, 0, 2, 7, 0)]
     public void Coin_reward_follows_the_formula(int vehicles, int soldiers, int r, int helis, int heads, int mission, int unlocked, int expected)
-        => Assert.Equal(expected, InGameGUI.CoinReward(vehicles, soldiers, r, helis, heads, mission, unlocked));
+        => Assert.Equal(expected, InGameGUI.CoinReward(Rates, vehicles, soldiers, r, helis, heads, mission, unlocked));
 
     [Theory]
     [InlineData(255, 510)]
@@ -153,6 +160,59 @@ public class TallyTests
         f.Gui.simple_share();
         Assert.Equal(150, f.Coins);
         Assert.Equal(220, f.Gui.total_coins);
+    }
+
+    [Fact]
+    public void The_mission_pays_at_the_rates_of_the_shop_files_reward_table()
+    {
+        Assert.Equal(Rates.share, ShopContent.Load().rewards!.share);
+        using var f = new HudFixture(mission: 5, beforeStart: () => PrefStore.SetInt(PrefKeys.LevelsUnlocked, 9));
+        Assert.Equal("SHARE +" + Rates.share, ShareCaption());
+        f.Gui.rewards = new ShopRewards { per_head_shot = 7, per_soldier_low = 3, per_soldier_high = 4, share = 40 };
+
+        f.End(won: true, soldiers: 2, headShots: 1);
+
+        Assert.Equal(2 * (2 * 3 + 7), f.Gui.total_coins);
+        f.Gui.share_add_coins();
+        Assert.Equal(2 * (2 * 3 + 7) + 40, f.Gui.total_coins);
+    }
+
+    private static string ShareCaption()
+    {
+        foreach (var b in EngineObject.FindObjectsOfType<Button>(true))
+            if (b.GameObject.Name == "share" && b.Transform.Parent!.GameObject.Name == "extras") return b.GetComponentInChildren<Label>(true)!.Text;
+        return "";
+    }
+
+    [Fact]
+    public void A_shop_file_without_a_usable_reward_table_still_sells_and_its_missions_pay_nothing()
+    {
+        string old = ContentFiles.Root;
+        string dir = Directory.CreateTempSubdirectory("shop").FullName;
+        var errors = new List<string>();
+        void sink(LogLevel level, string m) { if (level == LogLevel.Error) errors.Add(m); }
+        Log.AddSink(sink);
+        try
+        {
+            string shipped = File.ReadAllText(Path.Combine(old, ShopContent.FileName));
+            string broken = shipped.Replace("\"per_soldier_high\": 25", "\"per_soldier_high\": 20", StringComparison.Ordinal);
+            Assert.NotEqual(shipped, broken);
+            File.WriteAllText(Path.Combine(dir, ShopContent.FileName), broken);
+            ContentFiles.Root = dir;
+
+            var shop = ShopContent.Load();
+
+            Assert.NotEmpty(shop.weapons);
+            Assert.Same(ShopRewards.None, shop.rewards);
+            Assert.Contains(errors, e => e.Contains("per_soldier_low < per_soldier_high", StringComparison.Ordinal));
+            Assert.Equal(0, InGameGUI.CoinReward(shop.rewards!, 1, 4, shop.rewards!.per_soldier_low, 1, 2, 9, 1));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+            ContentFiles.Root = old;
+            Directory.Delete(dir, true);
+        }
     }
 
     [Fact]
