@@ -46,7 +46,7 @@ public static partial class MainMenuScene
         TopBar(canvas);
         var store = Store(canvas, shop);
         menu.store_panel = store.GameObject;
-        var nec = NotEnoughCoins(canvas);
+        var nec = NotEnoughCoins(canvas, freeCoins.GameObject, freeCoinsText, shop.free_coins);
         menu.nec_panel = nec;
         var loading = LoadingPanelBuilder.Create(canvas);
         menu.loading_panel = loading;
