@@ -55,21 +55,21 @@ public class StoreTests
         Assert.True(MenuWorld.Named("main_menu_panel").ActiveSelf);
     }
 
-    [Fact]
-    public void Armour_is_paid_from_the_balance_of_the_last_refresh()
+    [Theory]
+    [InlineData(5000, 4000)]   // raised while the store was open: the coins earned meanwhile are kept
+    [InlineData(400, 400)]     // lowered below the price: nothing is bought
+    public void Armour_is_paid_from_the_balance_stored_at_the_purchase(int storedNow, int expected)
     {
         using var w = new MenuWorld();
         var store = OpenFromMenu(w, 1000);
         w.Host.Step();
-        var s = store.GetComponent<store_selection>()!;
-        Assert.Equal(1000, s.total_coins);
-        PrefStore.SetInt("total_coins", 5000);
+        Assert.Equal(1000, store.GetComponent<store_selection>()!.total_coins);
+        PrefStore.SetInt("total_coins", storedNow);
 
         w.Tap(Pack(store, 2, 0));
 
-        Assert.Equal(0, PrefStore.GetInt("total_coins"));
-        Assert.Equal(1, PrefStore.GetInt("armour_equipped"));
-        Assert.Equal(0, PrefStore.GetInt("armour_selected"));
+        Assert.Equal(expected, PrefStore.GetInt("total_coins"));
+        Assert.Equal(storedNow >= 1000 ? 1 : 0, PrefStore.GetInt("armour_equipped"));
     }
 
     [Fact]
