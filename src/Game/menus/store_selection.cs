@@ -55,7 +55,8 @@ public sealed class store_selection : Component
     public void buy_medic_pack(GameObject button)
     {
         if (!TryReadMeta(button, out var meta) || !TryPay(meta)) return;
-        total_medi_pack += meta.number_of_items;
+        // Added to the stored count: a med-kit video watched over the open store raised it since the refresh.
+        total_medi_pack = StoredNumbers.Int(PrefKeys.MedicPackCount) + meta.number_of_items;
         PrefStore.SetInt(PrefKeys.MedicPackCount, total_medi_pack);
         MenuSounds.Send(MenuSounds.Purchase);
         get_count_of_items();
@@ -64,7 +65,7 @@ public sealed class store_selection : Component
     public void buy_air_strike_pack(GameObject button)
     {
         if (!TryReadMeta(button, out var meta) || !TryPay(meta)) return;
-        total_air_strike_pack += meta.number_of_items;
+        total_air_strike_pack = StoredNumbers.Int(PrefKeys.AirStrikeCount) + meta.number_of_items;
         PrefStore.SetInt(PrefKeys.AirStrikeCount, total_air_strike_pack);
         MenuSounds.Send(MenuSounds.Purchase);
         get_count_of_items();
@@ -86,10 +87,14 @@ public sealed class store_selection : Component
         return true;
     }
 
-    /// <summary>Compares against the balance of the last refresh; the store refreshes on every opening.</summary>
+    /// <summary>
+    /// Pays from the balance stored now, like the packs: the balance of the last refresh may be stale (a video
+    /// watched over the open store raised it), and charging that one lost the coins earned since.
+    /// </summary>
     public void buy_armour_pack(GameObject button)
     {
         if (!TryReadMeta(button, out var meta)) return;
+        total_coins = StoredNumbers.Int(PrefKeys.TotalCoins);
         if (total_coins < meta.price) OpenNotEnoughCoins();
         else
         {
