@@ -35,12 +35,15 @@ public static partial class HudBuilder
         gui.doubled_panel = doubled;
 
         var reward = Dialog(parent, "reward_panel", "REWARD", "Your free coins are in the bank.", out box);
-        Ui.Image(box, "coin", IconsPanels.Coin, UiRect.Anchored(UiAnchor.Top, 0f, 150f, 56f, 56f), raycastTarget: false);
+        Ui.Image(box, "coin", IconsPanels.Coin, UiRect.Anchored(UiAnchor.Top, -60f, 150f, 56f, 56f), raycastTarget: false);
+        var giftText = Ui.Label(box, "coins_text", "0", HudStyle.Title, UiRect.Anchored(UiAnchor.Top, 50f, 146f, 160f, 64f), TextAnchor.MiddleLeft, HudStyle.Victory, bold: true);
         Ui.Button(box, "ok", "OK", UiRect.Anchored(UiAnchor.Bottom, 0f, -24f, 220f, 62f), gui, nameof(InGameGUI.close_reward_panel), color: HudStyle.Go);
         gui.reward_panel = reward;
 
         var poor = Dialog(parent, "not_enough_panel", "NOT ENOUGH COINS", "Win missions or watch a video for more coins.", out box);
         poor.AddComponent<nec_selection>();
+        var offers = Ui.Node(box, "video_offer_slot", UiRect.Anchored(UiAnchor.Top, 0f, 158f, 560f, 56f));
+        VideoOfferButtons.NotEnoughCoinsRow(offers, 560f, 56f, HudStyle.Go, reward, giftText, ShopContent.Load().free_coins);
         Ui.Button(box, "ok", "OK", UiRect.Anchored(UiAnchor.Bottom, 0f, -24f, 220f, 62f), poor.GetComponent<nec_selection>(), nameof(nec_selection.ok_pressed));
         gui.not_enough_panel = poor;
 

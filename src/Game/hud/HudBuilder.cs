@@ -182,13 +182,11 @@ public static partial class HudBuilder
         StoreLayout.Build(panel, store, shop);
         gui.store_panel = panel.GameObject;
         panel.GameObject.SetActive(false);
-        // The store opens the not-enough-coins notice over itself; left with the other dialogs it came up
-        // behind the store, unseen, with its OK out of reach.
-        if (gui.not_enough_panel)
-        {
-            var notice = Ui.Canvas("StoreNoticeCanvas", StoreNoticeSort);
-            gui.not_enough_panel!.Transform.SetParent(notice.Transform, false);
-        }
+        // The store opens the not-enough-coins notice over itself, and its coin video the reward panel over
+        // that; left with the other dialogs they came up behind the store, unseen, their OK out of reach.
+        var notice = Ui.Canvas("StoreNoticeCanvas", StoreNoticeSort);
+        if (gui.not_enough_panel) gui.not_enough_panel!.Transform.SetParent(notice.Transform, false);
+        if (gui.reward_panel) gui.reward_panel!.Transform.SetParent(notice.Transform, false);
     }
 
     private static store_item_controller Consumables(InGameGUI gui, game_starter? starter, GameObject? player, GameObject medicNotice, GameObject jet)

@@ -34,7 +34,13 @@ public sealed class store_selection : Component
         StoreNextItemClicked(active_panel_no == 1 ? 1 : 3);
     }
 
-    protected override void OnDisable() => Time.TimeScale = 1f;
+    protected override void OnDisable()
+    {
+        Time.TimeScale = 1f;
+        // A video watched over the store may have added a med kit or an air strike; the HUD's buttons
+        // count from the consumables controller, which only re-reads when asked.
+        if (is_game_play) get_count_of_items();
+    }
 
     public void get_count_of_items()
     {

@@ -214,9 +214,15 @@ public sealed class PanelWalkTests : IDisposable
             Session.Find<Custom_Interstitial>().Show_Custom_Interstitial();
             Assert.True(s.Host.RunUntil(() => Live(ButtonUnder(Session.Named("inst_bg"), "close")!), 30 * Session.Fps), "the promotion never offered its close button");
         }, new[] { "close", "open_game" });
-        // Nothing in a mission opens these two yet; shown as their openers would, they must still let go.
-        yield return new Stop("reward", "DialogsCanvas/reward_panel", s => { CampaignWon(s); Session.Find<InGameGUI>().reward_panel!.SetActive(true); },
-            new[] { "ok" });
+        yield return new Stop("free coins over the store", "StoreNoticeCanvas/reward_panel", s =>
+        {
+            Playing(s, before: () => { NoAirStrikes(); NoCoins(); });
+            s.Touch("GamePlayCanvas", "air_strike_button");
+            s.Host.Step(2);
+            s.Tap("column_1", "pack_0");
+            StoreVideoTests.Watch(s, "not_enough_panel", "video_coins");
+        }, new[] { "ok" });
+        // Nothing in a mission opens this one yet; shown as its opener would, it must still let go.
         yield return new Stop("weapon gift", "weapon_gift_panel", s => { CampaignWon(s); Session.Named("weapon_gift_panel").SetActive(true); },
             new[] { "ok" });
     }

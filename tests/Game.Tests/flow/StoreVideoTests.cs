@@ -72,4 +72,42 @@ public sealed class StoreVideoTests : IDisposable
         Assert.Equal(0, PrefStore.GetInt(PrefKeys.TotalCoins));
         Assert.Empty(s.Errors);
     }
+
+    [Fact]
+    public void In_a_paused_mission_an_air_strike_and_coins_earned_by_videos_over_the_store_reach_the_hud()
+    {
+        using var s = new Session(_prefs, developmentBuild: true);
+        s.Tap("consent_dialog", "agree");
+        s.WaitForScene(MainMenuScene.Name, 8f);
+        PrefStore.SetInt(PrefKeys.AirStrikeCount, 0);
+        PrefStore.SetInt(PrefKeys.TotalCoins, 0);
+        s.Tap("languages_panel", "continue");
+        s.Tap("main_menu_panel", "play_btn");
+        s.Tap("level_pages", "level_0");
+        s.WaitForScene(MissionScene.Name, 3f);
+        s.Tap("start_panel", "start_button");
+        s.Host.Step(10);
+        s.Touch("GamePlayCanvas", "air_strike_button");
+        s.Host.Step(2);
+        Assert.Equal(0f, Time.TimeScale);
+        s.Tap("column_1", "pack_0");
+        Assert.True(Session.Shown("not_enough_panel"));
+
+        Watch(s, "not_enough_panel", "video_airstrike");
+        Assert.Equal(1, PrefStore.GetInt(PrefKeys.AirStrikeCount));
+        Watch(s, "not_enough_panel", "video_coins");
+        Assert.True(Session.Shown("StoreNoticeCanvas/reward_panel"));
+        int gift = PrefStore.GetInt(PrefKeys.TotalCoins);
+        Assert.InRange(gift, 50, 150);
+        Assert.Equal(gift.ToString(System.Globalization.CultureInfo.InvariantCulture), Session.Text("StoreNoticeCanvas/reward_panel/coins_text"));
+        s.Tap("StoreNoticeCanvas/reward_panel", "ok");
+        Assert.False(Session.Shown("not_enough_panel"));
+        Assert.True(Session.Shown("store_panel"));
+        Assert.Equal(0f, Time.TimeScale);
+
+        s.Tap("store_panel", "back");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal("1", Session.Text("air_strike_button/count"));
+        Assert.Empty(s.Errors);
+    }
 }
