@@ -24,7 +24,8 @@ public sealed class ReachabilityTests : IDisposable
         GameBoot.RegisterScenes();
         _s.Host.LoadScene(MainMenuScene.Name);
         _s.Host.RunFor(1.5f);
-        return EngineObject.FindObjectOfType<reward_video_interface>(includeInactive: true)!;
+        // The main panel's free-coins button; the not-enough-coins panel carries video buttons of its own.
+        return EngineObject.FindObjectOfType<main_menu_1>()!.main_menu_panel!.Transform.FindDeep("free_coins_btn")!.GameObject.GetComponent<reward_video_interface>()!;
     }
 
     private static bool Offered(reward_video_interface b) => b.GetComponent<Image>()!.Enabled && b.Transform.GetChild(0).GameObject.ActiveSelf;
