@@ -6,7 +6,8 @@ cd "$(dirname "$0")"
 
 # The smoke test still runs when a unit test fails, so one run shows everything; the status keeps the failure.
 status=0
-dotnet test Shooter.sln || status=$?
+# One line per test as it finishes, so a long run shows it is alive; failures are summed up at the end.
+dotnet test Shooter.sln --logger "console;verbosity=normal" || status=$?
 
 if ! command -v xvfb-run >/dev/null 2>&1 && command -v apt-get >/dev/null 2>&1; then
   sudo=""

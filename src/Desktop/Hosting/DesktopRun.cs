@@ -21,7 +21,9 @@ internal static class DesktopRun
         bool audioReady = false;
         if (!o.NoAudio)
         {
-            Raylib.InitAudioDevice();
+            // With --dev the sound libraries may say what they found; otherwise one line of ours is enough.
+            if (o.Dev) Raylib.InitAudioDevice();
+            else QuietStderr.Run(Raylib.InitAudioDevice);
             audioReady = Raylib.IsAudioDeviceReady();
             if (!audioReady) Log.Info("No sound device is available; the game runs silently.");
         }

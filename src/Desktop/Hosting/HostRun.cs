@@ -16,7 +16,7 @@ internal static class HostRun
     {
         host.Script = o.Script;
         host.PrefSaveSeconds = PrefSaveSeconds;
-        if (o.BenchFrames is int n) host.Bench = new FrameBench(n);
+        if (o.BenchFrames is int n) host.Bench = new FrameBench(n, LaunchOptions.BenchWarmupFrames);
         int frames;
         try
         {

@@ -1,39 +1,27 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Text;
+using Game;
 using Platform;
 
 namespace Desktop;
 
-/// <summary>The command line, checked: a bad option stops the start with a message that says what was wrong.</summary>
+/// <summary>
+/// The command line, checked: a bad option stops the start with a message that says what was wrong.
+/// Every option is one row of <see cref="Table"/>: its name, what its value looks like, its help line,
+/// and how it is taken; System.CommandLine does the splitting, so "--name value" and "--name=value"
+/// both work and anything unknown is refused. To add an option, add a row.
+/// </summary>
 public sealed class LaunchOptions
 {
-    public const string Usage =
-        "Usage: Shooter [options]\n" +
-        "  --scene NAME          start in this scene instead of the first one\n" +
-        "  --frames N            quit after N frames\n" +
-        "  --screenshot FILE     save a PNG of frame N (--frames, default 60) and quit\n" +
-        "  --headless            run the game without a window (fixed 60 Hz steps, no drawing, no sound)\n" +
-        "  --bench-frames N      print the average frame time and allocations over the last N frames\n" +
-        "  --size WxH            window size (default 1280x720)\n" +
-        "  --fullscreen          start full screen (F11 toggles)\n" +
-        "  --vsync               wait for the display's refresh\n" +
-        "  --no-audio            start without sound\n" +
-        "  --dev                 development build (extra diagnostics)\n" +
-        "  --seed N              seed the game's random numbers\n" +
-        "  --tap X,Y@FRAME       press the left button at window point X,Y on frame FRAME, release 3 frames later (repeatable)\n" +
-        "  --key NAME@FRAME      hold a key (Escape, Space, R, Alpha1, ...) for 3 frames from frame FRAME (repeatable)\n" +
-        "  --autopilot           a scripted player fights the missions (demonstrations)\n" +
-        "  --mission=N           the campaign mission scene 1 plays when started directly (with --scene 1)\n" +
-        "  --team-match          scene 1 plays the team match instead\n" +
-        "  --no-ads              ad-free play: every ad placement reports no ad ready\n" +
-        "  --ad-fill=R           share of ad requests our ad service fills, 0 to 1\n" +
-        "  --ad-load-delay=S     seconds an ad placement takes to load\n" +
-        "  --promo-server=URL    address of the promotion server (http or https)\n" +
-        "  --help                this text";
-
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const int DefaultScreenshotFrame = 60;
     public const int BenchWarmupFrames = 60;
+    /// <summary>Four and a half hours at 60 frames a second; a longer measurement says nothing more.</summary>
+    public const int MaxBenchFrames = 1_000_000;
+    public const float MaxAdLoadDelay = 600f;
 
     public string? Scene { get; private set; }
     public int? Frames { get; private set; }
@@ -52,7 +40,10 @@ public sealed class LaunchOptions
     /// <summary>Taps and key presses from --tap and --key, laid over the real input on their frames.</summary>
     public ScriptedInput Script { get; } = new();
 
-    /// <summary>Options the game itself reads (ads and promotion); handed over as given.</summary>
+    /// <summary>
+    /// Options the game itself reads (ads, promotion, what the mission scene plays), already checked and
+    /// handed over as "--name" or "--name=value".
+    /// </summary>
     public List<string> GameArguments { get; } = new();
 
     /// <summary>How many frames to run before quitting; null = until the player quits.</summary>
@@ -67,84 +58,96 @@ public sealed class LaunchOptions
         }
     }
 
+    /// <summary>
+    /// One option. <see cref="Take"/> gets the value (null for a switch) and returns what is wrong with it,
+    /// or null; a repeatable option gets each value in turn.
+    /// </summary>
+    private sealed record Row(string Name, string? ValueName, string Help, Func<LaunchOptions, string?, string?> Take, bool Repeatable = false, string[]? Aliases = null);
+
+    private static readonly Row[] Table =
+    [
+        new("--scene", "NAME", "start in this scene instead of the first one", (o, v) => NotBlank(v, "--scene needs a scene name.", s => o.Scene = s)),
+        new("--frames", "N", "quit after N frames", (o, v) => Whole(v, "--frames", 1, int.MaxValue, n => o.Frames = n)),
+        new("--screenshot", "FILE", "save a PNG of frame N (--frames, default 60) and quit", (o, v) => o.TakeScreenshot(v)),
+        new("--headless", null, "run the game without a window (fixed 60 Hz steps, no drawing, no sound)", (o, _) => Set(() => o.Headless = true)),
+        new("--bench-frames", "N", $"print the average frame time and allocations over the last N frames (at most {MaxBenchFrames})",
+            (o, v) => Whole(v, "--bench-frames", 1, MaxBenchFrames, n => o.BenchFrames = n)),
+        new("--size", "WxH", "window size (default 1280x720)", (o, v) => o.TakeSize(v)),
+        new("--fullscreen", null, "start full screen (F11 toggles)", (o, _) => Set(() => o.Fullscreen = true)),
+        new("--vsync", null, "wait for the display's refresh", (o, _) => Set(() => o.VSync = true)),
+        new("--no-audio", null, "start without sound", (o, _) => Set(() => o.NoAudio = true)),
+        new("--dev", null, "development build (extra diagnostics)", (o, _) => Set(() => o.Dev = true)),
+        new("--seed", "N", "seed the game's random numbers", (o, v) => o.TakeSeed(v)),
+        new("--tap", "X,Y@FRAME", "press the left button at window point X,Y on frame FRAME, release 3 frames later (repeatable)",
+            (o, v) => o.Script.TryAddTap(v, out string e) ? null : e, Repeatable: true),
+        new("--key", "NAME@FRAME", "hold a key (Escape, Space, R, Alpha1, ...) for 3 frames from frame FRAME (repeatable)",
+            (o, v) => o.Script.TryAddKey(v, out string e) ? null : e, Repeatable: true),
+        new(GameBoot.AutopilotOption, null, "a scripted player fights the missions (demonstrations)", (o, _) => o.Pass(GameBoot.AutopilotOption, null)),
+        new("--mission", "N", "the campaign mission scene 1 plays when started directly (with --scene 1)", (o, v) => o.TakeMission(v)),
+        new(MissionArguments.TeamMatch, null, "scene 1 plays the team match instead", (o, _) => o.Pass(MissionArguments.TeamMatch, null)),
+        new("--no-ads", null, "ad-free play: every ad placement reports no ad ready", (o, _) => o.Pass("--no-ads", null)),
+        new("--ad-fill", "R", "share of ad requests our ad service fills, 0 to 1", (o, v) => o.TakeFraction("--ad-fill", v, 0f, 1f)),
+        new("--ad-load-delay", "S", "seconds an ad placement takes to load", (o, v) => o.TakeFraction("--ad-load-delay", v, 0f, MaxAdLoadDelay)),
+        new("--promo-server", "URL", "address of the promotion server (http or https)", (o, v) => o.TakePromoServer(v)),
+        new("--help", null, "this text", (o, _) => Set(() => o.Help = true), Aliases: ["-h"]),
+    ];
+
+    /// <summary>The help text, one line per row of the table.</summary>
+    public static string Usage { get; } = BuildUsage();
+
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
+        ArgumentNullException.ThrowIfNull(args);
         options = new LaunchOptions();
-        error = "";
-        for (int i = 0; i < args.Count; i++)
+        var root = new RootCommand("Shooter");
+        // Our own --help row says what it does; the library's help and version options would answer differently.
+        root.Options.Clear();
+        var bound = new List<(Row Row, Option Option)>();
+        foreach (var row in Table)
         {
-            string a = args[i];
-            string? Value()
+            Option option = row.ValueName == null ? new Option<bool>(row.Name, row.Aliases ?? [])
+                : row.Repeatable ? new Option<string[]>(row.Name, row.Aliases ?? []) { AllowMultipleArgumentsPerToken = false }
+                : new Option<string>(row.Name, row.Aliases ?? []);
+            root.Options.Add(option);
+            bound.Add((row, option));
+        }
+
+        if (MissingValue(args) is string missing)
+        {
+            error = missing;
+            return false;
+        }
+        // "@file" would read more arguments from a file: the command line stays what was typed.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (result.Errors.Count > 0)
+        {
+            error = Explain(result.Errors[0].Message);
+            return false;
+        }
+
+        foreach (var (row, option) in bound)
+        {
+            if (result.GetResult(option) is not OptionResult given || given.Implicit) continue;
+            string? problem = option switch
             {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
-                return args[++i];
-            }
-            switch (a)
+                Option<bool> flag => result.GetValue(flag) ? row.Take(options, null) : null,
+                Option<string[]> many => TakeEach(row, options, result.GetValue(many) ?? []),
+                Option<string> one => row.Take(options, result.GetValue(one)),
+                _ => null,
+            };
+            if (problem != null)
             {
-                case "--help": case "-h": options.Help = true; break;
-                case "--headless": options.Headless = true; break;
-                case "--fullscreen": options.Fullscreen = true; break;
-                case "--vsync": options.VSync = true; break;
-                case "--no-audio": options.NoAudio = true; break;
-                case "--dev": options.Dev = true; break;
-                case "--scene":
-                    options.Scene = Value();
-                    if (string.IsNullOrWhiteSpace(options.Scene)) { error = "--scene needs a scene name."; return false; }
-                    break;
-                case "--screenshot":
-                    options.ScreenshotPath = Value();
-                    if (string.IsNullOrWhiteSpace(options.ScreenshotPath)) { error = "--screenshot needs a file name, e.g. --screenshot /tmp/shot.png"; return false; }
-                    if (!options.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) { error = $"--screenshot '{options.ScreenshotPath}': the file name must end in .png"; return false; }
-                    break;
-                case "--frames":
-                    if (!TryPositive(a, Value(), out int f, out error)) return false;
-                    options.Frames = f;
-                    break;
-                case "--bench-frames":
-                    if (!TryPositive(a, Value(), out int b, out error)) return false;
-                    options.BenchFrames = b;
-                    break;
-                case "--seed":
-                    string? s = Value();
-                    if (!ulong.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed)) { error = $"--seed needs a whole number of zero or more, got '{s}'."; return false; }
-                    options.Seed = seed;
-                    break;
-                case "--size":
-                    string? size = Value();
-                    if (!TryParseSize(size, out int w, out int h)) { error = $"--size needs WIDTHxHEIGHT between 320x200 and 7680x4320, e.g. 1280x720; got '{size}'."; return false; }
-                    options.Width = w;
-                    options.Height = h;
-                    break;
-                case "--tap":
-                    if (!options.Script.TryAddTap(Value(), out error)) return false;
-                    break;
-                case "--key":
-                    if (!options.Script.TryAddKey(Value(), out error)) return false;
-                    break;
-                case "--autopilot": case "--no-ads": case "--team-match":
-                    options.GameArguments.Add(a);
-                    break;
-                default:
-                    if (a.StartsWith("--ad-fill=", StringComparison.Ordinal) || a.StartsWith("--ad-load-delay=", StringComparison.Ordinal)
-                        || a.StartsWith("--promo-server=", StringComparison.Ordinal) || a.StartsWith("--mission=", StringComparison.Ordinal))
-                    {
-                        options.GameArguments.Add(a);
-                        break;
-                    }
-                    error = $"Unknown option '{a}'.";
-                    return false;
+                error = problem;
+                return false;
             }
         }
-        if (options.Headless && options.ScreenshotPath != null) { error = "--screenshot needs a window; it cannot be combined with --headless."; return false; }
-        return true;
-    }
-
-    private static bool TryPositive(string name, string? text, out int value, out string error)
-    {
+        if (options.Headless && options.ScreenshotPath != null)
+        {
+            error = "--screenshot needs a window; it cannot be combined with --headless.";
+            return false;
+        }
         error = "";
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0) return true;
-        error = $"{name} needs a whole number above 0, got '{text}'.";
-        return false;
+        return true;
     }
 
     public static bool TryParseSize(string? text, out int width, out int height)
@@ -156,5 +159,121 @@ public sealed class LaunchOptions
         if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)) return false;
         if (!int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)) return false;
         return width >= 320 && height >= 200 && width <= 7680 && height <= 4320;
+    }
+
+    private static string? TakeEach(Row row, LaunchOptions o, string[] values)
+    {
+        foreach (string v in values)
+            if (row.Take(o, v) is string problem) return problem;
+        return null;
+    }
+
+    /// <summary>
+    /// The parser would hand "--scene --frames" the next option as the scene name; an option that takes a
+    /// value and is followed by another option (or by nothing) is missing its value.
+    /// </summary>
+    private static string? MissingValue(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            foreach (var row in Table)
+            {
+                if (row.ValueName == null || args[i] != row.Name) continue;
+                if (i + 1 >= args.Count) return $"{row.Name} needs a value: {row.Name} {row.ValueName}.";
+                if (args[i + 1].StartsWith("--", StringComparison.Ordinal)) return $"{row.Name} needs a value before the next option '{args[i + 1]}'.";
+            }
+        }
+        return null;
+    }
+
+    private static string Explain(string message)
+    {
+        const string unknown = "Unrecognized command or argument ";
+        if (message.StartsWith(unknown, StringComparison.Ordinal)) return $"Unknown option {message[unknown.Length..].TrimEnd('.')}.";
+        return message;
+    }
+
+    private static string? Set(Action apply)
+    {
+        apply();
+        return null;
+    }
+
+    private static string? NotBlank(string? v, string problem, Action<string> apply)
+    {
+        if (string.IsNullOrWhiteSpace(v)) return problem;
+        apply(v);
+        return null;
+    }
+
+    private static string? Whole(string? v, string name, int min, int max, Action<int> apply)
+    {
+        if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max)
+        {
+            apply(n);
+            return null;
+        }
+        return max == int.MaxValue
+            ? $"{name} needs a whole number of {min} or more, got '{v}'."
+            : $"{name} needs a whole number from {min} to {max}, got '{v}'.";
+    }
+
+    private string? TakeScreenshot(string? v)
+    {
+        if (string.IsNullOrWhiteSpace(v)) return "--screenshot needs a file name, e.g. --screenshot /tmp/shot.png";
+        if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot '{v}': the file name must end in .png";
+        ScreenshotPath = v;
+        return null;
+    }
+
+    private string? TakeSize(string? v)
+    {
+        if (!TryParseSize(v, out int w, out int h)) return $"--size needs WIDTHxHEIGHT between 320x200 and 7680x4320, e.g. 1280x720; got '{v}'.";
+        Width = w;
+        Height = h;
+        return null;
+    }
+
+    private string? TakeSeed(string? v)
+    {
+        if (!ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed)) return $"--seed needs a whole number of zero or more, got '{v}'.";
+        Seed = seed;
+        return null;
+    }
+
+    private string? TakeMission(string? v)
+    {
+        int last = LevelTable.Shipped.Missions.Count - 1;
+        return Whole(v, "--mission", 1, last, n => Pass(MissionArguments.MissionPrefix.TrimEnd('='), n.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    private string? TakeFraction(string name, string? v, float min, float max)
+    {
+        if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f >= min && f <= max)
+            return Pass(name, f.ToString(CultureInfo.InvariantCulture));
+        return $"{name} needs a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, got '{v}'.";
+    }
+
+    private string? TakePromoServer(string? v)
+    {
+        if (!Application.TryParseWebAddress(v, out var uri)) return $"--promo-server needs an http or https address, got '{v}'.";
+        return Pass("--promo-server", uri.AbsoluteUri);
+    }
+
+    private string? Pass(string name, string? value)
+    {
+        GameArguments.Add(value == null ? name : name + "=" + value);
+        return null;
+    }
+
+    private static string BuildUsage()
+    {
+        var sb = new StringBuilder("Usage: Shooter [options]   (a value may follow its option or be joined to it with '=')\n");
+        foreach (var row in Table)
+        {
+            string left = row.ValueName == null ? row.Name : row.Name + " " + row.ValueName;
+            sb.Append("  ").Append(left.PadRight(22)).Append(row.Help).Append('\n');
+        }
+        return sb.ToString().TrimEnd('\n');
     }
 }

@@ -49,6 +49,7 @@ internal static unsafe partial class NativeLog
         }
 
         var l = (TraceLogLevel)level;
+        if (QuietStderr.Active && !Verbose) return;
         if (l >= TraceLogLevel.Error) Console.Error.WriteLine($"[raylib] {message}");
         else if (l == TraceLogLevel.Warning) Console.Error.WriteLine($"[raylib] {message}");
         else if (Verbose) Console.WriteLine($"[raylib] {message}");
