@@ -105,4 +105,32 @@ public class ArmoryTests
         Assert.Contains("CLIP LV 1", header);
         Assert.Contains("STABILITY LV 3", header);
     }
+
+    [Fact]
+    public void A_weapon_won_with_videos_is_pictured_on_the_armorys_reward_panel_and_loses_its_lock()
+    {
+        using var w = new MenuWorld();
+        var screen = Open(w, 0);
+        var panel = screen.Transform.FindDeep("weapon_reward_panel")!.GameObject;
+        var pictures = panel.GetComponent<RewardWeaponImages>()!;
+        Assert.False(panel.ActiveSelf);
+
+        // The weapon-unlock video button hands its reward to this panel.
+        var button = new GameObject("unlock_3").AddComponent<reward_video_interface>();
+        button.IsUnlockCarsOrWeapons = true;
+        button.num = 3;
+        button.HowManyAds = 1;
+        button.panel_to_enable_for_reward = panel;
+        button.VideoAdCompleted();
+
+        Assert.True(panel.ActiveInHierarchy);
+        for (int n = 1; n < pictures.WeaponsImage.Length; n++)
+            Assert.Equal(n == 3, pictures.WeaponsImage[n]!.ActiveSelf);
+        Assert.Contains("BREACHER", pictures.WeaponsImage[3]!.GetComponentInChildren<Label>(true)!.Text);
+        Assert.Equal(1, PrefStore.GetInt("weapons_unlocked_3"));
+
+        w.Tap(MenuWorld.ButtonUnder(panel, "ok"));
+        Assert.False(panel.ActiveSelf);
+        Assert.False(screen.GetComponent<weapon_selection>()!.LockedIcons[3].ActiveSelf);
+    }
 }
