@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>
-/// The cross-promotion placements of the mission: the pause and end panels each carry their own
+/// The cross-promotion placements of the mission: the start, pause and end panels each carry their own
 /// promotion strip and a banner handler, and the custom interstitial knows the mission's panels so that
 /// closing it puts the right banner back.
 /// </summary>
@@ -9,9 +9,9 @@ public static partial class HudBuilder
 {
     private static void Promotion(InGameGUI gui, game_starter? starter)
     {
-        // The start panel is up while the scene is built; its strip would draw from the game's random numbers
-        // before the mission is laid out and change every seeded mission, so it gets no strip of its own.
+        // The strips draw from the cosmetic random numbers, so the start panel's does not change a seeded mission.
         var start = starter != null ? starter.start_panel : null;
+        PanelBanner(start, BANNERTYPE.LevelLoadBanner);
         PanelBanner(gui.pause_panel, BANNERTYPE.PauseBanner);
         PanelBanner(gui.level_success_panel, BANNERTYPE.LevelEndBanner);
         PanelBanner(gui.level_fail_panel, BANNERTYPE.LevelEndBanner);

@@ -50,6 +50,11 @@ public static class TestRange
         Ui.Image(canvas, "crosshair", new Sprite("crosshair").Ring(new Vector2(0.5f, 0.5f), 0.4f, 0.1f, Color.White), UiRect.Center(28, 28), raycastTarget: false)
             .GameObject.AddComponent<PointerFollower>();
 
+        // Our promotion strip along the bottom, and the interstitial a fallback request opens.
+        var strip = PromoWidgets.CustomBanner(canvas.GameObject);
+        PromoWidgets.BannerHandler(canvas.GameObject, BANNEROPTION.ShowBanner, BANNERTYPE.DefaultBanner, strip);
+        PromoWidgets.CustomInterstitial();
+
         var loading = LoadingPanelBuilder.Create(canvas);
         var back = Ui.Node(canvas, "range_controller", UiRect.At(0, 0, 0, 0)).GameObject.AddComponent<RangeExit>();
         back.loading_panel = loading;

@@ -10,7 +10,10 @@ public static partial class MainMenuScene
     private static weapon_selection WeaponShop(Canvas canvas, main_menu_1 menu, ShopContent shop, GameObject soldierStage)
     {
         var screen = Ui.Node(canvas, "Weapon_Selection", UiRect.Fill());
-        screen.GameObject.AddComponent<StageSwap>().hide = soldierStage;
+        // While the armory is up, the weapon stand replaces the menu's soldier stage.
+        var swap = screen.GameObject.AddComponent<ObjectsEnablingOrDisabling>();
+        swap.DisableWithThis = soldierStage;
+        swap.NeedOnDisable = true;
         MenuBackdrop.Stand(screen.Transform);
         var ws = screen.GameObject.AddComponent<weapon_selection>();
         screen.GameObject.AddComponent<WeaponSwipeDriver>().screen = ws;
@@ -43,6 +46,7 @@ public static partial class MainMenuScene
         Ui.Button(screen, "next", "LEVELS", UiRect.Anchored(UiAnchor.BottomRight, -30, -30, 220, 64), ws, nameof(weapon_selection.next_pressed), color: MenuArt.ButtonGo);
 
         ws.upgrade_panel = UpgradePanel(screen, ws, shop);
+        WeaponRewardPanel(screen, ws, shop);
         screen.GameObject.SetActive(false);
         return ws;
     }
@@ -84,6 +88,32 @@ public static partial class MainMenuScene
         sw.owned_group = owned.GameObject;
         page.GameObject.SetActive(false);
         return page.GameObject;
+    }
+
+    /// <summary>
+    /// The panel a weapon-unlock video opens when its last video is watched: it pictures the weapon won
+    /// (<see cref="RewardWeaponImages"/>), and its OK takes the weapon's lock off the strip.
+    /// </summary>
+    private static GameObject WeaponRewardPanel(UiParent screen, weapon_selection ws, ShopContent shop)
+    {
+        var panel = ModalPanel(screen, "weapon_reward_panel", "WEAPON UNLOCKED", out var box, 640, 400);
+        var pictures = panel.AddComponent<RewardWeaponImages>();
+        pictures.WeaponsImage = new GameObject[shop.weapons.Count + 1];
+        for (int i = 0; i < shop.weapons.Count; i++)
+        {
+            var w = shop.weapons[i];
+            var picture = Ui.Node(box, "picture_" + w.number, UiRect.Fill(30, 80, 30, 110));
+            Ui.Image(picture, "badge", MenuArt.Check, UiRect.Anchored(UiAnchor.Top, 0, 10, 90, 90), MenuArt.Accent, raycastTarget: false);
+            Ui.Label(picture, "name", w.name, 40, UiRect.Anchored(UiAnchor.Top, 0, 120, 560, 56), bold: true);
+            Ui.Label(picture, "about", "IS YOURS: TAKE IT INTO YOUR NEXT MISSION", 20, UiRect.Anchored(UiAnchor.Top, 0, 180, 560, 30), color: MenuArt.Muted);
+            picture.GameObject.SetActive(false);
+            pictures.WeaponsImage[w.number] = picture.GameObject;
+        }
+        var closer = panel.AddComponent<OffSwitchPane>();
+        var ok = Ui.Button(box, "ok", "OK", UiRect.Anchored(UiAnchor.Bottom, 0, -24, 240, 64), closer, nameof(OffSwitchPane.OffThis), color: MenuArt.ButtonGo);
+        ok.OnClick.AddListener(ws, nameof(weapon_selection.refresh_locks));
+        panel.SetActive(false);
+        return panel;
     }
 
     private static GameObject UpgradePanel(UiParent screen, weapon_selection ws, ShopContent shop)

@@ -65,6 +65,7 @@ public static partial class MainMenuScene
         freeCoins.character_Selection = menu.Weapon_Selection;
         FreeCoinsButton(menu.main_menu_panel!, freeCoins.GameObject, freeCoinsText, shop.free_coins);
         ProgressNoticePanel(canvas, controllerObject);
+        Promotion(menu);
 
         canvas.GameObject.SetActive(true);
     }

@@ -35,6 +35,11 @@ public static class StartupScene
         fake.preloadingscene_script = pre;
         loading.GameObject.SetActive(false);
         pre.loading_panel = loading.GameObject;
+        // While the bar fills, our promotion strip has the bottom of the screen; the interstitial is there
+        // for any request that falls back to it before the menu is up.
+        var strip = PromoWidgets.CustomBanner(loading.GameObject);
+        PromoWidgets.BannerHandler(loading.GameObject, BANNEROPTION.ShowBanner, BANNERTYPE.DefaultBanner, strip);
+        PromoWidgets.CustomInterstitial();
 
         var dialog = Ui.Panel(canvas, "consent_dialog", UiRect.Fill(), new Color(0f, 0f, 0f, 0.7f));
         // Opaque, so the title behind the question does not show through it.

@@ -1,0 +1,74 @@
+namespace Game;
+
+public static partial class MainMenuScene
+{
+    /// <summary>How long the offline notice stays up, real seconds.</summary>
+    public const float OfflineNoticeSeconds = 4f;
+
+    private static readonly Color AdMarkColor = new(1f, 0.8f, 0.2f, 0.95f);
+
+    private static AnimatorController? _attention;
+
+    /// <summary>The new-games button's attention loop: one cycle, repeated while nothing covers the menu.</summary>
+    private static AnimatorController Attention => _attention ??= new AnimatorController("attention").State("Pulse", 1.4f, loop: true);
+
+    /// <summary>
+    /// Our own promotion on the menu: a strip and banner handler on each of the three panels a player
+    /// lingers on, the interstitial the settings and exit requests fall back to at the top ad level, the
+    /// icon ad and the new-games button on the main panel, the "AD" marks of the buttons that may be followed
+    /// by an ad, and the notice that says the game is offline.
+    /// </summary>
+    private static void Promotion(main_menu_1 menu)
+    {
+        var main = menu.main_menu_panel!;
+        PanelBanner(main, BANNERTYPE.MainMenuBanner);
+        PanelBanner(menu.setting_menu_panel!, BANNERTYPE.MainMenuBanner);
+        PanelBanner(menu.level_selection_panel!, BANNERTYPE.LevelSelectionBanner);
+        PromoWidgets.CustomInterstitial(settings: menu.setting_menu_panel);
+
+        PromoWidgets.IconAd(main, new Vector2(1f, 0.5f), new Vector2(-90f, 40f));
+        NewGamesButton(main);
+        AdMark(main.Transform.FindDeep("setting_btn")!.GameObject);
+        AdMark(main.Transform.FindDeep("exit_btn")!.GameObject);
+        OfflineNoticeOn(main);
+    }
+
+    private static void PanelBanner(GameObject panel, BANNERTYPE type)
+    {
+        var strip = PromoWidgets.CustomBanner(panel);
+        PromoWidgets.BannerHandler(panel, BANNEROPTION.ShowBanner, type, strip);
+    }
+
+    private static void NewGamesButton(GameObject mainPanel)
+    {
+        var button = Ui.Button(mainPanel, "top_new_games_btn", "NEW GAMES", UiRect.Anchored(UiAnchor.TopRight, -20, 146, 240, 52), null, null, color: MenuArt.Button, fontSize: 22);
+        var top = button.GameObject.AddComponent<Top_new_games>();
+        button.OnClick.AddListener(top, nameof(Top_new_games.open_top_new_game));
+        var animator = button.GameObject.AddComponent<Animator>();
+        animator.Controller = Attention;
+        button.GameObject.AddComponent<check>();
+        var pulse = button.GameObject.AddComponent<AnimatorPulse>();
+        pulse.animator = animator;
+        pulse.target = button.GetComponent<Image>();
+    }
+
+    // A small "AD" tag in the button's corner, there only where pressing may bring up an ad.
+    private static void AdMark(GameObject button)
+    {
+        var tag = Ui.Image(button, "ad_mark", null, UiRect.Anchored(UiAnchor.TopRight, -4, 4, 34, 18), AdMarkColor, raycastTarget: false);
+        Ui.Label(tag, "text", "AD", 13, UiRect.Fill(), TextAnchor.MiddleCenter, Color.Black, bold: true);
+        tag.GameObject.AddComponent<AdLabel>();
+    }
+
+    // Shown each time the main panel is, gone at once when online, and by itself after a few seconds.
+    private static void OfflineNoticeOn(GameObject mainPanel)
+    {
+        var notice = Ui.Panel(mainPanel, "offline_notice", UiRect.Anchored(UiAnchor.Top, 235, 20, 520, 60), MenuArt.PanelLight);
+        notice.RaycastTarget = false;
+        Ui.Label(notice, "text", "OFFLINE: VIDEOS AND OFFERS RETURN WITH THE CONNECTION", 17, UiRect.Fill(10, 6, 10, 6), TextAnchor.MiddleCenter, MenuArt.Gold, bold: true);
+        notice.GameObject.AddComponent<OfflineNotice>();
+        notice.GameObject.AddComponent<MakeDisableAfterSomeTime>().WaitTime = OfflineNoticeSeconds;
+        var with = mainPanel.AddComponent<ObjectsEnablingOrDisabling>();
+        with.EnableWithThis = notice.GameObject;
+    }
+}
