@@ -142,6 +142,19 @@ public sealed class PanelWalkTests : IDisposable
         }, new[] { "ok" });
         // Opened by the menu itself when the saved progress could not be fully read.
         yield return new Stop("progress notice", "progress_notice", s => { Menu(s); Session.Named("progress_notice").SetActive(true); }, new[] { "ok" });
+        yield return new Stop("promotion", "custom_interstitial/inst_bg", s =>
+        {
+            Menu(s);
+            Session.Find<Custom_Interstitial>().Show_Custom_Interstitial();
+            Assert.True(s.Host.RunUntil(() => Live(ButtonUnder(Session.Named("inst_bg"), "close")!), 30 * Session.Fps), "the promotion never offered its close button");
+        }, new[] { "close", "open_game" });
+        // Opened by the weapon-unlock video when its last video is watched; shown here as it would open.
+        yield return new Stop("weapon reward", "weapon_reward_panel", s =>
+        {
+            Menu(s);
+            s.Tap("main_menu_panel", "weapon_btn");
+            Session.Named("weapon_reward_panel").SetActive(true);
+        }, new[] { "ok" });
         yield return new Stop("test range", "range_canvas", s =>
         {
             Menu(s);
@@ -364,11 +377,13 @@ public sealed class PanelWalkTests : IDisposable
         }
         else
         {
-            s.CloseAds(promotion: panel.GetComponentInParent<Custom_Interstitial>() == null);
+            bool promotion = panel.GetComponentInParent<Custom_Interstitial>() != null;
+            s.CloseAds(promotion: !promotion);
             var button = ButtonUnder(panel, exit!);
             if (button == null) { stuck.Add($"{stop.Name}: no button '{exit}'"); return; }
             if (!Live(button)) { stuck.Add($"{stop.Name}: '{exit}' is not there to press ({Why(button)})"); return; }
             if (Session.Scene == MissionScene.Name) s.Touch(stop.Panel, exit!);
+            else if (promotion) s.Host.Tap(button);            // the promotion's own buttons are the way out being tried
             else s.Tap(button);
         }
         s.Host.Step(3);
