@@ -7,10 +7,8 @@ public static partial class MainMenuScene
 
     private static readonly Color AdMarkColor = new(1f, 0.8f, 0.2f, 0.95f);
 
-    private static AnimatorController? _attention;
-
     /// <summary>The new-games button's attention loop: one cycle, repeated while nothing covers the menu.</summary>
-    private static AnimatorController Attention => _attention ??= new AnimatorController("attention").State("Pulse", 1.4f, loop: true);
+    private static readonly Lazy<AnimatorController> Attention = new(() => new AnimatorController("attention").State("Pulse", 1.4f, loop: true));
 
     /// <summary>
     /// Our own promotion on the menu: a strip and banner handler on each of the three panels a player
@@ -45,7 +43,7 @@ public static partial class MainMenuScene
         var top = button.GameObject.AddComponent<Top_new_games>();
         button.OnClick.AddListener(top, nameof(Top_new_games.open_top_new_game));
         var animator = button.GameObject.AddComponent<Animator>();
-        animator.Controller = Attention;
+        animator.Controller = Attention.Value;
         button.GameObject.AddComponent<check>();
         var pulse = button.GameObject.AddComponent<AnimatorPulse>();
         pulse.animator = animator;
