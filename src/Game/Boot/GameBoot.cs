@@ -21,10 +21,7 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(args);
         for (int i = 0; i < args.Count; i++)
         {
-            if (args[i] != AutopilotOption) continue;
-            // The window captures its own input each frame, so the autopilot writes its input from inside the world.
-            Autopilot.Requested = true;
-            Autopilot.DriveFromWorld = true;
+            if (args[i] == AutopilotOption) Autopilot.Requested = true;
         }
         AdServiceSettings.ApplyArguments(args);
         PromoSettings.ApplyArguments(args);

@@ -29,7 +29,6 @@ public static class PlayerFactory
 
         var fps = Child(root, "FpsPlayer");
         fps.Transform.LocalPosition = FpsPlayerLocalPosition;
-        // Added before the motor and the look so this frame's input is ready when they run.
         var input = fps.AddComponent<PlayerInput>();
         var capsule = fps.AddComponent<CharacterController>();
         capsule.Radius = 0.35f;

@@ -6,7 +6,7 @@ namespace Game;
 /// <summary>
 /// The player's input for this frame, gathered once from keyboard, mouse, gamepad and the on-screen touch controls.
 /// Everything else reads these fields; nothing in the kit reads the devices directly.
-/// Added to "FpsPlayer" before the motor and the look component so it updates first.
+/// Its update order puts it ahead of the motor, the look and the weapons, which read these fields in the same frame.
 /// </summary>
 /// <remarks>
 /// Keys: WASD/arrows move, Shift sprints, C toggles crouch, Ctrl crouches while held, Space jumps, left button
@@ -16,8 +16,12 @@ namespace Game;
 /// mouse is captured the interface does not see it, so clicks always go to the weapon; while it is free,
 /// clicks land on the interface and never fire.
 /// </remarks>
+[UpdateOrder(PlayerInput.UpdateOrder)]
 public class PlayerInput : Component
 {
+    /// <summary>Ahead of every component that reads the player's input in the same frame.</summary>
+    public const int UpdateOrder = -100;
+
     // Look axes: per-frame amounts (not per second); the look component scales them by its sensitivity.
     // Positive lookX turns right, positive lookY looks up.
     public float lookX;

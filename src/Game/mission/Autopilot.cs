@@ -2,17 +2,15 @@ namespace Game;
 
 /// <summary>
 /// A scripted player for demonstrations and tests. It plays through the same input a person gives:
-/// each frame it writes mouse movement, buttons and keys into the input frame the host is about to hand
-/// the game (<see cref="Drive"/>), presses the start button by clicking it, walks towards the nearest
+/// at the start of each frame, before the interface or anything else reads it, it writes mouse movement,
+/// buttons and keys into the frame's input (its world's <see cref="AutopilotInputSystem"/> calls it, in the
+/// window and headless alike), presses the start button by clicking it, walks towards the nearest
 /// enemy along the navigation grid while none is in sight, turns onto visible enemies, aims, fires and reloads.
 /// </summary>
 public class Autopilot : Component
 {
     /// <summary>When set, the mission scene adds an autopilot (the desktop's --autopilot option, tests).</summary>
     public static bool Requested { get => GameSession.Current.Mission.AutopilotRequested; set => GameSession.Current.Mission.AutopilotRequested = value; }
-
-    /// <summary>The host does not call <see cref="Drive"/> itself: the autopilot writes each frame's input from inside the world.</summary>
-    public static bool DriveFromWorld { get => GameSession.Current.Mission.AutopilotDrivesFromWorld; set => GameSession.Current.Mission.AutopilotDrivesFromWorld = value; }
 
     /// <summary>The autopilot of the running mission, if any.</summary>
     public static Autopilot? Current { get => GameSession.Current.Mission.Autopilot; private set => GameSession.Current.Mission.Autopilot = value; }
@@ -51,40 +49,39 @@ public class Autopilot : Component
     protected override void OnEnable()
     {
         Current = this;
-        if (DriveFromWorld) World.System<AutopilotInputSystem>();
+        World.System<AutopilotInputSystem>().Pilot = this;
     }
 
     protected override void OnDisable()
     {
         if (Current == this) Current = null;
+        var system = World.System<AutopilotInputSystem>();
+        if (system.Pilot == this) system.Pilot = null;
     }
 
-    /// <summary>Writes the autopilot's input for the coming frame into <paramref name="input"/>; nothing when no mission runs.</summary>
-    public static void Drive(InputFrame input)
-    {
-        var a = Current;
-        if (a != null && a.IsActiveAndEnabled) a.Steer(input);
-    }
-
-    private void Steer(InputFrame input)
+    /// <summary>
+    /// Writes the autopilot's input for this frame into <paramref name="input"/>. Once the mission is over it
+    /// leaves the input alone, so the player (or a test) can take over the end panels.
+    /// </summary>
+    internal void Steer(InputFrame input)
     {
         _frame++;
+        _starter ??= FindObjectOfType<game_starter>();
+        _gui ??= FindObjectOfType<InGameGUI>();
+        if (_starter == null) return;
+        if (_gui != null && _gui.is_game_ended) return;
+
         input.MouseButtons[(int)MouseButton.Left] = false;
         input.MouseButtons[(int)MouseButton.Right] = false;
         input.Keys[(int)Key.W] = false;
         input.Keys[(int)Key.LeftShift] = false;
         input.Keys[(int)Key.R] = false;
 
-        _starter ??= FindObjectOfType<game_starter>();
-        _gui ??= FindObjectOfType<InGameGUI>();
-        if (_starter == null) return;
-
         if (_starter.start_panel && _starter.start_panel!.ActiveInHierarchy)
         {
             ClickStart(input);
             return;
         }
-        if (_gui != null && _gui.is_game_ended) return;
 
         var fps = _starter.FpsPlayer;
         var cam = Camera.Main;
@@ -131,12 +128,6 @@ public class Autopilot : Component
         var button = _starter!.start_panel!.GetComponentInChildren<Button>();
         var rt = button != null ? button.GetComponent<RectTransform>() : null;
         if (rt == null) return;
-        if (DriveFromWorld)
-        {
-            // Pointer routing has already run for this frame; press the button itself.
-            button!.Click();
-            return;
-        }
         var r = rt.GetScreenRect();
         input.MousePosition = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         _clickHeld = !_clickHeld;

@@ -1,14 +1,17 @@
 namespace Game;
 
 /// <summary>
-/// Lets the autopilot play in a host that captures its own input (the desktop window): at the start of
-/// each frame it overwrites the captured frame with the autopilot's mouse, buttons and keys.
-/// Tests drive the autopilot from the headless host instead.
+/// The autopilot's place in the frame: it writes the frame's input first, before the interface routes the
+/// pointer and before any component reads it, so the window and headless runs play the same mission alike.
 /// </summary>
 public sealed class AutopilotInputSystem : WorldSystem
 {
-    protected override void EarlyUpdate()
+    /// <summary>The autopilot of this world's mission, if one runs.</summary>
+    public Autopilot? Pilot;
+
+    protected override void ScriptInput()
     {
-        if (Autopilot.DriveFromWorld) Autopilot.Drive(Input.Current);
+        var pilot = Pilot;
+        if (pilot != null && pilot.IsActiveAndEnabled) pilot.Steer(Input.Current);
     }
 }

@@ -28,9 +28,6 @@ public sealed class MissionState
     /// <summary>The scripted player was asked for (the command line or a test).</summary>
     public bool AutopilotRequested;
 
-    /// <summary>The autopilot reads the frame from the world itself rather than being driven by its host.</summary>
-    public bool AutopilotDrivesFromWorld;
-
     /// <summary>The autopilot of the running mission, if any.</summary>
     public Autopilot? Autopilot;
 }

@@ -182,11 +182,11 @@ public sealed class Animator : Component
     {
         _triggers.Clear();
         EnterDefault();
-        AnimationSystem.Current.Add(this);
+        World.Animation.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        if (World.TryGetSystem<AnimationSystem>(out var a)) a.Remove(this);
+        if (World.Animation is { } a) a.Remove(this);
     }
 }

@@ -20,10 +20,10 @@ public sealed class AudioListener : Component
         set => AudioSystem.Current.ListenerPaused = value;
     }
 
-    protected internal override void OnEnable() => AudioSystem.Current.AddListener(this);
+    protected internal override void OnEnable() => World.Audio.AddListener(this);
 
     protected internal override void OnDisable()
     {
-        if (World.TryGetSystem<AudioSystem>(out var a)) a.RemoveListener(this);
+        World.Audio.RemoveListener(this);
     }
 }

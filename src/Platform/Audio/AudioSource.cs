@@ -33,16 +33,16 @@ public sealed class AudioSource : Component
     public bool IgnoreListenerPause { get => _ignoreListenerPause; set { _ignoreListenerPause = value; Refresh(); } }
 
     /// <summary>Something of this source is sounding (not paused by it).</summary>
-    public bool IsPlaying => World.TryGetSystem<AudioSystem>(out var a) && a.IsPlaying(this);
+    public bool IsPlaying => World.Audio.IsPlaying(this);
 
     /// <summary>Play position of the main clip in seconds (0 when not playing).</summary>
-    public float Time => World.TryGetSystem<AudioSystem>(out var a) ? a.MainTime(this) : 0f;
+    public float Time => World.Audio.MainTime(this);
 
     /// <summary>(Re)starts <see cref="Clip"/> from the beginning; one-shots carry on.</summary>
     public void Play()
     {
         if (!CanPlay(Clip, "Play")) return;
-        var audio = AudioSystem.Current;
+        var audio = World.Audio;
         audio.StopMain(this);
         audio.Start(this, Clip!, 1f, oneShot: false, ownsObject: false);
     }
@@ -51,23 +51,23 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (!CanPlay(clip, "PlayOneShot")) return;
-        AudioSystem.Current.Start(this, clip!, MathF.Max(0f, volumeScale), oneShot: true, ownsObject: false);
+        World.Audio.Start(this, clip!, MathF.Max(0f, volumeScale), oneShot: true, ownsObject: false);
     }
 
     /// <summary>Stops everything this source plays, one-shots included.</summary>
     public void Stop()
     {
-        if (World.TryGetSystem<AudioSystem>(out var a)) a.StopSource(this);
+        World.Audio.StopSource(this);
     }
 
     public void Pause()
     {
-        if (World.TryGetSystem<AudioSystem>(out var a)) a.SetSourcePaused(this, true);
+        World.Audio.SetSourcePaused(this, true);
     }
 
     public void UnPause()
     {
-        if (World.TryGetSystem<AudioSystem>(out var a)) a.SetSourcePaused(this, false);
+        World.Audio.SetSourcePaused(this, false);
     }
 
     /// <summary>
@@ -88,7 +88,7 @@ public sealed class AudioSource : Component
         src.Clip = clip;
         src.SpatialBlend = 1f;
         src.Volume = volume;
-        AudioSystem.Current.Start(src, clip, 1f, oneShot: false, ownsObject: true);
+        src.World.Audio.Start(src, clip, 1f, oneShot: false, ownsObject: true);
         return src;
     }
 
@@ -109,7 +109,7 @@ public sealed class AudioSource : Component
 
     private void Refresh()
     {
-        if (World.TryGetSystem<AudioSystem>(out var a)) a.RefreshSource(this);
+        World.Audio.RefreshSource(this);
     }
 
     private static float Clamp(float v, float lo, float hi) => float.IsNaN(v) ? lo : Math.Clamp(v, lo, hi);

@@ -24,6 +24,7 @@ public abstract class Component : EngineObject
     internal bool Started;
     internal bool OnEnableCalled;
     internal bool StartQueued;
+    internal int UpdateOrder;
     private GameObject? _gameObject;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");

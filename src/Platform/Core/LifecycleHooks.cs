@@ -10,6 +10,8 @@ internal sealed class LifecycleHooks
     public bool Update { get; private init; }
     public bool LateUpdate { get; private init; }
     public bool FixedUpdate { get; private init; }
+    /// <summary>The type's place in the update lists (<see cref="UpdateOrderAttribute"/>).</summary>
+    public int Order { get; private init; }
 
     public static LifecycleHooks For(Type t)
     {
@@ -19,6 +21,7 @@ internal sealed class LifecycleHooks
             Update = Overrides(t, "Update"),
             LateUpdate = Overrides(t, "LateUpdate"),
             FixedUpdate = Overrides(t, "FixedUpdate"),
+            Order = t.GetCustomAttribute<UpdateOrderAttribute>(inherit: true)?.Order ?? 0,
         };
         Cache[t] = h;
         return h;

@@ -29,7 +29,10 @@ public sealed partial class World
     private readonly List<Component> _startBatch = new();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<(EngineObject obj, float remaining)> _delayedDestroys = new();
+    // Every system in the order it joined: the engine's own first, in a fixed order, then the game's.
     private readonly List<WorldSystem> _systems = new();
+    // The systems beyond the engine's, which take part in the frame through the WorldSystem steps.
+    private readonly List<WorldSystem> _gameSystems = new();
     private readonly Dictionary<Type, WorldSystem> _systemsByType = new();
     private bool _compactNeeded;
     private float _fixedAccumulator;
@@ -46,7 +49,37 @@ public sealed partial class World
     {
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneDirector(this);
+        Ui = AddEngineSystem(new UiSystem());
+        Physics = AddEngineSystem(new PhysicsWorld());
+        Navigation = AddEngineSystem(new NavigationSystem());
+        Animation = AddEngineSystem(new AnimationSystem());
+        Audio = AddEngineSystem(new AudioSystem());
+        Rendering = AddEngineSystem(new RenderRegistry());
         CreateStartupSystems();
+    }
+
+    // The engine's systems, each with its fixed place in the frame.
+    public UiSystem Ui { get; }
+    public PhysicsWorld Physics { get; }
+    public NavigationSystem Navigation { get; }
+    public AnimationSystem Animation { get; }
+    public AudioSystem Audio { get; }
+    public RenderRegistry Rendering { get; }
+
+    private T AddEngineSystem<T>(T system) where T : WorldSystem
+    {
+        system.World = this;
+        _systems.Add(system);
+        _systemsByType[typeof(T)] = system;
+        return system;
+    }
+
+    private void AddGameSystem(WorldSystem system)
+    {
+        system.World = this;
+        _systems.Add(system);
+        _gameSystems.Add(system);
+        _systemsByType[system.GetType()] = system;
     }
 
     public IReadOnlyList<GameObject> Objects => _objects;
@@ -70,19 +103,15 @@ public sealed partial class World
         {
             var type = StartupSystems[i];
             if (_systemsByType.ContainsKey(type)) continue;
-            var created = (WorldSystem)Activator.CreateInstance(type)!;
-            created.World = this;
-            _systems.Add(created);
-            _systemsByType[type] = created;
+            AddGameSystem((WorldSystem)Activator.CreateInstance(type)!);
         }
     }
 
     public T System<T>() where T : WorldSystem, new()
     {
         if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
-        var created = new T { World = this };
-        _systems.Add(created);
-        _systemsByType[typeof(T)] = created;
+        var created = new T();
+        AddGameSystem(created);
         return created;
     }
 
@@ -94,20 +123,54 @@ public sealed partial class World
     }
 
     /// <summary>
-    /// One frame. The order here is the engine's contract:
-    /// clock → scene loads → registrations and Start → interface events → fixed steps (FixedUpdate, physics)
-    /// → Update → routines and invokes → LateUpdate → late systems (animation, audio) → destroys → scene swap.
+    /// One frame, step by step; the order is the engine's contract and each step is named below.
     /// </summary>
     public void Tick(float unscaledDelta)
     {
+        AdvanceClock(unscaledDelta);
+        ProgressSceneLoads();
+        StartNewComponents();
+        ScriptInput();
+        RouteInterfaceEvents();
+        RunEarlySystems();
+        RunFixedSteps();
+        RunUpdates();
+        RunRoutinesAndInvokes();
+        RunLateUpdates();
+        AnimateAndPlaySound();
+        RunLateSystems();
+        DestroyAndSwapScenes();
+    }
+
+    private void AdvanceClock(float unscaledDelta)
+    {
         Time.Advance(unscaledDelta);
         Time.AwaitingRoutineStep = true;
-        Scenes.Progress();
+    }
+
+    private void ProgressSceneLoads() => Scenes.Progress();
+
+    private void StartNewComponents()
+    {
         ApplyPendingRegistrations();
         RunStarts();
+    }
 
-        for (int i = 0; i < _systems.Count; i++) _systems[i].EarlyUpdate();
+    // Scripted players write this frame's input before anything reads it, whichever host runs the world.
+    private void ScriptInput()
+    {
+        for (int i = 0; i < _gameSystems.Count; i++) _gameSystems[i].ScriptInput();
+    }
 
+    private void RouteInterfaceEvents() => Ui.EarlyUpdate();
+
+    private void RunEarlySystems()
+    {
+        for (int i = 0; i < _gameSystems.Count; i++) _gameSystems[i].EarlyUpdate();
+    }
+
+    private void RunFixedSteps()
+    {
         _fixedAccumulator += Time.DeltaTime;
         int steps = 0;
         while (_fixedAccumulator >= FixedDeltaTime && steps < 5)
@@ -116,18 +179,37 @@ public sealed partial class World
             steps++;
             Time.InFixedStep = true;
             Dispatch(_fixedUpdaters, Phase.Fixed);
-            for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(FixedDeltaTime);
+            Physics.FixedStep(FixedDeltaTime);
+            for (int i = 0; i < _gameSystems.Count; i++) _gameSystems[i].FixedStep(FixedDeltaTime);
             Time.InFixedStep = false;
         }
         if (steps == 5) _fixedAccumulator = 0f; // never spiral after a long stall
+    }
 
-        Dispatch(_updaters, Phase.Update);
+    private void RunUpdates() => Dispatch(_updaters, Phase.Update);
+
+    private void RunRoutinesAndInvokes()
+    {
         Time.AwaitingRoutineStep = false;
         Routines.Step();
         Invokes.Step(Time.DeltaTime);
-        Dispatch(_lateUpdaters, Phase.Late);
-        for (int i = 0; i < _systems.Count; i++) _systems[i].LateStep();
+    }
 
+    private void RunLateUpdates() => Dispatch(_lateUpdaters, Phase.Late);
+
+    private void AnimateAndPlaySound()
+    {
+        Animation.LateStep();
+        Audio.LateStep();
+    }
+
+    private void RunLateSystems()
+    {
+        for (int i = 0; i < _gameSystems.Count; i++) _gameSystems[i].LateStep();
+    }
+
+    private void DestroyAndSwapScenes()
+    {
         RunDelayedDestroys();
         ProcessDestroyQueue();
         if (_compactNeeded) Compact();
@@ -197,11 +279,20 @@ public sealed partial class World
             var c = _pendingRegistrations[i];
             if (c.IsDestroyed) continue;
             var hooks = LifecycleHooks.For(c.GetType());
-            if (hooks.Update) _updaters.Add(c);
-            if (hooks.LateUpdate) _lateUpdaters.Add(c);
-            if (hooks.FixedUpdate) _fixedUpdaters.Add(c);
+            c.UpdateOrder = hooks.Order;
+            if (hooks.Update) InsertInOrder(_updaters, c);
+            if (hooks.LateUpdate) InsertInOrder(_lateUpdaters, c);
+            if (hooks.FixedUpdate) InsertInOrder(_fixedUpdaters, c);
         }
         _pendingRegistrations.Clear();
+    }
+
+    // After every component of the same or a lower order, so equal orders keep their joining order.
+    private static void InsertInOrder(List<Component> list, Component c)
+    {
+        int at = list.Count;
+        while (at > 0 && list[at - 1].UpdateOrder > c.UpdateOrder) at--;
+        list.Insert(at, c);
     }
 
     internal void QueueStart(Component c)

@@ -8,7 +8,10 @@ public abstract class WorldSystem
 {
     protected internal World World { get; internal set; } = null!;
 
-    /// <summary>Before any Update: input-driven work such as interface events.</summary>
+    /// <summary>First in the frame, before the interface reads the input: a scripted player writes this frame's input.</summary>
+    protected internal virtual void ScriptInput() { }
+
+    /// <summary>Before any Update, after the interface events: input-driven work.</summary>
     protected internal virtual void EarlyUpdate() { }
 
     /// <summary>One fixed step of simulation, after the components' FixedUpdate.</summary>

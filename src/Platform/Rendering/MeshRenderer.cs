@@ -45,6 +45,6 @@ public sealed class MeshRenderer : Component
     [NonSerialized] internal RenderRegistry? RegistryOwner;
     [NonSerialized] internal int RegistryIndex;
 
-    protected internal override void OnEnable() => RenderRegistry.Current.Add(this);
+    protected internal override void OnEnable() => World.Rendering.Add(this);
     protected internal override void OnDisable() => RegistryOwner?.Remove(this);
 }

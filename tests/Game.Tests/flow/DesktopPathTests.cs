@@ -22,7 +22,6 @@ public sealed class DesktopPathTests : IDisposable
     public void Dispose()
     {
         Autopilot.Requested = false;
-        Autopilot.DriveFromWorld = false;
         Time.TimeScale = 1f;
     }
 
@@ -47,7 +46,11 @@ public sealed class DesktopPathTests : IDisposable
             Assert.Equal(i == frames - 1, _renderer.Frames[i].Last);
         }
         Assert.Equal(frames, _audio.Syncs);
-        Assert.All(_renderer.HadCamera, Assert.True);
+        // The mission waits behind its start panel, with the player (and so the camera) put away, until the
+        // autopilot's click on start lands; from then on every frame has a camera to draw from.
+        int firstCamera = _renderer.HadCamera.IndexOf(true);
+        Assert.InRange(firstCamera, 0, 3);
+        Assert.All(_renderer.HadCamera.GetRange(firstCamera, frames - firstCamera), Assert.True);
 
         // Once the autopilot has pressed start, the pointer is captured for mouse look.
         int captured = _window.CursorLocked.IndexOf(true) + 1;

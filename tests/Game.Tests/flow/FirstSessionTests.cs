@@ -53,13 +53,9 @@ public sealed class FirstSessionTests : IDisposable
             Assert.Equal(0, GameManager.ModeNum);
             s.WaitForScene(MissionScene.Name, 3f);
 
-            void drive(GameHost h) => Autopilot.Drive(h.Input);
-            s.Host.BeforeFrame += drive;
             var won = Session.Find<InGameGUI>();
             Assert.True(s.Host.RunUntil(() => won.is_game_ended, 300 * Session.Fps), "mission 1 did not end within 5 minutes");
-            s.Host.BeforeFrame -= drive;
             Autopilot.Requested = false;
-            s.Host.Input.Clear();        // the scripted player lets go of the mouse and keys
             Assert.True(won.game_status, "the scripted player lost mission 1");
             Assert.True(s.Host.RunUntil(() => Session.Shown("next_button_pressed"), 10 * Session.Fps), "no victory panel");
             Assert.True(won.total_coins > 0);

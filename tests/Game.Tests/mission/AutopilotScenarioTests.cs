@@ -28,7 +28,6 @@ public sealed class AutopilotScenarioTests : IDisposable
         GameManager.level_no = mission;
         GameManager.ModeNum = mode;
         Autopilot.Requested = autopilot;
-        if (autopilot) _host.BeforeFrame += h => Autopilot.Drive(h.Input);
         _host.LoadScene(MissionScene.Name);
         _host.Step();
         return EngineObject.FindObjectOfType<InGameGUI>()!;

@@ -142,7 +142,6 @@ public sealed class SoundScenarioTests : IDisposable
         GameManager.ModeNum = 0;
         PrefStore.SetInt("air_strike_count", 1);
         Autopilot.Requested = true;
-        _w.Host.BeforeFrame += h => Autopilot.Drive(h.Input);
         _w.Host.LoadScene(MissionScene.Name);
         _w.Host.Step(2);
         var gui = EngineObject.FindObjectOfType<InGameGUI>()!;
