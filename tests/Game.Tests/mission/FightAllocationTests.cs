@@ -32,7 +32,6 @@ public sealed class FightAllocationTests : IDisposable
         GameManager.level_no = mission;
         GameManager.ModeNum = mode;
         Autopilot.Requested = true;
-        host.BeforeFrame += h => Autopilot.Drive(h.Input);
         host.LoadScene(MissionScene.Name);
 
         var soldiers = new List<CharacterDamage>();
