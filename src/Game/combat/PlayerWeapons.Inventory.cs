@@ -70,7 +70,7 @@ public partial class PlayerWeapons
 
     private void EquipSteppedSlot()
     {
-        StartCoroutine(SelectWeapon(WeaponForSlot(currentWeaponEquiped), false, false));
+        StartSelect(WeaponForSlot(currentWeaponEquiped));
         PrefStore.SetInt(PrefKeys.MyWeapon, currentWeaponEquiped);
         FPSWalkerComponent?.AdjustSpeed();
     }
@@ -98,7 +98,7 @@ public partial class PlayerWeapons
     public void WeaponButtonPressed(int pr)
     {
         if (!IsSlotOwned(pr)) return;
-        StartCoroutine(SelectWeapon(WeaponForSlot(pr), false, false));
+        StartSelect(WeaponForSlot(pr));
         PrefStore.SetInt(PrefKeys.MyWeapon, pr);
         StartOffAnimWeaponSwitch();
         FPSWalkerComponent?.AdjustSpeed();

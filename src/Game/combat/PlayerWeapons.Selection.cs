@@ -158,8 +158,36 @@ public partial class PlayerWeapons
         }
     }
 
-    /// <summary>Runs the selection routine for weapon number <paramref name="index"/> (a plain switch).</summary>
-    public void StartSelect(int index) => StartCoroutine(SelectWeapon(index, false, false));
+    // A switch asked for while the player is down (dead, or the weapons hidden for the death replay)
+    // waits here for the respawn: started then, it would not run at all and the choice would be lost.
+    private int _pendingSelect = -1;
+
+    /// <summary>
+    /// Runs the selection routine for weapon number <paramref name="index"/> (a plain switch); while the
+    /// player is down the switch is kept and made once the player is back.
+    /// </summary>
+    public void StartSelect(int index)
+    {
+        if (PlayerDown)
+        {
+            _pendingSelect = index;
+            return;
+        }
+        StartCoroutine(SelectWeapon(index, false, false));
+    }
+
+    /// <summary>The weapon number of a switch waiting for the respawn, or -1.</summary>
+    public int PendingSelect => _pendingSelect;
+
+    private bool PlayerDown => !GameObject.ActiveInHierarchy || (FPSPlayerComponent && FPSPlayerComponent!.dead);
+
+    private void RunPendingSelect()
+    {
+        if (_pendingSelect < 0 || PlayerDown) return;
+        int index = _pendingSelect;
+        _pendingSelect = -1;
+        StartCoroutine(SelectWeapon(index, false, false));
+    }
 
     private bool MotorRunsOrCrawls() => FPSWalkerComponent && (FPSWalkerComponent!.canRun || FPSWalkerComponent.prone);
 

@@ -87,6 +87,8 @@ public partial class PlayerWeapons : Component
 
     protected override void Start() => StartUp();
 
+    protected override void OnEnable() => RunPendingSelect();
+
     /// <summary>
     /// Takes every link, numbers the weapons, selects the first weapon and then the equipped slot, and
     /// applies the bought upgrades. The mission runs it again after each respawn.
@@ -150,6 +152,8 @@ public partial class PlayerWeapons : Component
 
         SwitchWeaponForFirst();
         AssignInventoryValuesToWeapons();
+        // After a respawn the player's own last choice comes after the mission's default.
+        RunPendingSelect();
     }
 
     public void UpdateTotalWeapons()
