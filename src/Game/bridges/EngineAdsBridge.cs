@@ -65,12 +65,18 @@ public class EngineAdsBridge : Component, IEngineAdsListener
         Service.Load(placementId);
     }
 
-    /// <summary>Pays the button waiting in <see cref="AdManager.DoubleCoinsButtonObj"/> and clears it.</summary>
+    /// <summary>
+    /// Pays the button waiting in <see cref="AdManager.DoubleCoinsButtonObj"/> and clears it. Every component of
+    /// the button hears the completion, as with a named message, so a reward the video component itself does
+    /// not grant (the get-ammo refill) can sit beside it; the button may be hidden by then, as a message would not reach it.
+    /// </summary>
     internal static void RewardPendingButton(AdManager? manager)
     {
         var target = manager?.DoubleCoinsButtonObj;
         if (manager == null || target == null) return;
-        target.GetComponent<reward_video_interface>()?.VideoAdCompleted();
+        var parts = target.GetComponents<Component>();
+        for (int i = 0; i < parts.Length; i++)
+            MessageDispatcher.InvokeOn(parts[i], nameof(reward_video_interface.VideoAdCompleted), null, SendMessageOptions.DontRequireReceiver);
         manager.DoubleCoinsButtonObj = null;
     }
 

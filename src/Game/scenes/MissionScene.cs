@@ -84,6 +84,7 @@ public static class MissionScene
         HudBuilder.Build(gui, starter, player);
         gm.PlayerCanvas = gui.GamePlayCanvas;
         var weapons = ArmPlayer(vitals, gui, roster);
+        GetAmmoPanelBuilder.Build(gui, weapons);
         FightHudBuilder.Build(gui, vitals, weapons, WeaponRoster.Load());
         TouchControlsBuilder.Build(gui, vitals != null ? vitals.input : null);
         if (weapons != null)

@@ -227,6 +227,15 @@ public sealed class PanelWalkTests : IDisposable
             Session.Find<Custom_Interstitial>().Show_Custom_Interstitial();
             Assert.True(s.Host.RunUntil(() => Live(ButtonUnder(Session.Named("inst_bg"), "close")!), 30 * Session.Fps), "the promotion never offered its close button");
         }, new[] { "close", "open_game" });
+        yield return new Stop("out of ammo", "get_ammo_panel", s =>
+        {
+            Playing(s);
+            s.Host.RunFor(2f);
+            var gun = Session.Find<PlayerWeapons>().CurrentWeaponBehaviorComponent!;
+            gun.ammo = 0;
+            gun.bulletsLeft = 0;
+            Assert.True(GetAmmoTests.HoldFire(s, 3f, () => Session.Shown("get_ammo_panel")), "no get-ammo offer");
+        }, new[] { "get_ammo", "close" });
         yield return new Stop("free coins over the store", "StoreNoticeCanvas/reward_panel", s =>
         {
             Playing(s, before: () => { NoAirStrikes(); NoCoins(); });
