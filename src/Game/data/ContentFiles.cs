@@ -25,14 +25,23 @@ public static class ContentFiles
         IncludeFields = true,
     };
 
+    /// <summary>No content file of ours comes near this; anything larger is not one.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     /// <summary>Reads and parses a JSON content file; throws <see cref="ContentException"/> naming file and line.</summary>
     public static T LoadJson<T>(string relative)
     {
         string path = PathOf(relative);
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) { throw new ContentException($"{path}: cannot be read ({e.Message})", e); }
-        return ParseJson<T>(text, path);
+        return ParseJson<T>(ReadText(relative), path);
+    }
+
+    /// <summary>The text of a content file (through the engine's storage); throws <see cref="ContentException"/> saying why it cannot be read.</summary>
+    public static string ReadText(string relative)
+    {
+        string path = PathOf(relative);
+        if (!Storage.TryReadText(path, MaxFileBytes, out string text, out string problem))
+            throw new ContentException($"{path}: cannot be read ({problem})");
+        return text;
     }
 
     public static T ParseJson<T>(string text, string nameForErrors)

@@ -13,26 +13,13 @@ public static class LanguageFileCache
     public static LanguageTable Get(string path)
     {
         string full = Path.GetFullPath(path);
-        var (length, written) = Stamp(full);
-        if (Tables.TryGetValue(full, out var known) && known.Length == length && known.Written == written) return known.Table;
+        var stamp = Storage.Files.Stamp(full);
+        if (Tables.TryGetValue(full, out var known) && known.Length == stamp.Length && known.Written == stamp.WrittenUtc) return known.Table;
 
         var table = LanguageFileReader.ReadFile(full);
         foreach (string w in table.Warnings) Log.Warning("Language file " + w);
         if (table.Error != null) Log.Error("Language file " + table.Error);
-        Tables[full] = (length, written, table);
+        Tables[full] = (stamp.Length, stamp.WrittenUtc, table);
         return table;
-    }
-
-    private static (long, DateTime) Stamp(string path)
-    {
-        try
-        {
-            var info = new FileInfo(path);
-            return info.Exists ? (info.Length, info.LastWriteTimeUtc) : (-1, DateTime.MinValue);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (-1, DateTime.MinValue);
-        }
     }
 }

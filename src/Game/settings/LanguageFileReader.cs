@@ -21,7 +21,7 @@ public static class LanguageFileReader
     public static LanguageTable ReadFile(string path)
     {
         var none = Array.Empty<KeyValuePair<string, string>>();
-        if (!RegularFile.TryReadAll(path, MaxFileBytes, out byte[] bytes, out string problem))
+        if (!Storage.Files.TryReadAll(path, MaxFileBytes, out byte[] bytes, out string problem))
             return new LanguageTable(null, null, none, $"{path} cannot be read: {problem}", Array.Empty<string>());
         if (bytes.Length == 0)
             return new LanguageTable(null, null, none, $"{path} is empty or not a regular file", Array.Empty<string>());

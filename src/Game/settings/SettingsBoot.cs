@@ -43,11 +43,7 @@ public sealed class SettingsBoot : WorldSystem
     public static List<string> LanguageFiles()
     {
         var list = new List<string>();
-        string dir = ContentFiles.PathOf(LanguageFolder);
-        if (!Directory.Exists(dir)) return list;
-        var files = Directory.GetFiles(dir, "*.xml");
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var f in files) list.Add(LanguageFolder + "/" + Path.GetFileName(f));
+        foreach (var f in Storage.Files.ListFiles(ContentFiles.PathOf(LanguageFolder), "*.xml")) list.Add(LanguageFolder + "/" + Path.GetFileName(f));
         return list;
     }
 

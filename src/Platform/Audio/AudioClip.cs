@@ -29,19 +29,19 @@ public sealed class AudioClip
         return new AudioClip(name ?? "", samples, sampleRate, null);
     }
 
+    /// <summary>Longer than any sound of ours: a minute of 48 kHz stereo 16-bit.</summary>
+    public const int MaxWavBytes = 48_000 * 2 * 2 * 60 + 1024;
+
     /// <summary>
-    /// Reads a 16-bit PCM WAV file (any channel count, mixed down to mono). The clip is named after the file
-    /// without its extension. A file that is missing or not such a WAV throws with the file name and the reason.
+    /// Reads a 16-bit PCM WAV file (any channel count, mixed down to mono) through the engine's storage. The
+    /// clip is named after the file without its extension. A file that is missing, too large or not such a
+    /// WAV throws with the file name and the reason.
     /// </summary>
     public static AudioClip FromWavFile(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new IOException($"Cannot read sound file '{path}': {e.Message}", e);
-        }
+        if (!Storage.Files.TryReadAll(path, MaxWavBytes, out byte[] bytes, out string problem))
+            throw new IOException($"Cannot read sound file '{path}': {problem}");
         var (samples, rate) = WavReader.Decode(bytes, path);
         return new AudioClip(Path.GetFileNameWithoutExtension(path), samples, rate, path);
     }

@@ -54,4 +54,8 @@ public sealed class EngineState
     public bool PrefLossNoticePending;
     /// <summary>Where data files go instead of the user's data folder (tests, portable installs); null for the default.</summary>
     public string? DataDirectory;
+
+    // Services: the disk and the network, which tests may replace.
+    public IFileStorage Files = DiskStorage.Instance;
+    public IHttpClient Http = SystemHttp.Instance;
 }

@@ -29,9 +29,7 @@ public static class AnalyticsSink
         sb.Append(':').Append(value.ToString(CultureInfo.InvariantCulture)).Append("}}\n");
         try
         {
-            string path = FilePath;
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            Append(path, Encoding.UTF8.GetBytes(sb.ToString()));
+            Append(FilePath, Encoding.UTF8.GetBytes(sb.ToString()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -45,23 +43,21 @@ public static class AnalyticsSink
     public static string OldFilePath(int n) =>
         Path.Combine(AdsDataDirectory.Path, Path.GetFileNameWithoutExtension(FileName) + "." + n.ToString(CultureInfo.InvariantCulture) + Path.GetExtension(FileName));
 
+    // The storage's append removes a link or a pipe at the path and starts a plain file there.
     private static void Append(string path, byte[] line)
     {
-        var info = new FileInfo(path);
-        // Appending opens through a link and blocks on a pipe (both report no size); neither holds events
-        // of ours, so they are removed and a plain file starts.
-        if (info.LinkTarget != null || (info.Exists && info.Length == 0)) File.Delete(path);
-        else if (info.Exists && info.Length + line.Length > MaxFileBytes) Rotate(path);
-        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-        stream.Write(line);
+        var files = Storage.Files;
+        var stamp = files.Stamp(path);
+        if (stamp.Exists && stamp.Length > 0 && stamp.Length + line.Length > MaxFileBytes) Rotate(files, path);
+        files.Append(path, line);
     }
 
-    private static void Rotate(string path)
+    private static void Rotate(IFileStorage files, string path)
     {
-        File.Delete(OldFilePath(KeptOldFiles));
+        files.Delete(OldFilePath(KeptOldFiles));
         for (int n = KeptOldFiles - 1; n >= 1; n--)
-            if (File.Exists(OldFilePath(n))) File.Move(OldFilePath(n), OldFilePath(n + 1), overwrite: true);
-        File.Move(path, OldFilePath(1), overwrite: true);
+            if (files.Stamp(OldFilePath(n)).Exists) files.Move(OldFilePath(n), OldFilePath(n + 1));
+        files.Move(path, OldFilePath(1));
     }
 
     private static void AppendJsonString(StringBuilder sb, string s)

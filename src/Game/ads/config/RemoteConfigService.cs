@@ -50,8 +50,7 @@ public static class RemoteConfigService
         job.Result = values;
         try
         {
-            Directory.CreateDirectory(AdsDataDirectory.Path);
-            AtomicFile.Write(CachePath, body);
+            Storage.Files.Replace(CachePath, body);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -98,7 +97,7 @@ public static class RemoteConfigService
     {
         try
         {
-            if (File.Exists(CachePath) && TryParse(File.ReadAllBytes(CachePath), out var cached, out string error)) return cached;
+            if (Storage.Files.TryReadAll(CachePath, PromoSettings.MaxConfigBytes, out byte[] bytes, out _) && TryParse(bytes, out var cached, out _)) return cached;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

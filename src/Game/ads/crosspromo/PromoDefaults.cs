@@ -19,10 +19,10 @@ public static class PromoDefaults
             var content = GameSession.Current.Content;
             if (content.PromoGamesList != null) return content.PromoGamesList;
             string path = ContentFiles.PathOf(GamesListFile);
-            try { content.PromoGamesList = File.ReadAllText(path); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            try { content.PromoGamesList = ContentFiles.ReadText(GamesListFile); }
+            catch (ContentException e)
             {
-                Log.Warning($"Promotion games list {path} could not be read ({e.Message}); the placements start empty.");
+                Log.Warning($"Promotion games list: {e.Message}; the placements start empty.");
                 content.PromoGamesList = "";
             }
             return content.PromoGamesList;

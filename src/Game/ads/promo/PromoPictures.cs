@@ -20,9 +20,9 @@ public static class PromoPictures
     {
         try
         {
-            if (!Directory.Exists(Folder)) return;
-            foreach (var f in Directory.GetFiles(Folder, "icon_*.png")) File.Delete(f);
-            foreach (var f in Directory.GetFiles(Folder, "inst_*.png")) File.Delete(f);
+            var files = Storage.Files;
+            foreach (var f in files.ListFiles(Folder, "icon_*.png")) files.Delete(f);
+            foreach (var f in files.ListFiles(Folder, "inst_*.png")) files.Delete(f);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -41,13 +41,12 @@ public static class PromoPictures
         var paths = new string?[Get_Data_From_Server.NativeSlots];
         try
         {
-            Directory.CreateDirectory(Folder);
             for (int k = 1; k <= SheetColumns * SheetRows; k++)
             {
                 int col = (k - 1) % SheetColumns, row = (k - 1) / SheetColumns;
                 var icon = sheet.Crop(col * cellW, row * cellH, cellW, cellH);
                 string path = Path.Combine(Folder, "icon_" + gen.ToString(CultureInfo.InvariantCulture) + "_" + k.ToString(CultureInfo.InvariantCulture) + ".png");
-                AtomicFile.Write(path, PngCodec.Encode(icon));
+                Storage.Files.Replace(path, PngCodec.Encode(icon));
                 paths[k] = path;
             }
         }
@@ -71,9 +70,8 @@ public static class PromoPictures
         int gen = Interlocked.Increment(ref GameSession.Current.Promo.PictureGeneration);
         try
         {
-            Directory.CreateDirectory(Folder);
             string path = Path.Combine(Folder, "inst_" + gen.ToString(CultureInfo.InvariantCulture) + ".png");
-            AtomicFile.Write(path, PngCodec.Encode(picture));
+            Storage.Files.Replace(path, PngCodec.Encode(picture));
             job.Result = path;
             return true;
         }

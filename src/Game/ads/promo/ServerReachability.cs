@@ -9,6 +9,7 @@ namespace Game;
 public static class ServerReachability
 {
     public const string CacheFileName = "server_reachable.txt";
+    private const int MaxCacheBytes = 64;
     /// <summary>What the probe asks for: the small configuration file every server serves.</summary>
     public const string ProbePath = RemoteConfigService.ConfigPath;
 
@@ -74,7 +75,7 @@ public static class ServerReachability
     {
         try
         {
-            return File.Exists(CachePath) && File.ReadAllText(CachePath).Trim() == "1";
+            return Storage.TryReadText(CachePath, MaxCacheBytes, out string text, out _) && text.Trim() == "1";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -87,8 +88,7 @@ public static class ServerReachability
     {
         try
         {
-            Directory.CreateDirectory(AdsDataDirectory.Path);
-            AtomicFile.Write(CachePath, System.Text.Encoding.ASCII.GetBytes(reachable ? "1" : "0"));
+            Storage.Files.Replace(CachePath, reachable ? "1"u8 : "0"u8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

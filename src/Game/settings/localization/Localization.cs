@@ -95,15 +95,13 @@ public static class Localization
         NamesByNumber.Clear();
         Patterns.Clear();
         string dir = ContentFiles.PathOf("lang");
-        if (!Directory.Exists(dir))
+        if (!Storage.Files.DirectoryExists(dir))
         {
             Log.Warning($"Localization: {dir} is missing; the interface stays in its design language.");
             Changed();
             return;
         }
-        var files = Directory.GetFiles(dir, "*.xml");
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var path in files) LoadFile(path);
+        foreach (var path in Storage.Files.ListFiles(dir, "*.xml")) LoadFile(path);
         Changed();
     }
 
