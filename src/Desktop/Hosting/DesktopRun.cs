@@ -29,11 +29,15 @@ internal static class DesktopRun
         }
         try
         {
-            using var renderer = new WindowRenderer(o.ScreenshotPath);
+            var phases = o.BenchPhases && o.BenchFrames is int n ? new PhaseBench(n) : null;
+            window.Phases = phases;
+            var recorder = o.RecordDrawsPath != null ? DrawRecorder.Create(o.RecordDrawsPath) : null;
+            using var renderer = new WindowRenderer(o.ScreenshotPath, phases, recorder);
             using var audio = new AudioBridge(audioReady);
             // Screenshots and benchmarks step at a fixed rate, so the same options give the same picture.
             var host = new GameHost(window, renderer, audio) { FixedStep = o.BenchFrames.HasValue || o.ScreenshotPath != null };
             HostRun.Play(host, o, scene);
+            if (phases != null) Console.WriteLine(phases.Report());
             return renderer.ScreenshotFailed ? 1 : 0;
         }
         finally

@@ -36,6 +36,10 @@ public sealed class LaunchOptions
     public bool Dev { get; private set; }
     public ulong? Seed { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>With --bench-frames: where each frame's time goes (logic, scene, interface, present).</summary>
+    public bool BenchPhases { get; private set; }
+    /// <summary>Writes each frame's 3D draw list to this file, for the plain replay program in tools/.</summary>
+    public string? RecordDrawsPath { get; private set; }
 
     /// <summary>Taps and key presses from --tap and --key, laid over the real input on their frames.</summary>
     public ScriptedInput Script { get; } = new();
@@ -72,6 +76,9 @@ public sealed class LaunchOptions
         new("--headless", null, "run the game without a window (fixed 60 Hz steps, no drawing, no sound)", (o, _) => Set(() => o.Headless = true)),
         new("--bench-frames", "N", $"print the average frame time and allocations over the last N frames (at most {MaxBenchFrames})",
             (o, v) => Whole(v, "--bench-frames", 1, MaxBenchFrames, n => o.BenchFrames = n)),
+        new("--bench-phases", null, "with --bench-frames: also the time of logic, 3D scene, interface and present", (o, _) => Set(() => o.BenchPhases = true)),
+        new("--record-draws", "FILE", "write each frame's 3D draw list to FILE (replayed by tools/RawReplay)",
+            (o, v) => NotBlank(v, "--record-draws needs a file name, e.g. --record-draws /tmp/draws.bin", p => o.RecordDrawsPath = p)),
         new("--size", "WxH", "window size (default 1280x720)", (o, v) => o.TakeSize(v)),
         new("--fullscreen", null, "start full screen (F11 toggles)", (o, _) => Set(() => o.Fullscreen = true)),
         new("--vsync", null, "wait for the display's refresh", (o, _) => Set(() => o.VSync = true)),
@@ -144,6 +151,11 @@ public sealed class LaunchOptions
         if (options.Headless && options.ScreenshotPath != null)
         {
             error = "--screenshot needs a window; it cannot be combined with --headless.";
+            return false;
+        }
+        if (options.Headless && options.RecordDrawsPath != null)
+        {
+            error = "--record-draws needs a window; it cannot be combined with --headless.";
             return false;
         }
         error = "";

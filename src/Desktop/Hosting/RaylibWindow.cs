@@ -46,8 +46,12 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
 
     public float LastFrameSeconds => Raylib.GetFrameTime();
 
+    /// <summary>Told when each frame starts (--bench-phases).</summary>
+    public PhaseBench? Phases { get; set; }
+
     public void BeginFrame()
     {
+        Phases?.FrameStarted();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         UpdateScreenSize();
         int fps = _measuring ? 0 : Math.Max(0, Application.TargetFrameRate);

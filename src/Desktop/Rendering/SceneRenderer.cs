@@ -20,6 +20,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Drawn and culled counts of the last frame (diagnostics).</summary>
     public int Drawn { get; private set; }
     public int Culled { get; private set; }
+    /// <summary>Mesh draws handed to the library last frame, and their vertices.</summary>
+    public int DrawCalls { get; private set; }
+    public int Vertices { get; private set; }
+
+    /// <summary>Writes each frame's draw list when set (--record-draws).</summary>
+    public DrawRecorder? Recorder { get; set; }
+    private bool _drawingTransparent;
 
     public SceneRenderer()
     {
@@ -32,9 +39,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw()
     {
         var cam = RenderRegistry.Current.RenderingCamera;
-        SkyPainter.Paint(cam);
-        if (cam == null) return;
+        DrawCalls = Vertices = 0;
+        SkyPainter.Paint(cam, Recorder);
+        if (cam != null) DrawWorld(cam);
+        Recorder?.EndFrame();
+    }
 
+    private void DrawWorld(Platform.Camera cam)
+    {
         var t = cam.Transform;
         var pos = t.Position;
         var view = new Camera3D
@@ -45,8 +57,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             FovY = cam.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        Rlgl.SetClipPlanes(Math.Max(0.01f, cam.NearClip), Math.Max(cam.NearClip + 0.1f, cam.FarClip));
+        double near = Math.Max(0.01f, cam.NearClip), far = Math.Max(cam.NearClip + 0.1f, cam.FarClip);
+        Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
+        Recorder?.BeginPass(0, view, near, far);
         SetLighting(pos);
 
         Drawn = Culled = 0;
@@ -73,11 +87,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             Raylib.BeginBlendMode(BlendMode.Alpha);
+            _drawingTransparent = true;
             for (int i = 0; i < _transparent.Count; i++) DrawOne(_transparent[i].Renderer, _transparent[i].LocalToWorld);
+            _drawingTransparent = false;
             Raylib.EndBlendMode();
             Rlgl.EnableDepthMask();
         }
         Raylib.EndMode3D();
+        Recorder?.EndPass();
         if (cam.OverlayLayerMask != 0) DrawOverlay(cam, view);
     }
 
@@ -92,6 +109,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         view.FovY = cam.OverlayFieldOfView;
         Rlgl.SetClipPlanes(OverlayNear, OverlayFar);
         Raylib.BeginMode3D(view);
+        if (Recorder != null)
+        {
+            Recorder.BeginPass(1, view, OverlayNear, OverlayFar);
+            RecordScene();
+        }
         var renderers = RenderRegistry.Current.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -99,7 +121,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!r.Visible || !r.IsActiveAndEnabled || r.Color.A <= 0f) continue;
             if (!cam.IsOverlayLayer(r.GameObject.Layer)) continue;
             if (r.IsTransparent) Raylib.BeginBlendMode(BlendMode.Alpha);
+            _drawingTransparent = r.IsTransparent;
             DrawOne(r, r.Transform.LocalToWorld);
+            _drawingTransparent = false;
             if (r.IsTransparent)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -107,6 +131,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         Raylib.EndMode3D();
+        Recorder?.EndPass();
     }
 
     private const double OverlayNear = 0.01, OverlayFar = 20.0;
@@ -117,7 +142,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetSurface(r.Emissive, r.Unlit);
         var parts = _models.PartsOf(r.Mesh);
         for (int p = 0; p < parts.Length; p++)
-            Raylib.DrawMesh(parts[p].Mesh, _material, RaylibSpace.Model(parts[p].Placement, localToWorld));
+        {
+            var model = RaylibSpace.Model(parts[p].Placement, localToWorld);
+            Raylib.DrawMesh(parts[p].Mesh, _material, model);
+            DrawCalls++;
+            Vertices += parts[p].Mesh.VertexCount;
+            Recorder?.Draw(r.Mesh, p, _drawingTransparent, model, RaylibSpace.Color(r.Color), new Vector2(r.Emissive, r.Unlit ? 1f : 0f));
+        }
         Drawn++;
     }
 
@@ -151,7 +182,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _pointColors[slot] = new Vector4(RaylibSpace.Rgb(l.Color) * l.Intensity, 1f);
         }
         _shader.SetPointLights(_pointPositions, _pointColors, count);
+        _pointCount = count;
+        _scene = (RaylibSpace.Direction(RenderSettings.SunDirection), sunColor, ambient, groundBounce, RaylibSpace.Rgb(RenderSettings.FogColor), RenderSettings.FogDensity, RaylibSpace.Point(viewPos));
+        if (Recorder != null) RecordScene();
     }
+
+    private int _pointCount;
+    private (Vector3 Sun, Vector3 SunColor, Vector3 Sky, Vector3 Ground, Vector3 Fog, float FogDensity, Vector3 View) _scene;
+
+    private void RecordScene() => Recorder!.Scene(_scene.Sun, _scene.SunColor, _scene.Sky, _scene.Ground, _scene.Fog, _scene.FogDensity, _scene.View,
+        _pointPositions, _pointColors, _pointCount);
 
     private int FarthestSlot(int count)
     {

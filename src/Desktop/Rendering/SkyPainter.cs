@@ -9,7 +9,7 @@ namespace Desktop;
 /// </summary>
 internal static class SkyPainter
 {
-    public static void Paint(Platform.Camera? cam)
+    public static void Paint(Platform.Camera? cam, DrawRecorder? recorder = null)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var top = RaylibSpace.Color(RenderSettings.SkyTop);
@@ -24,7 +24,9 @@ internal static class SkyPainter
         {
             if (cam.ClearColor.A > 0f)
             {
-                Raylib.ClearBackground(RaylibSpace.Color(cam.ClearColor.WithAlpha(1f)));
+                var clear = RaylibSpace.Color(cam.ClearColor.WithAlpha(1f));
+                Raylib.ClearBackground(clear);
+                recorder?.Sky(1, clear, top, horizonColor, ground, 0, 0, 0);
                 return;
             }
             var fwd = cam.Transform.Forward;
@@ -43,5 +45,6 @@ internal static class SkyPainter
         if (gradientTop > 0) Raylib.DrawRectangle(0, 0, w, gradientTop, top);
         Raylib.DrawRectangleGradientV(0, gradientTop, w, skyHeight, top, horizonColor);
         if (hy < h) Raylib.DrawRectangle(0, Math.Max(hy, 0), w, h - Math.Max(hy, 0), ground);
+        recorder?.Sky(0, horizonColor, top, horizonColor, ground, hy, gradientTop, skyHeight);
     }
 }

@@ -13,22 +13,38 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
     private readonly UiRenderer _ui = new();
     private readonly string? _screenshotPath;
 
-    public WindowRenderer(string? screenshotPath) { _screenshotPath = screenshotPath; }
+    private readonly PhaseBench? _phases;
+
+    public WindowRenderer(string? screenshotPath, PhaseBench? phases = null, DrawRecorder? recorder = null)
+    {
+        _screenshotPath = screenshotPath;
+        _phases = phases;
+        _scene.Recorder = recorder;
+    }
 
     /// <summary>A screenshot was asked for and could not be written.</summary>
     public bool ScreenshotFailed { get; private set; }
 
     public void Render(in HostFrame frame)
     {
+        _phases?.End(PhaseBench.Phase.Logic);
         Raylib.BeginDrawing();
         _scene.Draw();
+        _phases?.End(PhaseBench.Phase.Scene);
         _ui.Draw();
+        _phases?.End(PhaseBench.Phase.Interface);
         if (frame.Last && _screenshotPath != null && !ScreenCapture.Save(_screenshotPath)) ScreenshotFailed = true;
         Raylib.EndDrawing();
+        if (_phases != null)
+        {
+            _phases.End(PhaseBench.Phase.Present);
+            _phases.FrameEnded(_scene.DrawCalls, _scene.Vertices);
+        }
     }
 
     public void Dispose()
     {
+        _scene.Recorder?.Dispose();
         _ui.Dispose();
         _scene.Dispose();
     }
