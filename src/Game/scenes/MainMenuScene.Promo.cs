@@ -5,6 +5,9 @@ public static partial class MainMenuScene
     /// <summary>How long the offline notice stays up, real seconds.</summary>
     public const float OfflineNoticeSeconds = 4f;
 
+    /// <summary>Half the main panel's side column: centres the strip on the rest of the screen.</summary>
+    private const float MainStripShift = 235f;
+
     private static readonly Color AdMarkColor = new(1f, 0.8f, 0.2f, 0.95f);
 
     /// <summary>The new-games button's attention loop: one cycle, repeated while nothing covers the menu.</summary>
@@ -19,7 +22,8 @@ public static partial class MainMenuScene
     private static void Promotion(main_menu_1 menu)
     {
         var main = menu.main_menu_panel!;
-        PanelBanner(main, BANNERTYPE.MainMenuBanner);
+        // The main panel's buttons run down the left side: its strip keeps to the open part of the screen.
+        PanelBanner(main, BANNERTYPE.MainMenuBanner, MainStripShift);
         PanelBanner(menu.setting_menu_panel!, BANNERTYPE.MainMenuBanner);
         PanelBanner(menu.level_selection_panel!, BANNERTYPE.LevelSelectionBanner);
         PromoWidgets.CustomInterstitial(settings: menu.setting_menu_panel);
@@ -31,9 +35,9 @@ public static partial class MainMenuScene
         OfflineNoticeOn(main);
     }
 
-    private static void PanelBanner(GameObject panel, BANNERTYPE type)
+    private static void PanelBanner(GameObject panel, BANNERTYPE type, float shiftRight = 0f)
     {
-        var strip = PromoWidgets.CustomBanner(panel);
+        var strip = PromoWidgets.CustomBanner(panel, shiftRight);
         PromoWidgets.BannerHandler(panel, BANNEROPTION.ShowBanner, type, strip);
     }
 
@@ -61,7 +65,8 @@ public static partial class MainMenuScene
     // Shown each time the main panel is, gone at once when online, and by itself after a few seconds.
     private static void OfflineNoticeOn(GameObject mainPanel)
     {
-        var notice = Ui.Panel(mainPanel, "offline_notice", UiRect.Anchored(UiAnchor.Top, 235, 20, 520, 60), MenuArt.PanelLight);
+        // Where the promotion strip would be: offline there is none.
+        var notice = Ui.Panel(mainPanel, "offline_notice", UiRect.Anchored(UiAnchor.Bottom, MainStripShift, -40, 700, 56), MenuArt.PanelLight);
         notice.RaycastTarget = false;
         Ui.Label(notice, "text", "OFFLINE: VIDEOS AND OFFERS RETURN WITH THE CONNECTION", 17, UiRect.Fill(10, 6, 10, 6), TextAnchor.MiddleCenter, MenuArt.Gold, bold: true);
         notice.GameObject.AddComponent<OfflineNotice>();

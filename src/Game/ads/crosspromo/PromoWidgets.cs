@@ -8,11 +8,14 @@ public static class PromoWidgets
 {
     private static readonly Color StripColor = new(0.1f, 0.12f, 0.16f, 0.92f);
 
-    /// <summary>The custom banner strip, bottom centre of <paramref name="canvas"/>; hidden until asked for.</summary>
-    public static custom_banner_timer CustomBanner(GameObject canvas)
+    /// <summary>
+    /// The custom banner strip, bottom centre of <paramref name="canvas"/> (moved sideways by
+    /// <paramref name="shiftRight"/> reference pixels where a panel keeps its own buttons there); hidden until asked for.
+    /// </summary>
+    public static custom_banner_timer CustomBanner(GameObject canvas, float shiftRight = 0f)
     {
         var holder = AdUi.Rect(canvas, "custom_banner", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).GameObject;
-        var strip = AdUi.Rect(holder, "strip", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(620f, 96f));
+        var strip = AdUi.Rect(holder, "strip", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(shiftRight, -50f), new Vector2(620f, 96f));
         AdUi.Image(strip, StripColor);
         var button = strip.GameObject.AddComponent<Button>();
         var iconRt = AdUi.Rect(strip.GameObject, "icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(80f, 80f));
