@@ -77,29 +77,44 @@ public static partial class Figures
                 brain.attackRange = 120f;
                 brain.shootRange = 120f;
                 brain.sightRange = 140f;
-                gunner.damage = 30f;
                 gunner.fireRate = 2.8f;
                 gunner.burstLength = 1;
                 gunner.burstPause = 2.8f;
-                gunner.reactionTime = 1.2f;
-                gunner.accuracy = 0.6f;
-                gunner.accuracyFalloff = 150f;
                 gunner.range = 200f;
                 gunner.fireSound = SoundBank.SniperShot;
+                SniperWarning(root, gunner);
                 break;
             case SoldierKind.Companion:
                 brain.playerFriend = true;
                 brain.faction = 0;
                 brain.IsAllowToAttack = true;
                 brain.followPlayer = true;
-                gunner.damage = 7f;
-                break;
-            case SoldierKind.Opponent:
-                gunner.damage = 6f;
+                FriendMarker.Build(root, brain);
                 break;
         }
+        // Kit soldiers fight at normal difficulty; a mission re-tunes its templates to the player's choice.
+        AiTable.Shipped.Apply(brain, gunner, kind, AiTable.Normal);
         root.AddComponent<SoldierPoser>();
         return root;
+    }
+
+    // The laser a sniper holds on his target before each shot, and the glint at the muzzle.
+    private static void SniperWarning(GameObject root, EnemyGunner gunner)
+    {
+        var beam = Piece(root, "warning_laser", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(0.035f, 0.035f, 1f), new Color(1f, 0.12f, 0.08f, 0.75f));
+        beam.Layer = Layers.IgnoreRaycast;
+        var r = beam.GetComponent<MeshRenderer>()!;
+        r.Unlit = true;
+        r.Emissive = 3f;
+        r.Visible = false;
+        gunner.warningBeam = r;
+        var glint = Piece(root, "warning_glint", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.16f), new Color(1f, 0.9f, 0.8f));
+        glint.Layer = Layers.IgnoreRaycast;
+        var g = glint.GetComponent<MeshRenderer>()!;
+        g.Unlit = true;
+        g.Emissive = 4f;
+        g.Visible = false;
+        gunner.glint = g;
     }
 
     /// <summary>The limp body of a soldier: the same figure with simulated parts, on the ragdoll layer, removed after a while.</summary>

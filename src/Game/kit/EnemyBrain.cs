@@ -4,13 +4,15 @@ using Platform;
 namespace Game;
 
 /// <summary>
-/// A soldier's mind. Picks a target of the other side (the player, or soldiers of the other faction), walks
-/// to it around obstacles with its navigation agent, stops at <see cref="attackRange"/>, turns to face it and
-/// lets its gunner shoot while it is in sight and inside <see cref="shootRange"/>. Snipers hold their point.
-/// The mission gives orders through <see cref="IsAllowToAttack"/> and <see cref="huntPlayer"/>; without
-/// may-attack a soldier holds still and never fires; a disabled brain stands still.
+/// A soldier's mind. Picks a target of the other side (the player, or soldiers of the other faction) that it
+/// sees (view cone, range, a clear line), hears, remembers or was sent to hunt, and fights it the way the
+/// tuning table (<see cref="AiTable"/>) says: to cover when cover is near, peeking out to shoot and ducking to
+/// reload, flanking a player who stays put, falling back when badly hurt, strafing in the open, grenading a
+/// player camping out of view. Snipers hold their point. The mission gives orders through
+/// <see cref="IsAllowToAttack"/> and <see cref="huntPlayer"/>; without may-attack a soldier holds still and
+/// never fires; a disabled brain stands still.
 /// </summary>
-public class EnemyBrain : Component
+public partial class EnemyBrain : Component
 {
     /// <summary>A companion on the player's side.</summary>
     public bool playerFriend;
@@ -21,7 +23,7 @@ public class EnemyBrain : Component
     public bool IsAllowToAttack;
     /// <summary>Seeks out the player wherever they are (mission order).</summary>
     public bool huntPlayer;
-    /// <summary>Engaging its target right now: in sight, in range and allowed (read only).</summary>
+    /// <summary>Engaging its target right now: in sight, in range, allowed and not ducked (read only).</summary>
     public bool attacking;
     public bool damaged;
     public bool playerAttacked;
@@ -29,12 +31,14 @@ public class EnemyBrain : Component
     public bool ignoreFriendlyFire;
     /// <summary>Time of the last hit taken (written by the damage side).</summary>
     public float attackedTime = -100f;
+    /// <summary>Where the last hit came from (written by the damage side).</summary>
+    public Vector3 attackerPosition;
 
     public Transform? target;
     public EnemyBrain? targetBrain;
     /// <summary>Height above the target's origin to aim at.</summary>
     public float targetEyeHeight = 0.45f;
-    /// <summary>Height of this soldier's eyes above its feet.</summary>
+    /// <summary>Height of this soldier's eyes above its feet (lower while crouched).</summary>
     public float eyeHeight = 1.65f;
     /// <summary>Side: 0 the player's side (companions), 1 the enemies.</summary>
     public int faction = 1;
@@ -56,8 +60,16 @@ public class EnemyBrain : Component
     /// <summary>A companion keeps up with the player when it has nobody to fight.</summary>
     public bool followPlayer;
     public float followDistance = 7f;
-    /// <summary>Seconds a soldier flinches when hit.</summary>
+    /// <summary>Seconds a soldier flinches (and stops) when hit.</summary>
     public float flinchTime = 0.3f;
+
+    /// <summary>Shared tuning from the table; defaults when unset.</summary>
+    public AiPerception? perception;
+    public AiTactics? tactics;
+    public float flankChance = 0.35f;
+    public float grenadeChance = 0.5f;
+    /// <summary>Shouts heard around the soldier; none when unset.</summary>
+    public SoldierCallouts? callouts;
 
     public AudioSource? voice;
     public Animator? animator;
@@ -75,7 +87,7 @@ public class EnemyBrain : Component
     public PlayerMotor? playerMotor;
     public PlayerVitals? playerVitals;
 
-    /// <summary>The target was in the line of sight at the last decision.</summary>
+    /// <summary>The target was in view at the last decision.</summary>
     public bool targetVisible;
     public float targetDistance;
     /// <summary>Seconds left of the flinch after a hit.</summary>
@@ -83,9 +95,39 @@ public class EnemyBrain : Component
     /// <summary>Facing the target closely enough to shoot.</summary>
     public bool facingTarget;
 
+    /// <summary>Seconds the target had been in view at the last decision.</summary>
+    public float visibleFor;
+    /// <summary>When the target came into view (the gunner's reaction time runs from here).</summary>
+    public float visibleSince;
+    /// <summary>Seconds since the target was last in view.</summary>
+    public float unseenFor = 1000f;
+    /// <summary>Seconds the target has been in view and nearly still (accuracy tightens with it).</summary>
+    public float steadyFor;
+    /// <summary>The target is seen, remembered or hunted: the soldier knows where to fight.</summary>
+    public bool targetKnown;
+    public Vector3 lastKnownPosition;
+    public float lastSeenTime = -1000f;
+    public Vector3 heardPosition;
+    public float heardTime = -1000f;
+
+    public SoldierPlan plan;
+    /// <summary>The cover spot held (index into the walkable grid's covers), or -1.</summary>
+    public int coverIndex = -1;
+    /// <summary>Where to step to shoot from the held cover (the spot itself for low cover: standing up is the peek).</summary>
+    public Vector3 peekPosition;
+    public bool peeking;
+    public bool crouching;
+    /// <summary>Grenades this soldier has thrown.</summary>
+    public int grenadesThrown;
+
     private float _think;
     private float _lastAttacked = -100f;
     private bool _moving;
+    private Vector3 _moveTarget;
+    private float _standingEye;
+    private Vector3 _lookAt;
+    private bool _hasLookAt;
+    private CharacterDamage? _damage;
 
     protected override void Awake()
     {
@@ -93,7 +135,9 @@ public class EnemyBrain : Component
         animator ??= GetComponent<Animator>();
         voice ??= GetComponent<AudioSource>();
         gunner ??= GetComponent<EnemyGunner>();
+        _damage = GetComponent<CharacterDamage>();
         if (colliders.Length == 0) colliders = GetComponentsInChildren<Collider>(true);
+        _standingEye = eyeHeight;
         if (agent != null)
         {
             agent.Speed = walkSpeed;
@@ -102,7 +146,7 @@ public class EnemyBrain : Component
             if (sniper) agent.Enabled = false;
         }
         // Spread the decisions of soldiers spawned together over the interval.
-        _think = GameRandom.Cosmetic.Range(0f, thinkInterval);
+        _think = GameRandom.Range(0f, thinkInterval);
     }
 
     // Joins the roster on its first frame, so code that sets a soldier up (or switches it off) first is not raced.
@@ -110,17 +154,20 @@ public class EnemyBrain : Component
     {
         roster ??= EnemyRoster.Get(World);
         roster.RegisterNPC(this);
+        _damage ??= GetComponent<CharacterDamage>();
     }
 
     protected override void OnDisable()
     {
         attacking = false;
+        LeaveCover();
         StopMoving();
         if (agent != null) agent.Velocity = Vector3.Zero;
     }
 
     protected override void OnDestroy()
     {
+        LeaveCover();
         if (roster != null) roster.UnregisterNPC(this);
         if (spawner != null) spawner.UnregisterSpawnedNPC(this);
     }
@@ -150,15 +197,27 @@ public class EnemyBrain : Component
 
     public Vector3 EyePosition => Transform.Position + new Vector3(0f, eyeHeight, 0f);
 
+    /// <summary>The target sprints, jumps or runs: harder to hit.</summary>
+    public bool TargetMovingFast()
+    {
+        if (target == null) return false;
+        if (targetBrain != null) return targetBrain.agent != null && targetBrain.agent.Velocity.LengthSquared() > 9f;
+        return playerMotor != null && target == playerMotor.Transform && (playerMotor.sprinting || !playerMotor.grounded);
+    }
+
     protected override void Update()
     {
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
-        if (flinch > 0f) flinch -= dt;
+        if (flinch > 0f)
+        {
+            flinch -= dt;
+            if (flinch <= 0f && agent != null && _moving) agent.IsStopped = false;
+        }
         if (attackedTime != _lastAttacked)
         {
             _lastAttacked = attackedTime;
-            flinch = flinchTime;
+            OnHit();
         }
 
         _think -= dt;
@@ -176,48 +235,57 @@ public class EnemyBrain : Component
         }
     }
 
+    // A hit staggers the soldier for a moment and turns it towards where the shot came from.
+    private void OnHit()
+    {
+        flinch = flinchTime;
+        if (agent != null && agent.Enabled) agent.IsStopped = true;
+        _lookAt = attackerPosition;
+        _hasLookAt = true;
+        if (!targetVisible)
+        {
+            lastKnownPosition = attackerPosition;
+            lastSeenTime = Time.TimeSinceLevelLoad;
+        }
+        Callout(callouts?.Hit);
+    }
+
     private void Think()
     {
         // Snipers keep their perch: the agent would pull them down onto the walkable ground.
         if (sniper && agent != null && agent.Enabled) agent.Enabled = false;
         FindPlayer();
+        roster?.squad.Follow();
         if (!ValidTarget(target)) ClearTarget();
         ChooseTarget();
+        Sense();
 
-        targetVisible = false;
-        targetDistance = float.PositiveInfinity;
-        if (target != null)
+        if (!IsAllowToAttack)
         {
-            targetDistance = Vector3.Distance(Transform.Position, target.Position);
-            targetVisible = targetDistance <= MathF.Max(sightRange, shootRange) && InSight(AimPoint());
-        }
-
-        attacking = IsAllowToAttack && target != null && targetVisible && targetDistance <= shootRange;
-
-        if (!IsAllowToAttack || sniper)
-        {
+            attacking = false;
+            LeaveCover();
             StopMoving();
             return;
         }
-        bool chase = target != null && (huntPlayer || damaged || targetVisible || targetBrain != null);
-        if (chase && (!targetVisible || targetDistance > attackRange))
+        if (sniper)
         {
-            MoveTo(target!.Position, targetDistance > attackRange * 1.5f ? runSpeed : walkSpeed);
+            attacking = target != null && targetVisible && targetDistance <= shootRange;
+            StopMoving();
             return;
         }
-        if (target == null && followPlayer && playerMotor != null && playerMotor.GameObject.ActiveInHierarchy)
-        {
-            float d = Vector3.Distance(Transform.Position, playerMotor.Transform.Position);
-            if (d > followDistance)
-            {
-                MoveTo(playerMotor.Transform.Position, d > followDistance * 2f ? runSpeed : walkSpeed);
-                return;
-            }
-        }
-        StopMoving();
+        Plan();
+        eyeHeight = crouching ? MathF.Min(CrouchEye, _standingEye) : _standingEye;
+        attacking = target != null && targetVisible && targetDistance <= shootRange && PlanAllowsFire();
     }
 
-    // Hunters always know where the player is; others need to see their target.
+    private bool PlanAllowsFire() => plan switch
+    {
+        SoldierPlan.ToCover or SoldierPlan.Retreat or SoldierPlan.Flank => false,
+        SoldierPlan.InCover => peeking,
+        _ => true,
+    };
+
+    // Hunters always know where the player is; others must see, hear or remember their target.
     private void ChooseTarget()
     {
         float best = float.PositiveInfinity;
@@ -229,7 +297,8 @@ public class EnemyBrain : Component
         {
             var p = playerMotor!.Transform;
             float d = Vector3.DistanceSquared(Transform.Position, p.Position);
-            bool known = huntPlayer || playerAttacked || (d <= sightRange * sightRange && InSight(p.Position));
+            bool known = huntPlayer || playerAttacked
+                || (d <= sightRange * sightRange && InCone(p.Position) && InSight(p.Position + new Vector3(0f, 1.4f, 0f)));
             if (known && d < best)
             {
                 best = d;
@@ -246,16 +315,26 @@ public class EnemyBrain : Component
                 if (other == null || other == this || other.faction == faction || !other.Enabled || !other.GameObject.ActiveInHierarchy) continue;
                 float d = Vector3.DistanceSquared(Transform.Position, other.Transform.Position);
                 if (d >= best || d > sightRange * sightRange) continue;
-                if (!InSight(other.EyePosition)) continue;
+                if (!InCone(other.Transform.Position) || !InSight(other.EyePosition)) continue;
                 best = d;
                 bestT = other.Transform;
                 bestB = other;
             }
         }
+        if (bestT != target) ResetSight();
         target = bestT;
         targetBrain = bestB;
         if (target != null && targetBrain == null && playerMotor != null && target == playerMotor.Transform)
             targetEyeHeight = playerMotor.capsule != null ? 0.25f * playerMotor.capsule.Height : 0.45f;
+    }
+
+    private void ResetSight()
+    {
+        visibleFor = 0f;
+        visibleSince = 0f;
+        steadyFor = 0f;
+        unseenFor = 1000f;
+        lastSeenTime = -1000f;
     }
 
     private bool ValidTarget(Transform? t)
@@ -270,6 +349,7 @@ public class EnemyBrain : Component
     {
         target = null;
         targetBrain = null;
+        ResetSight();
     }
 
     private bool PlayerAlive()
@@ -286,20 +366,39 @@ public class EnemyBrain : Component
     }
 
     // A clear line from the eyes to the point: only scenery blocks sight.
-    public bool InSight(Vector3 point)
+    public bool InSight(Vector3 point) => Clear(EyePosition, point);
+
+    private static bool Clear(Vector3 from, Vector3 to)
     {
-        Vector3 eye = EyePosition;
-        if (!Physics.Linecast(eye, point, out var hit, Layers.WorldMask)) return true;
-        return hit.Distance >= Vector3.Distance(eye, point) - 0.3f;
+        if (!Physics.Linecast(from, to, out var hit, Layers.WorldMask)) return true;
+        return hit.Distance >= Vector3.Distance(from, to) - 0.3f;
     }
 
-    private void MoveTo(Vector3 point, float speed)
+    /// <summary>The point lies inside the view cone (flat angle off the facing).</summary>
+    public bool InCone(Vector3 point)
+    {
+        Vector3 to = point - Transform.Position;
+        to.Y = 0f;
+        if (to.LengthSquared() < 1e-4f) return true;
+        Vector3 fwd = Transform.Forward;
+        fwd.Y = 0f;
+        float half = (perception?.SightConeDegrees ?? 150f) * 0.5f;
+        return half >= 180f || Vec.Angle(fwd, to) <= half;
+    }
+
+    /// <summary>How close the agent gets to a cover or peek spot: the spot was chosen for what it hides and shows.</summary>
+    public const float PreciseStop = 0.1f;
+
+    private void MoveTo(Vector3 point, float speed, bool precise = false)
     {
         if (agent == null || !agent.Enabled) return;
         agent.Speed = speed;
-        agent.IsStopped = false;
+        agent.StoppingDistance = precise ? PreciseStop : 0.5f;
+        agent.IsStopped = flinch > 0f;
         agent.UpdateRotation = true;
-        agent.SetDestination(point);
+        // Asking again for the same spot would plan the same path again.
+        if (!_moving || Vector3.DistanceSquared(point, _moveTarget) > 0.25f || !agent.HasPath) agent.SetDestination(point);
+        _moveTarget = point;
         _moving = true;
     }
 
@@ -311,13 +410,20 @@ public class EnemyBrain : Component
         _moving = false;
     }
 
-    // Standing soldiers turn to their target themselves; walking ones let the agent turn them.
+    // Standing soldiers turn to their target themselves; walking ones let the agent turn them, unless they
+    // shoot on the move. With nothing in view they turn to what they heard or where the target was last seen.
     private void Face(float dt)
     {
         facingTarget = false;
-        if (target == null || !targetVisible) return;
+        Vector3 point;
+        bool shooting = target != null && targetVisible;
+        if (shooting) point = target!.Position;
+        else if (_moving) return;
+        else if (_hasLookAt) point = _lookAt;
+        else if (target != null && targetKnown) point = lastKnownPosition;
+        else return;
         if (_moving && !attacking) return;
-        Vector3 to = target.Position - Transform.Position;
+        Vector3 to = point - Transform.Position;
         to.Y = 0f;
         if (to.LengthSquared() < 1e-4f) return;
         if (agent != null) agent.UpdateRotation = false;
@@ -325,6 +431,16 @@ public class EnemyBrain : Component
         Transform.Rotation = Quat.RotateTowards(Transform.Rotation, look, turnSpeed * dt);
         Vector3 fwd = Transform.Forward;
         fwd.Y = 0f;
-        facingTarget = Vec.Angle(fwd, to) <= aimTolerance;
+        float err = Vec.Angle(fwd, to);
+        if (shooting) facingTarget = err <= aimTolerance;
+        else if (err < 2f) _hasLookAt = false;
+    }
+
+    private void Callout(AudioClip? clip)
+    {
+        if (roster == null || tactics == null || clip == null) return;
+        float now = Time.TimeSinceLevelLoad;
+        if (!roster.squad.TryCallout(faction, now, tactics.CalloutCooldownSeconds)) return;
+        if (clip != null) PositionalAudio.PlayClipAt(World, clip, EyePosition, 0.9f, 1f, GameRandom.Cosmetic.Range(0.92f, 1.08f), 3f, 90f);
     }
 }

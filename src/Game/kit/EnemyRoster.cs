@@ -7,6 +7,9 @@ public class EnemyRoster : Component
 {
     public List<EnemyBrain> brains = new();
 
+    /// <summary>Cover claims, movers, grenades and noises the soldiers share.</summary>
+    public readonly SquadBoard squad = new();
+
     /// <summary>The roster of the world's scene; created when the scene has none.</summary>
     public static EnemyRoster Get(World world)
     {
@@ -17,8 +20,17 @@ public class EnemyRoster : Component
         return services.Roster;
     }
 
+    /// <summary>The world's roster when its scene has one; never creates one (shots in the test range need none).</summary>
+    public static EnemyRoster? Existing(World world)
+    {
+        var services = world.System<KitServices>();
+        if (services.Roster != null && services.Roster.GameObject.InWorld) return services.Roster;
+        return null;
+    }
+
     protected override void Awake()
     {
+        squad.PrepareGrenades();
         var services = World.System<KitServices>();
         if (services.Roster == null) services.Roster = this;
     }

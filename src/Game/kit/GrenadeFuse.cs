@@ -14,6 +14,15 @@ public class GrenadeFuse : Component
     public Transform? attacker;
     public float elapsed;
     public bool exploded;
+    /// <summary>Kept for the next throw: switched off at the blast instead of destroyed.</summary>
+    public bool reusable;
+
+    /// <summary>Lights the fuse again on a kept grenade.</summary>
+    public void Rearm()
+    {
+        elapsed = 0f;
+        exploded = false;
+    }
 
     protected override void Update()
     {
@@ -29,7 +38,8 @@ public class GrenadeFuse : Component
         Vector3 center = Transform.Position;
         HitEffects.Get(World).ExplosionEffect(center);
         Blast.Detonate(center, blastRadius, blastDamage, blastForce, attacker, thrownByPlayer);
-        Destroy(GameObject);
+        if (reusable) GameObject.SetActive(false);
+        else Destroy(GameObject);
     }
 
     /// <summary>A grenade object: a small dark sphere with a body and a fuse.</summary>

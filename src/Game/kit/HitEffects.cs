@@ -22,7 +22,12 @@ public class HitEffects : Component
     public Light? flash;
     public float flashTime = 0.25f;
 
+    public int tracerPoolSize = 48;
+    public Color tracerColor = new(1f, 0.86f, 0.45f, 0.9f);
+
     private readonly List<EffectParticle> _pool = new();
+    private readonly List<TracerStreak> _tracers = new();
+    private int _nextTracer;
     private int _next;
     private float _flashLeft;
 
@@ -49,6 +54,18 @@ public class HitEffects : Component
             p.mesh = go.AddComponent<MeshRenderer>();
             p.mesh.Visible = false;
             _pool.Add(p);
+        }
+        for (int i = 0; i < tracerPoolSize; i++)
+        {
+            var go = new GameObject("tracer") { Layer = Layers.IgnoreRaycast };
+            go.Transform.SetParent(Transform, false);
+            var t = go.AddComponent<TracerStreak>();
+            t.mesh = go.AddComponent<MeshRenderer>();
+            t.mesh.Mesh = PrimitiveMesh.Cube;
+            t.mesh.Unlit = true;
+            t.mesh.Emissive = 2f;
+            t.mesh.Visible = false;
+            _tracers.Add(t);
         }
         if (flash == null)
         {
@@ -101,6 +118,22 @@ public class HitEffects : Component
             _flashLeft = flashTime;
         }
         PositionalAudio.PlayClipAt(World, SoundBank.Explosion, position, explosionVolume, 1f, rnd.Range(0.9f, 1.1f), 3f, 400f);
+        SoldierAlerts.Explosion(World, position);
+    }
+
+    /// <summary>A bullet's visible streak from the muzzle to where it stopped.</summary>
+    public void Tracer(Vector3 from, Vector3 to)
+    {
+        if (_tracers.Count == 0) return;
+        // The oldest streak is reused when all are flying.
+        var t = _tracers[_nextTracer];
+        for (int k = 0; k < _tracers.Count; k++)
+        {
+            var c = _tracers[(_nextTracer + k) % _tracers.Count];
+            if (!c.busy) { t = c; _nextTracer = (_nextTracer + k) % _tracers.Count; break; }
+        }
+        _nextTracer = (_nextTracer + 1) % _tracers.Count;
+        t.Launch(from, to, tracerColor);
     }
 
     /// <summary>A spray of blood where a shot hit flesh; <paramref name="normal"/> points back at the shooter.</summary>

@@ -61,14 +61,14 @@ public class PositionalAudio : Component
         var pool = services.Voices;
         for (int i = pool.Count - 1; i >= 0; i--)
             if (pool[i] == null) pool.RemoveAt(i);
-        for (int i = 0; i < pool.Count; i++)
-            if (pool[i].lifeLeft <= 0f) return pool[i];
-        if (pool.Count < PoolSize)
+        // The whole pool is made at the first sound, so a fight that grows louder creates nothing.
+        while (pool.Count < PoolSize)
         {
             var voice = Create();
             pool.Add(voice);
-            return voice;
         }
+        for (int i = 0; i < pool.Count; i++)
+            if (pool[i].lifeLeft <= 0f) return pool[i];
         // All busy: the oldest sound gives way.
         services.NextVoice = (services.NextVoice + 1) % pool.Count;
         return pool[services.NextVoice];

@@ -22,6 +22,12 @@ public class SoldierPoser : Component
 
     public float stridePhase;
     public float aimBlend;
+    /// <summary>0 standing, 1 crouched behind cover.</summary>
+    public float crouchBlend;
+    public float crouchSpeed = 6f;
+    /// <summary>Footsteps heard this far.</summary>
+    public float footstepRange = 30f;
+    private float _lastStep;
     private float _kick;
     private int _shots;
 
@@ -56,10 +62,14 @@ public class SoldierPoser : Component
 
         float s = MathF.Sin(stridePhase);
         float legs = legSwing * walk;
-        Set(rig.thighL, -s * legs, 0f, 0f);
-        Set(rig.thighR, s * legs, 0f, 0f);
-        Set(rig.calfL, MathF.Max(0f, s) * legs * 1.4f, 0f, 0f);
-        Set(rig.calfR, MathF.Max(0f, -s) * legs * 1.4f, 0f, 0f);
+        crouchBlend = Mathf.MoveTowards(crouchBlend, brain.crouching ? 1f : 0f, crouchSpeed * dt);
+        float k = crouchBlend;
+        if (rig.pelvis != null) rig.pelvis.LocalPosition = new Vector3(0f, Mix(0.95f, 0.58f, k), 0f);
+        Set(rig.thighL, -s * legs * (1f - k) - 80f * k, 0f, 0f);
+        Set(rig.thighR, s * legs * (1f - k) - 60f * k, 0f, 0f);
+        Set(rig.calfL, MathF.Max(0f, s) * legs * 1.4f * (1f - k) + 95f * k, 0f, 0f);
+        Set(rig.calfR, MathF.Max(0f, -s) * legs * 1.4f * (1f - k) + 110f * k, 0f, 0f);
+        Footsteps(s, speed);
 
         float pitch = 0f;
         if (brain.target != null && aimBlend > 0f)
@@ -85,6 +95,19 @@ public class SoldierPoser : Component
             rig.gun.LocalPosition = Vector3.Lerp(low, high, aimBlend) + new Vector3(0f, 0f, -0.05f * _kick);
             rig.gun.LocalRotation = Quat.Euler(Mix(30f, 0f, aimBlend) - 6f * _kick, Mix(-20f, 0f, aimBlend), 0f);
         }
+    }
+
+    // A step sounds each time a foot comes down (the stride's sine crosses zero).
+    private void Footsteps(float s, float speed)
+    {
+        bool down = speed > 0.6f && ((s >= 0f) != (_lastStep >= 0f));
+        _lastStep = s;
+        if (!down) return;
+        // Steps nobody can hear would only push nearer sounds out of the shared sources.
+        var cam = Camera.Main;
+        if (cam == null || Vector3.DistanceSquared(cam.Transform.Position, Transform.Position) > footstepRange * footstepRange) return;
+        PositionalAudio.PlayClipAt(World, SoundBank.Footstep, Transform.Position, Math.Clamp(speed / 4f, 0.2f, 0.6f), 1f,
+                GameRandom.Cosmetic.Range(0.9f, 1.1f), 1.5f, footstepRange);
     }
 
     private static float Mix(float a, float b, float t) => a + (b - a) * t;

@@ -334,6 +334,7 @@ public class WeaponUnit : Component
         // The bang, flash and kick come first: the shot may end the mission, which puts the weapon away.
         ShotFeedback(kind == WeaponKind.Rocket ? SoundBank.RocketLaunch : SoundBank.RifleShot);
         AimRay(out var origin, out var forward, out var up);
+        SoldierAlerts.Shot(World, origin, 0);
         if (kind == WeaponKind.Rocket) LaunchRocket(origin, forward);
         else
         {

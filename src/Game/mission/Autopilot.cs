@@ -228,6 +228,9 @@ public class Autopilot : Component
             // Prefer soldiers in sight: one behind a wall counts as three times as far.
             if (cam != null && !InSight(cam.Transform.Position, AimPoint(s), s)) d *= 9f;
             if (!s.CanGetDamage) d *= 4f;
+            // A laser on the player means a sniper about to shoot: he comes first.
+            var gun = s.AIComponent != null ? s.AIComponent.gunner : null;
+            if (gun != null && gun.Warning) d *= 0.05f;
             if (d < bestD) { bestD = d; best = s; }
         }
         return best;
@@ -236,6 +239,13 @@ public class Autopilot : Component
     private static bool Alive(CharacterDamage s)
         => s && !s.IsCompanion && s.hitPoints > 0f && s.GameObject.ActiveInHierarchy;
 
+    private readonly Dictionary<CharacterDamage, Collider[]> _partsBySize = new();
+    private CharacterDamage? _visibleFor;
+    private Collider? _visiblePart;
+    private int _visibleFrame = -100;
+
+    // Aims at the chosen part (the head every few soldiers, else the chest) when it is in view; a soldier half
+    // behind cover is aimed at whichever of its parts shows, biggest first, looked up again every few frames.
     private Vector3 AimPoint(CharacterDamage s)
     {
         if (!_aimParts.TryGetValue(s, out var part))
@@ -244,18 +254,41 @@ public class Autopilot : Component
             float biggest = 0f;
             bool forHead = ++_soldiersAimedAt % HeadShotEvery == 0;
             var parts = s.GetComponentsInChildren<LocationDamage>();
+            var colliders = new List<Collider>(parts.Length);
             for (int i = 0; i < parts.Length; i++)
             {
                 var c = parts[i].GetComponent<Collider>();
                 if (c == null) continue;
-                if (forHead && parts[i].headShot != null) { part = c; break; }
+                colliders.Add(c);
+                if (forHead && parts[i].headShot != null) { part = c; biggest = float.MaxValue; continue; }
                 var size = c.Bounds.Size;
                 float v = size.X * size.Y * size.Z;
                 if (v > biggest) { biggest = v; part = c; }
             }
+            colliders.Sort(static (a, b) => Volume(b).CompareTo(Volume(a)));
+            _partsBySize[s] = colliders.ToArray();
             _aimParts[s] = part;
         }
-        return part != null ? part.Bounds.Center : s.Transform.Position + new Vector3(0f, 1.2f, 0f);
+        if (part == null) return s.Transform.Position + new Vector3(0f, 1.2f, 0f);
+        var cam = Camera.Main;
+        if (cam == null) return part.Bounds.Center;
+        if (_visibleFor != s || _frame - _visibleFrame >= 6)
+        {
+            _visibleFor = s;
+            _visibleFrame = _frame;
+            _visiblePart = part;
+            var eye = cam.Transform.Position;
+            if (!InSight(eye, part.Bounds.Center, s) && _partsBySize.TryGetValue(s, out var all))
+                for (int i = 0; i < all.Length; i++)
+                    if (all[i] != part && InSight(eye, all[i].Bounds.Center, s)) { _visiblePart = all[i]; break; }
+        }
+        return (_visiblePart ?? part).Bounds.Center;
+    }
+
+    private static float Volume(Collider c)
+    {
+        var size = c.Bounds.Size;
+        return size.X * size.Y * size.Z;
     }
 
     private bool InSight(Vector3 eye, Vector3 point, CharacterDamage target)

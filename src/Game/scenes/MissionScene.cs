@@ -55,13 +55,15 @@ public static class MissionScene
         starterAudio.PlayOnAwake = false;
         var starter = starterObj.AddComponent<game_starter>();
 
-        // Soldier templates.
+        // Soldier templates, tuned to the difficulty the player chose.
+        int difficulty = AiTable.StoredDifficulty();
+        var callouts = SoldierCallouts.Load();
         var headShot = MissionVoices.Get("headshot");
         var dieSound = MissionVoices.Get("man_down");
-        var rifleman = Soldier(SoldierKind.Rifleman, false, RiflemanHitPoints, headShot, dieSound, roster, player, vitals);
-        var sniper = Soldier(SoldierKind.Sniper, false, SniperHitPoints, headShot, dieSound, roster, player, vitals);
-        var opponent = Soldier(SoldierKind.Opponent, false, OpponentHitPoints, headShot, dieSound, roster, player, vitals);
-        var companion = Soldier(SoldierKind.Companion, true, CompanionHitPoints, headShot, dieSound, roster, player, vitals);
+        var rifleman = Soldier(SoldierKind.Rifleman, false, RiflemanHitPoints, headShot, dieSound, roster, player, vitals, difficulty, callouts);
+        var sniper = Soldier(SoldierKind.Sniper, false, SniperHitPoints, headShot, dieSound, roster, player, vitals, difficulty, callouts);
+        var opponent = Soldier(SoldierKind.Opponent, false, OpponentHitPoints, headShot, dieSound, roster, player, vitals, difficulty, callouts);
+        var companion = Soldier(SoldierKind.Companion, true, CompanionHitPoints, headShot, dieSound, roster, player, vitals, difficulty, callouts);
 
         // Referee.
         gm.WaveSystem = ws;
@@ -180,7 +182,7 @@ public static class MissionScene
     }
 
     private static GameObject Soldier(SoldierKind kind, bool companion, float hitPoints, AudioClip? headShot, AudioClip? dieSound,
-        EnemyRoster roster, GameObject player, PlayerVitals? vitals)
+        EnemyRoster roster, GameObject player, PlayerVitals? vitals, int difficulty, SoldierCallouts callouts)
     {
         var t = Figures.CreateSoldierTemplate(kind);
         var brain = t.GetComponent<EnemyBrain>();
@@ -193,6 +195,8 @@ public static class MissionScene
             brain.sniper = kind == SoldierKind.Sniper;
             brain.playerFriend = companion;
             brain.faction = companion ? 0 : 1;
+            AiTable.Shipped.Apply(brain, t.GetComponent<EnemyGunner>(), kind, difficulty);
+            brain.callouts = callouts;
         }
         SoldierDamageSetup.Equip(t, companion, hitPoints, headShot, dieSound);
         return t;

@@ -9,6 +9,7 @@ public sealed class ContentState
     /// <summary>Null means the content folder next to the program.</summary>
     public string? Root;
     public LevelTable? Levels;
+    public AiTable? Ai;
     public WeaponRosterData? Weapons;
     public string? PromoGamesList;
     /// <summary>Language files read so far, by full path, with the size and time they had then.</summary>

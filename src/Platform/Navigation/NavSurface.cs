@@ -3,7 +3,8 @@ namespace Platform;
 /// <summary>
 /// A walkable grid over an area of the XZ plane. Cells under non-trigger colliders on the obstacle
 /// layers (taller than the step height, footprints widened by the agent radius) are blocked; paths are
-/// A* over the free cells with eight neighbours and no corner cutting, then pulled tight.
+/// A* over the free cells with eight neighbours and no corner cutting, then pulled tight. Free cells
+/// beside tall obstacles are kept as cover spots (<see cref="Covers"/>).
 /// </summary>
 public sealed partial class NavSurface
 {
@@ -24,6 +25,7 @@ public sealed partial class NavSurface
         Depth = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cellSize));
         _blocked = new bool[Width * Depth];
         _height = new float[Width * Depth];
+        _top = new float[Width * Depth];
     }
 
     private readonly bool[] _blocked;
@@ -150,6 +152,7 @@ public sealed partial class NavSurface
             if (s.Bounds.Max.Y <= walk + StepHeight || s.Bounds.Min.Y >= walk + AgentHeight) continue;
             Stamp(in s);
         }
+        FindCovers();
     }
 
     /// <summary>Blocks every cell whose centre lies within the agent radius of the shape's footprint.</summary>
@@ -167,7 +170,11 @@ public sealed partial class NavSurface
             for (int x = x0; x <= x1; x++)
             {
                 float px = Min.X + (x + 0.5f) * CellSize, pz = Min.Z + (z + 0.5f) * CellSize;
-                if (FootprintDistanceSq(in s, upright, px, pz) <= reach * reach + 1e-6f) _blocked[x + z * Width] = true;
+                if (FootprintDistanceSq(in s, upright, px, pz) <= reach * reach + 1e-6f)
+                {
+                    _blocked[x + z * Width] = true;
+                    RecordTop(x + z * Width, b.Max.Y);
+                }
             }
     }
 

@@ -9,8 +9,11 @@ namespace Platform;
 internal sealed class BroadphaseGrid
 {
     public const int MaxColumnsPerCollider = 256;
-    /// <summary>Room for a soldier's limb colliders and a little scenery, so stepping into a column does not grow its list.</summary>
-    private const int CellCapacity = 16;
+    /// <summary>
+    /// Room for the limb colliders of a few soldiers and a little scenery: soldiers crouch side by side behind
+    /// one wall, and stepping into a column should not grow its list.
+    /// </summary>
+    private const int CellCapacity = 64;
 
     /// <summary>Column lists made up front, so a crowd reaching ground no one stood on before takes them from the pool.</summary>
     public const int PrewarmColumns = 512;

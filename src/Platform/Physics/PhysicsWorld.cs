@@ -20,7 +20,8 @@ public sealed partial class PhysicsWorld : WorldSystem
     // scenes hold few triggers among many solids.
     private readonly BroadphaseGrid _triggerGrid = new(CellSize, prewarmColumns: 32);
     private readonly HashSet<ColliderPair> _ignored = new();
-    private readonly List<Collider> _rebin = new(256);
+    // A query along a crowd meets many moved limbs; room for them up front keeps the fight from growing it.
+    private readonly List<Collider> _rebin = new(1024);
     // Colliders whose transform (or shape) changed since they were last re-read: a level's scenery
     // stands still, and reading every collider every step made the cost grow with the level, not the action.
     private readonly List<Collider> _moved = new(4096);

@@ -32,7 +32,7 @@ public class EnemyBrainTests
     }
 
     [Fact]
-    public void A_hunting_soldier_walks_around_a_wall_and_stops_at_attack_range()
+    public void A_hunting_soldier_walks_around_a_wall_and_fights_from_cover_or_attack_range()
     {
         var (s, soldier, brain) = Scene(new Vector3(0f, 0f, 22f), wall: true);
         using var _ = s;
@@ -41,20 +41,22 @@ public class EnemyBrainTests
         brain.attackRange = 8f;
         s.Vitals!.maximumHitPoints = s.Vitals.hitPoints = 1e6f;
         float closest = float.PositiveInfinity;
-        bool crossedWall = false;
+        bool crossedWall = false, attacked = false;
         for (int i = 0; i < 60 * 20; i++)
         {
             s.Host.Step();
             var p = soldier.Transform.Position;
             closest = MathF.Min(closest, Vector3.Distance(p, s.Motor!.Transform.Position));
             if (MathF.Abs(p.Z - 10f) < 0.6f && MathF.Abs(p.X) < 5.8f) crossedWall = true;
+            attacked |= brain.attacking;
         }
         Assert.False(crossedWall);
         float d = Vector3.Distance(soldier.Transform.Position.Flat(), s.Motor!.Transform.Position.Flat());
-        Assert.InRange(d, 4f, 8.5f);
+        // Either it came out into the open and stopped at its attack range, or it holds the end of the wall.
+        bool inCover = brain.coverIndex >= 0 && brain.plan == SoldierPlan.InCover;
+        Assert.True(inCover || d is >= 4f and <= 8.5f, $"at {soldier.Transform.Position} d {d} plan {brain.plan}");
         Assert.InRange(soldier.Transform.Position.Y, -0.05f, 0.05f);
-        Assert.True(brain.targetVisible, $"at {soldier.Transform.Position} d {d} target {brain.target?.Name}");
-        Assert.True(brain.attacking);
+        Assert.True(attacked);
         Assert.True(soldier.GetComponent<EnemyGunner>()!.shotsFired > 0);
     }
 

@@ -75,6 +75,21 @@ public sealed class AutopilotScenarioTests : IDisposable
     }
 
     [Fact]
+    public void The_assists_alone_do_not_win_the_first_mission_at_normal_within_half_a_minute()
+    {
+        // Auto-aim and auto-shoot are on for a new player; nothing else touches the controls.
+        var gui = Play(mission: 1, mode: 0, autopilot: false);
+        Assert.Equal(AiTable.Normal, AiTable.StoredDifficulty());
+        var starter = EngineObject.FindObjectOfType<game_starter>()!;
+        UiTestExtensions.Click(starter.start_panel!.GetComponentInChildren<Button>()!);
+
+        _host.RunFor(30f);
+
+        Assert.False(gui.is_game_ended && gui.game_status, $"won with no input after {GameManager.soldier_killed} kills");
+        Assert.True(GameManager.soldier_killed < 2);
+    }
+
+    [Fact]
     public void A_player_who_only_presses_start_loses_the_campaign_mission()
     {
         var gui = Play(mission: 4, mode: 0, autopilot: false);

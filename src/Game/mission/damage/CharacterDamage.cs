@@ -191,7 +191,11 @@ public class CharacterDamage : Component
         attackerPos2 = attackerPos;
         attackDir2 = attackDir;
         explosionCheck = isExplosion;
-        if (brain) brain!.attackedTime = Time.Now;
+        if (brain)
+        {
+            brain!.attackerPosition = attackerPos;
+            brain.attackedTime = Time.Now;
+        }
 
         if (hitPoints > 0f)
         {
