@@ -38,6 +38,7 @@ public static class Program
         }
 
         OpenPreferences();
+        VideoArguments.Apply(o);
         // Online is whatever the promotion server says, not a fixed setting of the desktop.
         ServerReachability.Track();
         return o.Headless ? HeadlessRun.Run(o, scene) : DesktopRun.Run(o, scene);

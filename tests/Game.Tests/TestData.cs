@@ -25,6 +25,10 @@ public static class TestData
         Environment.SetEnvironmentVariable("HOME", Outside[0]);
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", Outside[1]);
         Environment.SetEnvironmentVariable(PrefStore.DataDirVariable, Outside[2]);
+        // A promotion server someone runs on this machine must not answer the tests: its pictures would land
+        // whenever the download finished, in whatever test's folder was current then. Tests that want a server
+        // start their own and point the game at it.
+        Environment.SetEnvironmentVariable(PromoSettings.AddressVariable, Game.Tests.Ads.AdsScope.ClosedAddress);
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             try { Directory.Delete(Root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

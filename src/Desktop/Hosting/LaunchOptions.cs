@@ -32,6 +32,12 @@ public sealed class LaunchOptions
     public int Height { get; private set; } = DefaultHeight;
     public bool Fullscreen { get; private set; }
     public bool VSync { get; private set; }
+    /// <summary>--size was given: it wins over the stored resolution for this run.</summary>
+    public bool SizeGiven { get; private set; }
+    public string? WindowMode { get; private set; }
+    public float? Fov { get; private set; }
+    public int? FpsCap { get; private set; }
+    public string? Quality { get; private set; }
     public bool NoAudio { get; private set; }
     public bool Dev { get; private set; }
     public ulong? Seed { get; private set; }
@@ -82,6 +88,10 @@ public sealed class LaunchOptions
         new("--size", "WxH", "window size (default 1280x720)", (o, v) => o.TakeSize(v)),
         new("--fullscreen", null, "start full screen (F11 toggles)", (o, _) => Set(() => o.Fullscreen = true)),
         new("--vsync", null, "wait for the display's refresh", (o, _) => Set(() => o.VSync = true)),
+        new("--window-mode", "MODE", "windowed, borderless or fullscreen, for this run only", (o, v) => o.TakeWindowMode(v)),
+        new("--fov", "DEGREES", "the world's field of view, 60 to 110, for this run only", (o, v) => Whole(v, "--fov", 60, 110, n => o.Fov = n)),
+        new("--fps-cap", "N", "30, 60, 120, 144 or 0 (unlimited), for this run only", (o, v) => o.TakeFpsCap(v)),
+        new("--quality", "NAME", "low, medium or high, for this run only", (o, v) => o.TakeQuality(v)),
         new("--no-audio", null, "start without sound", (o, _) => Set(() => o.NoAudio = true)),
         new("--dev", null, "development build (extra diagnostics)", (o, _) => Set(() => o.Dev = true)),
         new("--seed", "N", "seed the game's random numbers", (o, v) => o.TakeSeed(v)),
@@ -243,6 +253,31 @@ public sealed class LaunchOptions
         if (!TryParseSize(v, out int w, out int h)) return $"--size needs WIDTHxHEIGHT between 320x200 and 7680x4320, e.g. 1280x720; got '{v}'.";
         Width = w;
         Height = h;
+        SizeGiven = true;
+        return null;
+    }
+
+    private string? TakeWindowMode(string? v)
+    {
+        string m = (v ?? "").ToLowerInvariant();
+        if (m is not ("windowed" or "borderless" or "fullscreen")) return $"--window-mode needs windowed, borderless or fullscreen; got '{v}'.";
+        WindowMode = m;
+        return null;
+    }
+
+    private string? TakeFpsCap(string? v)
+    {
+        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int cap) || cap is not (0 or 30 or 60 or 120 or 144))
+            return $"--fps-cap needs 30, 60, 120, 144 or 0 (unlimited); got '{v}'.";
+        FpsCap = cap;
+        return null;
+    }
+
+    private string? TakeQuality(string? v)
+    {
+        string q = (v ?? "").ToLowerInvariant();
+        if (q is not ("low" or "medium" or "high")) return $"--quality needs low, medium or high; got '{v}'.";
+        Quality = q;
         return null;
     }
 

@@ -15,19 +15,27 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
     private readonly InputMapper _input = new();
     private readonly bool _measuring;
     private int _appliedFps = -1;
-    private int _windowedWidth = LaunchOptions.DefaultWidth, _windowedHeight = LaunchOptions.DefaultHeight;
+    private readonly VideoApplier _video;
 
-    private RaylibWindow(bool measuring) { _measuring = measuring; }
+    private RaylibWindow(bool measuring, int width, int height)
+    {
+        _measuring = measuring;
+        _video = new VideoApplier(width, height);
+    }
 
     /// <summary>Opens the window, or says on standard error why it cannot and returns null.</summary>
     public static RaylibWindow? Open(LaunchOptions o)
     {
         NativeLog.Install(o.Dev);
         var flags = ConfigFlags.ResizableWindow;
-        if (o.VSync) flags |= ConfigFlags.VSyncHint;
+        if (Game.VideoSettings.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         NativeLog.OpeningWindow = true;
-        Raylib.InitWindow(o.Width, o.Height, WindowTitle);
+        // The stored window size, unless the command line gave one.
+        var stored = Game.VideoSettings.Resolution;
+        int width = o.SizeGiven || stored.Width == 0 ? o.Width : stored.Width;
+        int height = o.SizeGiven || stored.Width == 0 ? o.Height : stored.Height;
+        Raylib.InitWindow(width, height, WindowTitle);
         NativeLog.OpeningWindow = false;
         if (!Raylib.IsWindowReady())
         {
@@ -36,8 +44,9 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause)
         Raylib.SetWindowMinSize(320, 200);
-        var window = new RaylibWindow(o.BenchFrames.HasValue || o.ScreenshotPath != null);
-        if (o.Fullscreen) window.ToggleFullscreen();
+        var window = new RaylibWindow(o.BenchFrames.HasValue || o.ScreenshotPath != null, width, height);
+        VideoApplier.ListResolutions();
+        window._video.Apply();
         UpdateScreenSize();
         return window;
     }
@@ -52,9 +61,11 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
     public void BeginFrame()
     {
         Phases?.FrameStarted();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) _video.ToggleFullScreen();
+        else _video.Apply();
         UpdateScreenSize();
-        int fps = _measuring ? 0 : Math.Max(0, Application.TargetFrameRate);
+        // The player's cap from the video settings paces the window.
+        int fps = _measuring ? 0 : VideoApplier.FrameCap();
         if (fps != _appliedFps)
         {
             Raylib.SetTargetFPS(fps);
@@ -71,24 +82,6 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
         Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
         Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
         Screen.FullScreen = Raylib.IsWindowFullscreen();
-    }
-
-    /// <summary>Full screen at the monitor's own resolution, and back to the window size it had.</summary>
-    private void ToggleFullscreen()
-    {
-        if (!Raylib.IsWindowFullscreen())
-        {
-            _windowedWidth = Raylib.GetScreenWidth();
-            _windowedHeight = Raylib.GetScreenHeight();
-            int m = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
-            Raylib.ToggleFullscreen();
-        }
-        else
-        {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
-        }
     }
 
     public void Dispose() => Raylib.CloseWindow();

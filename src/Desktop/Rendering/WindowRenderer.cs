@@ -32,6 +32,7 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         _scene.Draw();
         _phases?.End(PhaseBench.Phase.Scene);
         _ui.Draw();
+        if (Game.VideoSettings.FpsCounter) Raylib.DrawFPS(8, 2);
         _phases?.End(PhaseBench.Phase.Interface);
         if (frame.Last && _screenshotPath != null && !ScreenCapture.Save(_screenshotPath)) ScreenshotFailed = true;
         Raylib.EndDrawing();

@@ -75,6 +75,9 @@ public partial class SmoothMouseLook : Component
         TouchCursor.Locked = false;
         TouchCursor.Visible = true;
         sensitivityAmt = GameManager.SensitivityNew * 2f;
+        // The player's invert-Y setting turns the vertical axis round on top of the kit's own switch; read
+        // each frame so a change in the pause panel shows at once.
+        bool invert = invertVerticalLook != ControlSettings.InvertY;
 
         float lookX = InputComponent ? InputComponent!.lookX : 0f;
         float lookY = InputComponent ? InputComponent!.lookY : 0f;
@@ -84,7 +87,7 @@ public partial class SmoothMouseLook : Component
         if (!dzAiming)
         {
             rotationX += lookX * GameManager.SensitivityNew * 2f * scale;
-            if (invertVerticalLook) rotationY -= lookY * sensitivityAmt * scale;
+            if (invert) rotationY -= lookY * sensitivityAmt * scale;
             else rotationY += lookY * sensitivityAmt * scale;
         }
 

@@ -55,15 +55,16 @@ public static partial class HudBuilder
 
     private static void PausePanel(UiParent parent, InGameGUI gui)
     {
-        var panel = Modal(parent, "pause_panel", "PAUSED", Color.White, 640f, 430f, slide: false, out var box);
+        var panel = Modal(parent, "pause_panel", "PAUSED", Color.White, 720f, 430f, slide: false, out var box);
         gui.enemies_killed_count = Stat(box, "enemies_killed_count", "Enemies killed", IconsPanels.Skull, 110f, 440f);
         gui.head_shot_count_text = Stat(box, "head_shot_count_text", "Head shots", IconsHud.HeadShot, 166f, 440f);
         var refresh = panel.GameObject.AddComponent<SendOnEnable>();
         refresh.Target = gui.GameObject;
         refresh.Message = nameof(InGameGUI.update_soldier_killed);
         Ui.Button(box, "resume", "RESUME", UiRect.Anchored(UiAnchor.Top, 0f, 236f, 300f, 72f), gui, nameof(InGameGUI.resume_pressed), color: HudStyle.Go);
-        ButtonRow(box, 600f, gui,
+        ButtonRow(box, 680f, gui,
             ("RESTART", nameof(InGameGUI.restart_btn_pressed), HudStyle.Neutral),
+            ("SETTINGS", nameof(InGameGUI.settings_btn_pressed), HudStyle.Neutral),
             ("HOME", nameof(InGameGUI.home_btn_pressed), HudStyle.Neutral));
         gui.pause_panel = panel.GameObject;
         panel.GameObject.SetActive(false);

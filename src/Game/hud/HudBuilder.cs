@@ -8,7 +8,7 @@ namespace Game;
 /// </summary>
 public static partial class HudBuilder
 {
-    public const int HudSort = 10, PanelsSort = 30, DialogsSort = 35, StoreSort = 38, StoreNoticeSort = 39, LoadingSort = 60;
+    public const int HudSort = 10, PanelsSort = 30, DialogsSort = 35, SettingsSort = 36, StoreSort = 38, StoreNoticeSort = 39, LoadingSort = 60;
     public const int RadarBlips = 24;
 
     /// <summary>What the scene may still want to reach after the build.</summary>
@@ -57,6 +57,12 @@ public static partial class HudBuilder
         FailPanel(panels, gui);
         SuccessPanels(panels, gui);
         DeathEffect(panels, gui);
+
+        var settingsCanvas = Ui.Canvas("SettingsCanvas", SettingsSort);
+        var screens = SettingsScreens.Build(settingsCanvas);
+        gui.SettingsPanel = SettingsScreens.MissionSettings(settingsCanvas, gui, screens);
+        gui.ControlsPanel = screens.Controls;
+        gui.VideoPanel = screens.Video;
 
         var storeCanvas = Ui.Canvas("StoreCanvas", StoreSort);
         var loadingCanvas = Ui.Canvas("LoadingCanvas", LoadingSort);

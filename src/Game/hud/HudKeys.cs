@@ -22,6 +22,15 @@ public class HudKeys : Component
         bool playing = g.Mode == 0 && !g.is_game_ended && !storeOpen && g.GamePlayCanvas && g.GamePlayCanvas!.ActiveInHierarchy;
         if (ControlBindings.WentDown(GameAction.Pause))
         {
+            // Escape steps back out of the settings screens one at a time before it resumes, and leaves a
+            // control being rebound alone (it cancels the wait there).
+            var screen = g.OpenSettingsScreen();
+            if (screen != null)
+            {
+                var list = screen.GetComponent<ControlsPanel>();
+                if (list == null || !list.IsListening) screen.Close();
+                return;
+            }
             if (g.Mode == 1) g.resume_pressed();
             else if (playing) g.paused_btn_pressed();
             return;

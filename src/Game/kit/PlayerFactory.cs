@@ -46,7 +46,7 @@ public static class PlayerFactory
         cam.FieldOfView = ViewFraming.WorldFieldOfView();
         ViewFraming.Apply(cam);
         cam.NearClip = 0.05f;
-        cam.FarClip = 600f;
+        cam.FarClip = VideoSettings.CurrentPreset.DrawDistance;
         rigObj.AddComponent<AudioListener>();
         var rig = rigObj.AddComponent<CameraRig>();
         rig.cam = cam;

@@ -9,12 +9,13 @@ namespace Game;
 /// Its update order puts it ahead of the motor, the look and the weapons, which read these fields in the same frame.
 /// </summary>
 /// <remarks>
-/// Keys: WASD/arrows move, Shift sprints, C toggles crouch, Ctrl crouches while held, Space jumps, left button
-/// fires, right button aims, R reloads, V knifes, wheel or Q/E cycle weapons, 1-9 pick one, 0 holsters,
-/// X drops, G selects a grenade, F throws one off-hand, Esc pauses, Tab frees the mouse to use the
-/// on-screen controls and buttons (a click on the game view captures it again without firing). While the
-/// mouse is captured the interface does not see it, so clicks always go to the weapon; while it is free,
-/// clicks land on the interface and never fire.
+/// Every action reads through <see cref="ControlBindings"/>, so a key, mouse button or pad control the player
+/// bound in the settings drives it from the next frame on. First-run layout: WASD (the arrows too) move, Shift
+/// sprints, C toggles crouch, Ctrl crouches while held, Space jumps, left button fires, right button aims, R
+/// reloads, V knifes, wheel or Q/E cycle weapons, 1-9 pick one, 0 holsters, X drops, G selects a grenade, F throws
+/// one off-hand, Esc pauses, Tab frees the mouse to use the on-screen controls and buttons (a click on the game
+/// view captures it again without firing). While the mouse is captured the interface does not see it, so clicks
+/// always go to the weapon; while it is free, clicks land on the interface and never fire.
 /// </remarks>
 [UpdateOrder(PlayerInput.UpdateOrder)]
 public class PlayerInput : Component
@@ -127,7 +128,7 @@ public class PlayerInput : Component
         ClearFrame();
         bool paused = Time.TimeScale <= 0f;
         bool dead = vitals != null && vitals.dead;
-        pausePress = Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(GamepadButton.Start);
+        pausePress = ControlBindings.WentDown(GameAction.Pause);
         UpdateCapture(paused || dead);
         if (paused || dead || inputLocked)
         {
@@ -160,7 +161,7 @@ public class PlayerInput : Component
         }
         else
         {
-            if (Input.GetKeyDown(Key.Tab)) mouseReleasedByPlayer = !mouseReleasedByPlayer;
+            if (ControlBindings.Get(GameAction.FreeMouse).WentDown()) mouseReleasedByPlayer = !mouseReleasedByPlayer;
             // A click on the game view (not on a control) takes the mouse back; that click does not fire.
             bool onView = !UiSystem.IsPointerOverUi(UiSystem.MousePointerId) || (lookArea && lookArea!.TakeMouseClick());
             if (mouseReleasedByPlayer && Input.GetMouseButtonDown(MouseButton.Left) && onView)
@@ -201,15 +202,23 @@ public class PlayerInput : Component
             lookX += s.X * padLookRate * Time.UnscaledDeltaTime;
             lookY += s.Y * padLookRate * Time.UnscaledDeltaTime;
         }
+        // Down the sights the player's own share of the sensitivity applies.
+        if (vitals != null && vitals.zoomed)
+        {
+            float ads = ControlSettings.AdsSensitivity;
+            lookX *= ads;
+            lookY *= ads;
+        }
     }
 
     private void ReadMove()
     {
         float x = 0f, y = 0f;
-        if (Input.GetKey(Key.D) || Input.GetKey(Key.Right)) x += 1f;
-        if (Input.GetKey(Key.A) || Input.GetKey(Key.Left)) x -= 1f;
-        if (Input.GetKey(Key.W) || Input.GetKey(Key.Up)) y += 1f;
-        if (Input.GetKey(Key.S) || Input.GetKey(Key.Down)) y -= 1f;
+        // The arrows always move as well, whatever the bindings.
+        if (Held(GameAction.MoveRight) || Input.GetKey(Key.Right)) x += 1f;
+        if (Held(GameAction.MoveLeft) || Input.GetKey(Key.Left)) x -= 1f;
+        if (Held(GameAction.MoveForward) || Input.GetKey(Key.Up)) y += 1f;
+        if (Held(GameAction.MoveBack) || Input.GetKey(Key.Down)) y -= 1f;
         if (joystick && joystick!.held) { x += joystick.value.X; y += joystick.value.Y; }
         if (Input.HasGamepad)
         {
@@ -224,44 +233,62 @@ public class PlayerInput : Component
         moveY = v.Y;
     }
 
+    private bool _overUi;
+
+    // An action's control is held: a mouse button only counts while the mouse is captured and not over the
+    // interface (and not for the click that captured it), keys and pad controls always.
+    private bool Held(GameAction a)
+    {
+        var b = ControlBindings.Get(a);
+        bool down = b.Device == BindingDevice.Mouse
+            ? mouseCaptured && !_overUi && !(_holdBackMouseFire && b.Code == (int)MouseButton.Left) && b.IsDown()
+            : b.IsDown();
+        return down || ControlBindings.GetPad(a).IsDown();
+    }
+
+    private bool Pressed(GameAction a)
+    {
+        var b = ControlBindings.Get(a);
+        bool down = b.Device == BindingDevice.Mouse ? mouseCaptured && !_overUi && b.WentDown() : b.WentDown();
+        return down || ControlBindings.GetPad(a).WentDown();
+    }
+
     private void ReadButtons()
     {
         bool pad = Input.HasGamepad;
-        bool overUi = UiSystem.IsPointerOverUi(UiSystem.MousePointerId);
-        bool mouseFire = mouseCaptured && !_holdBackMouseFire && Input.GetMouseButton(MouseButton.Left) && !overUi;
-        bool padFire = pad && Input.PadRightTrigger > 0.5f;
+        _overUi = UiSystem.IsPointerOverUi(UiSystem.MousePointerId);
         bool touchFire = fireButton && fireButton!.held;
-        fireHold = mouseFire || padFire || touchFire;
+        fireHold = Held(GameAction.Fire) || touchFire;
         firePress = (fireHold && !_prevFire) || (fireButton && fireButton!.pressed);
         if (fireButton) fireButton!.pressed = false;
         _prevFire = fireHold;
 
-        bool aim = (mouseCaptured && Input.GetMouseButton(MouseButton.Right)) || (pad && Input.Current.PadLeftTrigger > 0.5f) || _aimToggle;
+        bool aim = Held(GameAction.Aim) || _aimToggle;
         aimHold = aim;
         aimPress = aim && !_prevAim;
         _prevAim = aim;
 
-        reloadPress = Input.GetKeyDown(Key.R) || (pad && Input.GetPadButtonDown(GamepadButton.West)) || _reloadClicked;
-        jumpPress = Input.GetKeyDown(Key.Space) || (pad && Input.GetPadButtonDown(GamepadButton.South)) || _jumpClicked;
-        crouchPress = Input.GetKeyDown(Key.C) || (pad && Input.GetPadButtonDown(GamepadButton.East)) || _crouchClicked;
-        crouchHold = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
-        sprintHold = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) || (pad && Input.GetPadButton(GamepadButton.LeftShoulder));
+        reloadPress = Pressed(GameAction.Reload) || _reloadClicked;
+        jumpPress = Pressed(GameAction.Jump) || _jumpClicked;
+        crouchPress = Pressed(GameAction.Crouch) || _crouchClicked;
+        crouchHold = Held(GameAction.CrouchHold);
+        sprintHold = Held(GameAction.Sprint);
         _jumpClicked = _crouchClicked = _reloadClicked = false;
 
-        mouseWheel = mouseCaptured || !overUi ? Input.MouseWheel : 0f;
-        selectNextPress = Input.GetKeyDown(Key.E);
-        selectPrevPress = Input.GetKeyDown(Key.Q);
+        mouseWheel = mouseCaptured || !_overUi ? Input.MouseWheel : 0f;
+        // The pad's weapon buttons are the kit's own pad presses; the keys are the select presses.
+        selectNextPress = ControlBindings.Get(GameAction.NextWeapon).WentDown();
+        selectPrevPress = ControlBindings.Get(GameAction.PreviousWeapon).WentDown();
         for (int k = 1; k <= 9; k++)
             if (Input.GetKeyDown(Key.Alpha0 + k)) { selectWeaponPress = k; break; }
         holsterPress = Input.GetKeyDown(Key.Alpha0);
-        dropPress = Input.GetKeyDown(Key.X);
-        grenadePress = Input.GetKeyDown(Key.G) || (pad && Input.GetPadButtonDown(GamepadButton.North));
-        bool padThrow = pad && Input.GetPadButton(GamepadButton.RightShoulder);
-        grenadeHold = Input.GetKey(Key.F) || padThrow;
-        meleePress = Input.GetKeyDown(Key.V);
-        padDownPress = pad && Input.GetPadButtonDown(GamepadButton.DpadDown);
-        padLeftPress = pad && Input.GetPadButtonDown(GamepadButton.DpadLeft);
-        padRightPress = pad && Input.GetPadButtonDown(GamepadButton.DpadRight);
+        dropPress = ControlBindings.Get(GameAction.Drop).WentDown();
+        grenadePress = Pressed(GameAction.SelectGrenade);
+        grenadeHold = Held(GameAction.ThrowGrenade);
+        meleePress = Pressed(GameAction.Melee);
+        padDownPress = pad && ControlBindings.GetPad(GameAction.Drop).WentDown();
+        padLeftPress = pad && ControlBindings.GetPad(GameAction.PreviousWeapon).WentDown();
+        padRightPress = pad && ControlBindings.GetPad(GameAction.NextWeapon).WentDown();
     }
 
     private Vector2 DeadZone(Vector2 s) => s.Length() < stickDeadZone ? Vector2.Zero : s;

@@ -111,7 +111,7 @@ public static partial class MainMenuScene
 
     private static GameObject SettingsSlot(Canvas canvas, main_menu_1 menu)
     {
-        var panel = ModalPanel(canvas, "setting_menu_panel", "SETTINGS", out var box);
+        var panel = ModalPanel(canvas, "setting_menu_panel", "SETTINGS", out var box, height: 560);
         // The settings screen fills this with its switches and sliders.
         Ui.Node(box, "settings_slots", UiRect.Fill(30, 90, 30, 110));
         Ui.Button(box, "back", "BACK", UiRect.Anchored(UiAnchor.Bottom, 0, -24, 240, 64), menu, nameof(main_menu_1.back_of_setting_pressed));

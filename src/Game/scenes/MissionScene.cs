@@ -27,7 +27,12 @@ public static class MissionScene
 
         var roster = new GameObject("EnemyRoster").AddComponent<EnemyRoster>();
         FightWarmup.Run(roster.World);
-        var effects = new GameObject("HitEffects").AddComponent<HitEffects>();
+        // The quality preset decides how many effect particles the mission keeps; the pool is made when it wakes.
+        var effectsObj = new GameObject("HitEffects");
+        effectsObj.SetActive(false);
+        var effects = effectsObj.AddComponent<HitEffects>();
+        effects.poolSize = VideoSettings.CurrentPreset.Particles;
+        effectsObj.SetActive(true);
 
         // The player: inactive until placed.
         var player = PlayerFactory.CreatePlayer(Vector3.Zero);

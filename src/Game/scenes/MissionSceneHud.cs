@@ -18,13 +18,24 @@ public static class MissionSceneHud
             : "First side to " + GameManager.EnemiesTdm.ToString(inv) + " kills wins. You respawn after each death.";
         Ui.Label(panel, "title", title, 56f, UiRect.Anchored(UiAnchor.Center, 0f, -140f, 900f, 80f), bold: true).Outline = true;
         Ui.Label(panel, "goal", goal, 26f, UiRect.Anchored(UiAnchor.Center, 0f, -60f, 1000f, 40f));
-        Ui.Label(panel, "controls", "WASD move · mouse aim · left button fire · right button aim · R reload · Esc pause", 20f,
-            UiRect.Anchored(UiAnchor.Center, 0f, -20f, 1100f, 30f), color: new Color(0.8f, 0.85f, 0.9f));
-        Ui.Label(panel, "controls_more", "H med kit · B air strike · F grenade · Tab frees the mouse", 20f,
-            UiRect.Anchored(UiAnchor.Center, 0f, 8f, 1100f, 30f), color: new Color(0.8f, 0.85f, 0.9f));
+        Ui.Label(panel, "difficulty", "DIFFICULTY: " + DifficultySettings.Name, 22f, UiRect.Anchored(UiAnchor.Center, 0f, -96f, 600f, 30f),
+            color: HudStyle.Victory, bold: true);
+        Ui.Label(panel, "controls", ControlsLine(), 20f, UiRect.Anchored(UiAnchor.Center, 0f, -20f, 1100f, 30f), color: new Color(0.8f, 0.85f, 0.9f));
+        Ui.Label(panel, "controls_more", MoreControlsLine(), 20f, UiRect.Anchored(UiAnchor.Center, 0f, 8f, 1100f, 30f), color: new Color(0.8f, 0.85f, 0.9f));
         Ui.Button(panel, "start_button", "START", UiRect.Center(300f, 90f, 0f, 90f), starter, nameof(game_starter.start_the_game));
         starter.start_panel = panel.GameObject;
         // Reports the mission's first start when the panel is first on screen.
         panel.GameObject.AddComponent<level_Start_analytics>();
     }
+
+    private static string Key(GameAction a) => ControlCaptions.Of(a);
+
+    // The player's own bindings, so the panel never teaches a key that was moved.
+    private static string ControlsLine()
+        => Key(GameAction.MoveForward) + Key(GameAction.MoveLeft) + Key(GameAction.MoveBack) + Key(GameAction.MoveRight) + " move · mouse aim · "
+           + Key(GameAction.Fire) + " fire · " + Key(GameAction.Aim) + " aim · " + Key(GameAction.Reload) + " reload · " + Key(GameAction.Pause) + " pause";
+
+    private static string MoreControlsLine()
+        => Key(GameAction.MedKit) + " med kit · " + Key(GameAction.AirStrike) + " air strike · " + Key(GameAction.ThrowGrenade) + " grenade · "
+           + Key(GameAction.AutoShoot) + " auto shoot · " + Key(GameAction.FreeMouse) + " frees the mouse";
 }

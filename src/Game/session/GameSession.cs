@@ -28,4 +28,5 @@ public sealed class GameSession
     public PromoState Promo { get; } = new();
     public ContentState Content { get; } = new();
     public ProfileState Profile { get; } = new();
+    public VideoState Video { get; } = new();
 }

@@ -20,7 +20,7 @@ public static class SettingsPanelBuilder
     public static void Build(Canvas canvas, main_menu_1 menu)
     {
         var main = menu.main_menu_panel;
-        if (menu.setting_menu_panel != null) SettingsPanel(menu, menu.setting_menu_panel);
+        if (menu.setting_menu_panel != null) SettingsPanel(menu, menu.setting_menu_panel, canvas);
         if (menu.languages_panel != null) LanguagePanel(menu, menu.languages_panel);
         if (menu.want_to_rate != null) QuestionPanel(menu, menu.want_to_rate);
         if (menu.rate_us_panel != null) RatingPanel(menu, menu.rate_us_panel);
@@ -31,7 +31,7 @@ public static class SettingsPanelBuilder
 
     // Settings ------------------------------------------------------------------------------------
 
-    private static void SettingsPanel(main_menu_1 menu, GameObject panel)
+    private static void SettingsPanel(main_menu_1 menu, GameObject panel, Canvas canvas)
     {
         var slots = panel.Transform.Find("box/settings_slots") ?? panel.Transform.Find("box");
         if (slots == null)
@@ -46,10 +46,17 @@ public static class SettingsPanelBuilder
         VolumeSlider<music_value>(slots, "music_volume", "MUSIC VOLUME", 1);
         VolumeSlider<sound_value>(slots, "sound_volume", "SOUND VOLUME", 2);
         SensitivitySlider(slots, 3);
-        AutoAim(slots, 4);
+        SettingsScreens.AimAssists(slots, 0, 4 * Row + 4, 95, 60, null);
 
         Language(menu, slots);
         RateAndMore(menu, slots);
+
+        // The controls and video screens open over this one and come back to it.
+        var screens = SettingsScreens.Build(canvas);
+        float y = 5 * Row + 4;
+        SettingsScreens.Opener(slots, "controls_btn", "CONTROLS", UiRect.At(0, y, LeftWidth / 2f - 6, RowHeight), screens.Controls, panel);
+        SettingsScreens.Opener(slots, "video_btn", "VIDEO", UiRect.At(LeftWidth / 2f + 6, y, LeftWidth / 2f - 6, RowHeight), screens.Video, panel);
+        SettingsScreens.Choice<DifficultyChoice>(slots, "difficulty", "DIFFICULTY", RightX, y, 130, RightWidth - 130);
     }
 
     private static void Switch(UiParent parent, string name, string caption, float x, main_menu_1 menu, string method, bool music)
@@ -81,23 +88,6 @@ public static class SettingsPanelBuilder
         var setting = slider.GameObject.AddComponent<sensitivity_value>();
         setting.sen_slider = slider;
         slider.OnValueChanged.AddListener(setting, nameof(sensitivity_value.on_slider_change));
-    }
-
-    private static void AutoAim(UiParent parent, int row)
-    {
-        float y = row * Row;
-        Ui.Label(parent, "auto_aim_caption", "AUTO AIM", 18, UiRect.At(0, y, 150, RowHeight), TextAnchor.MiddleLeft);
-        var button = Ui.Button(parent, "auto_aim", "", UiRect.At(155, y + 4, 110, 36), null, null, color: MenuArt.Button);
-        var on = Ui.Panel(button, "ON", UiRect.Fill(3), MenuArt.ButtonGo);
-        on.RaycastTarget = false;
-        Ui.Label(on, "Text", "ON", 18, UiRect.Fill(), bold: true);
-        var off = Ui.Panel(button, "OFF", UiRect.Fill(3), MenuArt.ButtonWarn);
-        off.RaycastTarget = false;
-        Ui.Label(off, "Text", "OFF", 18, UiRect.Fill(), bold: true);
-        var handler = button.GameObject.AddComponent<AutoAimHandler>();
-        handler.ON = on.GameObject;
-        handler.OFF = off.GameObject;
-        button.OnClick.AddListener(handler, nameof(AutoAimHandler.AutoAimClicked));
     }
 
     private static void Language(main_menu_1 menu, UiParent parent)

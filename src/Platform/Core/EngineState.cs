@@ -31,6 +31,8 @@ public sealed class EngineState
     public ScreenOrientation Orientation = ScreenOrientation.LandscapeLeft;
     public int SleepTimeout = Screen.NeverSleep;
     public bool FullScreen;
+    /// <summary>Window sizes the monitor offers, largest first; the desktop fills it when the window opens.</summary>
+    public readonly List<(int Width, int Height)> Resolutions = new();
 
     // Input
     public readonly InputFrame InputNow = new();

@@ -10,4 +10,6 @@ public static class Screen
     public static ScreenOrientation Orientation { get => EngineState.Current.Orientation; set => EngineState.Current.Orientation = value; }
     public static int SleepTimeout { get => EngineState.Current.SleepTimeout; set => EngineState.Current.SleepTimeout = value; }
     public static bool FullScreen { get => EngineState.Current.FullScreen; set => EngineState.Current.FullScreen = value; }
+    /// <summary>Window sizes the monitor offers, largest first (empty without a window).</summary>
+    public static List<(int Width, int Height)> Resolutions => EngineState.Current.Resolutions;
 }

@@ -74,6 +74,13 @@ public sealed class PanelWalkTests : IDisposable
         WaitFor(s, "level_fail_panel/buy_button_pressed", 10f);
     }
 
+    private static void PauseSettings(Session s)
+    {
+        Playing(s);
+        s.Touch("GamePlayCanvas", "pause_button");
+        s.Tap("pause_panel", "settings_btn_pressed");
+    }
+
     private static void WaitFor(Session s, string name, float seconds)
         => Assert.True(s.Host.RunUntil(() => Session.Shown(name), (int)(seconds * Session.Fps)), $"'{name}' did not come up");
 
@@ -101,7 +108,9 @@ public sealed class PanelWalkTests : IDisposable
         yield return new Stop("level selection from the armory", "level_selection_panel",
             s => { Menu(s); s.Tap("main_menu_panel", "weapon_btn"); s.Tap("Weapon_Selection", "next"); }, new[] { "back" });
         yield return new Stop("maps", "MapSelection", s => { Menu(s); s.Tap("main_menu_panel", "map_btn"); }, new[] { "back", "map_0" });
-        yield return new Stop("settings", "setting_menu_panel", s => { Menu(s); s.Tap("main_menu_panel", "setting_btn"); }, new[] { "back" });
+        yield return new Stop("settings", "setting_menu_panel", s => { Menu(s); s.Tap("main_menu_panel", "setting_btn"); }, new[] { "back", "controls_btn", "video_btn" });
+        yield return new Stop("controls", "controls_panel", s => { Menu(s); s.Tap("main_menu_panel", "setting_btn"); s.Tap("setting_menu_panel", "controls_btn"); }, new[] { "back" });
+        yield return new Stop("video", "video_panel", s => { Menu(s); s.Tap("main_menu_panel", "setting_btn"); s.Tap("setting_menu_panel", "video_btn"); }, new[] { "back" });
         yield return new Stop("rating", "rate_us_panel", s => { Menu(s); s.Tap("main_menu_panel", "rate_btn"); },
             new[] { "later", "exit_game" });
         yield return new Stop("rating question at the exit", "want_to_rate", s =>
@@ -169,7 +178,12 @@ public sealed class PanelWalkTests : IDisposable
         yield return new Stop("start panel", "start_panel", s => Mission(s), new[] { "start_button" });
         yield return new Stop("playing", "GamePlayCanvas", s => Playing(s), new[] { "pause_button" }, new[] { Key.Escape });
         yield return new Stop("pause", "pause_panel", s => { Playing(s); s.Touch("GamePlayCanvas", "pause_button"); },
-            new[] { "resume", "restart_btn_pressed", "home_btn_pressed" }, new[] { Key.Escape });
+            new[] { "resume", "restart_btn_pressed", "settings_btn_pressed", "home_btn_pressed" }, new[] { Key.Escape });
+        yield return new Stop("pause settings", "mission_settings_panel", s => PauseSettings(s), new[] { "back", "controls", "video" }, new[] { Key.Escape });
+        yield return new Stop("pause controls", "SettingsCanvas/controls_panel", s => { PauseSettings(s); s.Tap("mission_settings_panel", "controls"); },
+            new[] { "back" }, new[] { Key.Escape });
+        yield return new Stop("pause video", "SettingsCanvas/video_panel", s => { PauseSettings(s); s.Tap("mission_settings_panel", "video"); },
+            new[] { "back" }, new[] { Key.Escape });
         yield return new Stop("item store over the play", "store_panel", s => { Playing(s, before: NoAirStrikes); s.Touch("GamePlayCanvas", "air_strike_button"); s.Host.Step(2); },
             new[] { "back", "play" });
         yield return new Stop("not enough coins over the play", "not_enough_panel", s =>

@@ -1,0 +1,32 @@
+namespace Game;
+
+/// <summary>The graphics quality presets (content/quality.json), lowest first.</summary>
+public sealed class QualityPresets
+{
+    public const string FileName = "quality.json";
+
+    public List<QualityPreset> Presets = new();
+
+    public static QualityPresets Shipped => _shipped.Value;
+    private static readonly Lazy<QualityPresets> _shipped = new(() => Load(FileName));
+
+    public static QualityPresets Load(string relative)
+    {
+        var q = ContentFiles.LoadJson<QualityPresets>(relative);
+        q.Validate(relative);
+        return q;
+    }
+
+    /// <summary>Throws <see cref="ContentException"/> naming the first preset that cannot be used.</summary>
+    public void Validate(string file)
+    {
+        if (Presets.Count == 0) throw new ContentException($"{file}: needs at least one preset.");
+        for (int i = 0; i < Presets.Count; i++)
+        {
+            var p = Presets[i];
+            if (string.IsNullOrWhiteSpace(p.Name)) throw new ContentException($"{file}: presets[{i}] has no name.");
+            if (!(p.DrawDistance >= 50f)) throw new ContentException($"{file}: presets[{i}] ({p.Name}): drawDistance must be 50 or more, got {p.DrawDistance}.");
+            if (p.Particles < 8) throw new ContentException($"{file}: presets[{i}] ({p.Name}): particles must be 8 or more, got {p.Particles}.");
+        }
+    }
+}
