@@ -1,9 +1,9 @@
 namespace Game;
 
 /// <summary>
-/// Shared tools of the three environment variants: the map's street grid (where every variant puts its
-/// campaign points), solid blocks, towers with a sniper perch, explosive barrels and the point lists.
-/// A variant is built inactive; the mission set-up switches one on.
+/// What environment variants are made of (the environments file says which and where): the map's street
+/// grid (where every variant puts its campaign points), solid blocks, towers with a sniper perch, explosive
+/// barrels and the point lists. A variant is built inactive; the mission set-up switches one on.
 /// </summary>
 public sealed class EnvironmentsBuilder
 {
@@ -31,12 +31,6 @@ public sealed class EnvironmentsBuilder
         Root = new GameObject(name);
         Root.SetActive(false);
     }
-
-    /// <summary>
-    /// The middle of the map is an open square (the fixed-layout missions are played there):
-    /// no building in the two central cell columns between the outer rows.
-    /// </summary>
-    public static bool IsPlaza(float cx, float cz) => MathF.Abs(cx) < 12f && MathF.Abs(cz) < 40f;
 
     public GameObject Group(string name)
     {

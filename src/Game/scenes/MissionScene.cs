@@ -17,11 +17,11 @@ public static class MissionScene
     {
         var table = LevelTable.Shipped;
 
-        // Environments, all inactive until the set-up picks one.
-        var builds = new[] { EnvironmentsDesert.Build(), EnvironmentsSnow.Build(), EnvironmentsHarbour.Build() };
-        var envRoots = new GameObject[builds.Length];
-        var envPoints = new Env[builds.Length];
-        for (int i = 0; i < builds.Length; i++) (envRoots[i], envPoints[i]) = builds[i];
+        // Environments (content/environments.json), all inactive until the set-up picks one.
+        var layouts = EnvironmentFile.Load().environments;
+        var envRoots = new GameObject[layouts.Length];
+        var envPoints = new Env[layouts.Length];
+        for (int i = 0; i < layouts.Length; i++) (envRoots[i], envPoints[i]) = EnvironmentLoader.Build(layouts[i]);
 
         var custom = CustomLayouts(table);
 

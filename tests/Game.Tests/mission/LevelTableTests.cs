@@ -32,9 +32,9 @@ public class LevelTableTests
         GameBoot.Reset(TestData.NewFolder());
         var host = new HeadlessHost();
         var t = LevelTable.Shipped;
-        foreach (var build in new[] { EnvironmentsDesert.Build(), EnvironmentsSnow.Build(), EnvironmentsHarbour.Build() })
+        foreach (var layout in EnvironmentFile.Load().environments)
         {
-            var env = build.points;
+            var env = EnvironmentLoader.Build(layout).points;
             Assert.True(env.SpawiningPointsPlayerTdm.Length >= 4);
             Assert.True(env.SpawningPointsEnemyTdm.Length >= 4);
             Assert.NotEmpty(env.SpawningPointsSniperEnemyTdm);
@@ -52,7 +52,7 @@ public class LevelTableTests
                         float d = Vector3.Distance(p.Transform.Position, from.Transform.Position);
                         if (d >= row.MinDist && (row.MaxDist == 0f || d <= row.MaxDist)) n++;
                     }
-                    Assert.True(n >= Math.Min(biggestWave, 4), $"{build.root.Name}, mission {m}: {n} points in the band around {from.Transform.Position}");
+                    Assert.True(n >= Math.Min(biggestWave, 4), $"{layout.name}, mission {m}: {n} points in the band around {from.Transform.Position}");
                 }
             }
         }
