@@ -9,6 +9,9 @@ status=0
 # One line per test as it finishes, so a long run shows it is alive; failures are summed up at the end.
 dotnet test Shooter.sln --logger "console;verbosity=normal" || status=$?
 
+# A short soak: seeded headless missions and team matches with the scripted player.
+bash tools/soak.sh 6 || status=1
+
 if ! command -v xvfb-run >/dev/null 2>&1 && command -v apt-get >/dev/null 2>&1; then
   sudo=""
   [ "$(id -u)" = 0 ] || sudo="$(command -v sudo || true)"

@@ -20,11 +20,17 @@ public static class LanguageFileReader
     /// <summary>Reads the file at <paramref name="path"/>; never throws and logs nothing (the caller reports).</summary>
     public static LanguageTable ReadFile(string path)
     {
-        var none = Array.Empty<KeyValuePair<string, string>>();
         if (!Storage.Files.TryReadAll(path, MaxFileBytes, out byte[] bytes, out string problem))
-            return new LanguageTable(null, null, none, $"{path} cannot be read: {problem}", Array.Empty<string>());
+            return new LanguageTable(null, null, [], $"{path} cannot be read: {problem}", []);
         if (bytes.Length == 0)
-            return new LanguageTable(null, null, none, $"{path} is empty or not a regular file", Array.Empty<string>());
+            return new LanguageTable(null, null, [], $"{path} is empty or not a regular file", []);
+        return ReadBytes(bytes, path);
+    }
+
+    /// <summary>Reads a table from a file's bytes, which must be UTF-8 (a byte-order mark is allowed).</summary>
+    public static LanguageTable ReadBytes(byte[] bytes, string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
         string text;
         try
         {
@@ -34,9 +40,9 @@ public static class LanguageFileReader
         }
         catch (DecoderFallbackException e)
         {
-            return new LanguageTable(null, null, none, $"{path} is not UTF-8 text (bad bytes at offset {e.Index}); it is not used", Array.Empty<string>());
+            return new LanguageTable(null, null, [], $"{fileName} is not UTF-8 text (bad bytes at offset {e.Index}); it is not used", []);
         }
-        return Read(new StringReader(text), path);
+        return Read(new StringReader(text), fileName);
     }
 
     /// <summary>Reads a table from text; duplicate keys stop the read, as any other fault does.</summary>

@@ -98,6 +98,16 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public void A_setting_whose_name_is_not_utf8_refuses_the_configuration_instead_of_throwing()
+    {
+        // Found by fuzzing: the JSON reader only noticed the bad bytes when the name was read out.
+        byte[] body = [.. "{\"Pri"u8, 0x80, .. "ority\": 1}"u8];
+        Assert.False(RemoteConfigService.TryParse(body, out var values, out string error));
+        Assert.Empty(values);
+        Assert.NotEmpty(error);
+    }
+
+    [Fact]
     public void Disabled_reader_stops_listening()
     {
         var go = new GameObject("config");

@@ -91,6 +91,12 @@ public static class RemoteConfigService
             error = e.Message;
             return false;
         }
+        catch (InvalidOperationException e)
+        {
+            // A name that is not UTF-8: the reader only finds out when it is turned into text.
+            error = e.Message;
+            return false;
+        }
     }
 
     private static Dictionary<string, int> LoadCache()
