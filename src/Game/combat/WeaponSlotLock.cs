@@ -6,7 +6,7 @@ namespace Game;
 /// </summary>
 public class WeaponSlotLock : Component
 {
-    public static readonly Color LockedTint = new(0.5f, 0.5f, 0.5f, 0.55f);
+    public static readonly Color LockedTint = new(0.45f, 0.45f, 0.45f, 1f);
 
     public PlayerWeapons? weapons;
     public int slot;
