@@ -2,7 +2,7 @@ namespace Game;
 
 /// <summary>
 /// A development aid for looking at the interface's states in the window: with the environment variable
-/// <c>HUD_SHOWCASE</c> set (pause, victory, doubled, defeat, tdm, tdmboard, airstrike, medkit, headshot, fight) the mission starts itself and
+/// <c>HUD_SHOWCASE</c> set (pause, victory, doubled, getammo, defeat, tdm, tdmboard, airstrike, medkit, headshot, fight) the mission starts itself and
 /// is driven into that state a moment later. Never present otherwise.
 /// </summary>
 public class HudShowcase : Component
@@ -26,10 +26,15 @@ public class HudShowcase : Component
     protected override void Update()
     {
         _frames++;
+        // Started on the mission scene directly there is no start-up scene to make the ads object; the
+        // get-ammo offer needs one with a video loaded.
+        if (_frames == 1 && State == "getammo" && GameObject.FindWithTag(AdsObjectBuilder.Tag) == null)
+            AdsObjectBuilder.Create().GetComponent<AdManager>()?.InitializeAds();
         if (_frames == StartFrame && starter) starter!.start_the_game();
         if (_frames == ContinueFrame && State == "tdmboard" && gui) gui!.ContinuePressed();
         if (_frames == ContinueFrame && State == "doubled" && gui) gui!.reward_video_add_coins();
         if (_frames > ActFrame && State == "fight") HoldFight();
+        if (_frames > ContinueFrame && State == "getammo") PullEmptyTrigger();
         if (_frames != ActFrame || !gui) return;
         var g = gui!;
         switch (State)
@@ -94,6 +99,16 @@ public class HudShowcase : Component
         if (v == null) return;
         var eye = v.cameraRig != null ? v.cameraRig.Transform : v.Transform;
         v.ApplyDamage(v.maximumHitPoints * share, v.Transform.Position - eye.Right * 12f + eye.Forward * 4f);
+    }
+
+    // The gun in hand emptied and fired, as the player would, until it offers the get-ammo video (once one has loaded).
+    private void PullEmptyTrigger()
+    {
+        var gun = Vitals()?.currentWeapon;
+        if (gun == null || (gun.holder != null && gun.holder.PanelForGetAmmo && gun.holder.PanelForGetAmmo!.ActiveSelf)) return;
+        gun.ammo = 0;
+        gun.bulletsLeft = 0;
+        gun.Fire();
     }
 
     // Keeps the hurt and hit marks up, so a screenshot taken any time later shows them all at once.
