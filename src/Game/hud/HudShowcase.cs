@@ -53,7 +53,9 @@ public class HudShowcase : Component
             case "defeat":
                 GameManager.soldier_killed = 5;
                 GameManager.head_shot_count = 2;
-                g.game_is_ended(false);
+                // A real death, so the mouse is let go as it is when a player falls.
+                if (Vitals() != null) Hurt(10f);
+                else g.game_is_ended(false);
                 break;
             case "tdm":
             case "tdmboard":
