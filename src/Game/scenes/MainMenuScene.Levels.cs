@@ -68,8 +68,32 @@ public static partial class MainMenuScene
         Ui.Label(modes, "team_hint", "4 vs 4, first to 40 kills", 18, UiRect.Anchored(UiAnchor.Top, 0, 264, ModesWidth - 10, 24), color: MenuArt.Muted);
 
         Ui.Button(panel, "back", "BACK", UiRect.Anchored(UiAnchor.BottomLeft, 30, -30, 200, 64), menu, nameof(main_menu_1.back_of_level_selection_pressed));
+        LevelVideo(canvas, panel.GameObject);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
+    }
+
+    /// <summary>
+    /// The next level for a video, under the coin bar, while one is still locked; its panel says so and OK goes back
+    /// to the pages, laid out again with the new level open.
+    /// </summary>
+    private static void LevelVideo(Canvas canvas, GameObject levels)
+    {
+        var done = ModalPanel(canvas, "level_unlocked_panel", "LEVEL UNLOCKED", out var box, 560, 320);
+        Ui.Image(box, "badge", MenuArt.Check, UiRect.Anchored(UiAnchor.Top, 0, 90, 80, 80), MenuArt.Accent, raycastTarget: false);
+        Ui.Label(box, "message", "A new level is open. Good hunting!", 24, UiRect.Anchored(UiAnchor.Top, 0, 184, 500, 40), color: MenuArt.Muted);
+        var closer = done.AddComponent<OffSwitchPane>();
+        var back = done.AddComponent<PanelOpener>();
+        back.Panel = levels;
+        var ok = Ui.Button(box, "ok", "OK", UiRect.Anchored(UiAnchor.Bottom, 0, -24, 220, 64), closer, nameof(OffSwitchPane.OffThis), color: MenuArt.ButtonGo);
+        ok.OnClick.AddListener(back, nameof(PanelOpener.open_panel));
+
+        var video = VideoOfferButtons.Make(levels, "video_unlock_level", "NEXT LEVEL (VIDEO)", UiRect.Anchored(UiAnchor.TopRight, -20, 84, 300, 56), MenuArt.ButtonGo, 22);
+        video.IsUnlockLevels = true;
+        video.panel_to_enable_for_reward = done;
+        video.LevelSelection = levels;
+        // Level numbers index the level table, so the last row is the last level there is to open.
+        video.GetComponent<RewardVideoOffer>()!.LastLevel = LevelTable.Shipped.Missions.Count - 1;
     }
 
     private static GameObject LevelButton(UiParent grid, main_menu_1 menu, int k, UiRect rect)

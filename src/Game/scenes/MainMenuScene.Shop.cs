@@ -46,7 +46,8 @@ public static partial class MainMenuScene
         Ui.Button(screen, "next", "LEVELS", UiRect.Anchored(UiAnchor.BottomRight, -30, -30, 220, 64), ws, nameof(weapon_selection.next_pressed), color: MenuArt.ButtonGo);
 
         ws.upgrade_panel = UpgradePanel(screen, ws, shop);
-        WeaponRewardPanel(screen, ws, shop);
+        var reward = WeaponRewardPanel(screen, ws, shop);
+        for (int i = 0; i < count; i++) VideoUnlock(ws.guns[i + 1]!, shop.weapons[i], reward);
         screen.GameObject.SetActive(false);
         return ws;
     }
@@ -112,8 +113,27 @@ public static partial class MainMenuScene
         var closer = panel.AddComponent<OffSwitchPane>();
         var ok = Ui.Button(box, "ok", "OK", UiRect.Anchored(UiAnchor.Bottom, 0, -24, 240, 64), closer, nameof(OffSwitchPane.OffThis), color: MenuArt.ButtonGo);
         ok.OnClick.AddListener(ws, nameof(weapon_selection.refresh_locks));
+        // The page of the weapon won turns from BUY to its owned buttons, and the weapon is the one selected.
+        ok.OnClick.AddListener(ws, nameof(weapon_selection.disable_all));
+        ok.OnClick.AddListener(ws, nameof(weapon_selection.activate_weapon));
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>Under a locked weapon's BUY: the weapon for a number of videos, counted on the button.</summary>
+    private static void VideoUnlock(GameObject page, ShopWeapon w, GameObject rewardPanel)
+    {
+        if (w.videos <= 0) return;
+        var buy = page.Transform.FindDeep("buy_group");
+        if (buy == null) return;
+        var video = VideoOfferButtons.Make(buy, "video_unlock", "", UiRect.At(24, 116, 422, 42), MenuArt.Button, 20);
+        video.IsUnlockCarsOrWeapons = true;
+        video.num = w.number;
+        video.HowManyAds = w.videos;
+        video.panel_to_enable_for_reward = rewardPanel;
+        var text = video.Transform.FindDeep("Text")?.GameObject.GetComponent<Label>();
+        if (text != null) text.Text = "OR WATCH VIDEOS";
+        video.NumberText = Ui.Label(video.GetComponent<RectTransform>()!, "count", "", 20, UiRect.Anchored(UiAnchor.Right, -14, 0, 80, 42), TextAnchor.MiddleRight, MenuArt.Gold, bold: true);
     }
 
     private static GameObject UpgradePanel(UiParent screen, weapon_selection ws, ShopContent shop)

@@ -107,6 +107,12 @@ public sealed class PanelWalkTests : IDisposable
             new[] { "back", "campaign_btn", "team_match_btn", "level_0" });
         yield return new Stop("level selection from the armory", "level_selection_panel",
             s => { Menu(s); s.Tap("main_menu_panel", "weapon_btn"); s.Tap("Weapon_Selection", "next"); }, new[] { "back" });
+        yield return new Stop("level unlocked", "level_unlocked_panel", s =>
+        {
+            Menu(s, () => PrefStore.SetInt(PrefKeys.LevelsUnlocked, 1));
+            s.Tap("main_menu_panel", "play_btn");
+            StoreVideoTests.Watch(s, "level_selection_panel", "video_unlock_level");
+        }, new[] { "ok" });
         yield return new Stop("maps", "MapSelection", s => { Menu(s); s.Tap("main_menu_panel", "map_btn"); }, new[] { "back", "map_0" });
         yield return new Stop("settings", "setting_menu_panel", s => { Menu(s); s.Tap("main_menu_panel", "setting_btn"); }, new[] { "back", "controls_btn", "video_btn" });
         yield return new Stop("controls", "controls_panel", s => { Menu(s); s.Tap("main_menu_panel", "setting_btn"); s.Tap("setting_menu_panel", "controls_btn"); }, new[] { "back" });
