@@ -4,42 +4,53 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// The GPU meshes of every <see cref="PrimitiveMesh"/>, generated once at the sizes the engine promises.
-/// The generators put cylinders and cones on their base; those are moved down to be centred, and a capsule
-/// is a cylinder with two half spheres.
+/// The GPU meshes of every <see cref="PrimitiveMesh"/> at the sizes the engine promises, each round one at
+/// a few levels of detail (indexed, one draw each, the capsule included). Level 0 has the segment counts
+/// the game always drew up close; the further levels are for shapes small on screen, where the extra
+/// segments only cost vertices.
 /// </summary>
 internal sealed class PrimitiveModels : IDisposable
 {
-    private readonly MeshPart[][] _parts = new MeshPart[Enum.GetValues<PrimitiveMesh>().Length][];
+    public const int Levels = 3;
+
+    // Rings and slices of each level: a sphere 16x24 up close, 10x16, then 6x10.
+    private static readonly (int Rings, int Slices)[] SphereLevels = { (16, 24), (10, 16), (6, 10) };
+    private static readonly (int Rings, int Slices)[] CapsuleLevels = { (8, 24), (5, 16), (3, 10) };
+    private static readonly int[] RoundSlices = { 24, 16, 10 };
+
+    private readonly MeshPart[,] _parts = new MeshPart[Enum.GetValues<PrimitiveMesh>().Length, Levels];
     private readonly List<Mesh> _owned = new();
 
     public PrimitiveModels()
     {
         var none = Matrix4x4.Identity;
-        _parts[(int)PrimitiveMesh.Cube] = new[] { Part(Raylib.GenMeshCube(1f, 1f, 1f), none) };
-        _parts[(int)PrimitiveMesh.Sphere] = new[] { Part(Raylib.GenMeshSphere(0.5f, 16, 24), none) };
-        _parts[(int)PrimitiveMesh.Cylinder] = new[] { Part(Raylib.GenMeshCylinder(0.5f, 2f, 24), Matrix4x4.CreateTranslation(0f, -1f, 0f)) };
-        var hemi = Raylib.GenMeshHemiSphere(0.5f, 8, 24);
-        _owned.Add(hemi);
-        _parts[(int)PrimitiveMesh.Capsule] = new[]
+        for (int level = 0; level < Levels; level++)
         {
-            Part(Raylib.GenMeshCylinder(0.5f, 1f, 24), Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
-            new MeshPart(hemi, Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
-            new MeshPart(hemi, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
-        };
-        _parts[(int)PrimitiveMesh.Plane] = new[] { Part(Raylib.GenMeshPlane(10f, 10f, 1, 1), none) };
+            Set(PrimitiveMesh.Sphere, level, GpuMesh.Upload(PrimitiveGeometry.Sphere(SphereLevels[level].Rings, SphereLevels[level].Slices)), none);
+            Set(PrimitiveMesh.Capsule, level, GpuMesh.Upload(PrimitiveGeometry.Capsule(CapsuleLevels[level].Rings, CapsuleLevels[level].Slices)), none);
+            Set(PrimitiveMesh.Cylinder, level, GpuMesh.Upload(PrimitiveGeometry.Cylinder(RoundSlices[level])), none);
+            Set(PrimitiveMesh.Cone, level, GpuMesh.Upload(PrimitiveGeometry.Cone(RoundSlices[level])), none);
+        }
+        // Boxes and planes are as light as they get at every distance.
+        SetAllLevels(PrimitiveMesh.Cube, Raylib.GenMeshCube(1f, 1f, 1f), none);
+        SetAllLevels(PrimitiveMesh.Plane, Raylib.GenMeshPlane(10f, 10f, 1, 1), none);
         // Facing the game's -Z, which is the library's +Z: the plane's up normal turned a quarter about X.
-        _parts[(int)PrimitiveMesh.Quad] = new[] { Part(Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.CreateRotationX(MathF.PI / 2f)) };
-        _parts[(int)PrimitiveMesh.Cone] = new[] { Part(Raylib.GenMeshCone(0.5f, 1f, 24), Matrix4x4.CreateTranslation(0f, -0.5f, 0f)) };
+        SetAllLevels(PrimitiveMesh.Quad, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.CreateRotationX(MathF.PI / 2f));
     }
 
-    private MeshPart Part(Mesh mesh, Matrix4x4 placement)
+    private void Set(PrimitiveMesh kind, int level, Mesh mesh, Matrix4x4 placement)
     {
         _owned.Add(mesh);
-        return new MeshPart(mesh, placement);
+        _parts[(int)kind, level] = new MeshPart(mesh, placement);
     }
 
-    public MeshPart[] PartsOf(PrimitiveMesh mesh) => _parts[(int)mesh];
+    private void SetAllLevels(PrimitiveMesh kind, Mesh mesh, Matrix4x4 placement)
+    {
+        _owned.Add(mesh);
+        for (int level = 0; level < Levels; level++) _parts[(int)kind, level] = new MeshPart(mesh, placement);
+    }
+
+    public MeshPart Get(PrimitiveMesh mesh, int level) => _parts[(int)mesh, level];
 
     public void Dispose()
     {

@@ -4,18 +4,31 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// Draws the world through the camera on screen: the sky, then every solid renderer in view, then the
-/// see-through ones from far to near without writing depth. One lit shader, one draw per mesh part.
+/// Draws the world through the camera on screen: the sky, then every solid renderer in view from near to
+/// far, then the see-through ones from far to near without writing depth. One lit shader; each shape gets
+/// the mesh detail its size on screen calls for and only the point lights whose reach touches it.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader;
     private readonly PrimitiveModels _models;
     private Material _material;
-    private readonly List<TransparentDraw> _transparent = new(64);
+    private readonly List<QueuedDraw> _opaque = new(512);
+    private readonly List<QueuedDraw> _transparent = new(64);
+    // The lights of the frame, nearest the viewer first (the shader takes a few per draw).
+    private const int MaxFrameLights = 16;
+    private readonly Vector4[] _lightPositions = new Vector4[MaxFrameLights];
+    private readonly Vector4[] _lightColors = new Vector4[MaxFrameLights];
+    private readonly Vector3[] _lightWorld = new Vector3[MaxFrameLights];
+    private readonly float[] _lightRanges = new float[MaxFrameLights];
+    private readonly float[] _lightDistances = new float[MaxFrameLights];
+    private int _lightCount;
+    // What the shader holds now: the lights of the last draw, by their place in the frame's list.
     private readonly Vector4[] _pointPositions = new Vector4[LitShader.MaxPointLights];
     private readonly Vector4[] _pointColors = new Vector4[LitShader.MaxPointLights];
-    private readonly float[] _pointDistances = new float[LitShader.MaxPointLights];
+    private int _pointCount;
+    private int _shaderLights = -1;
+    private float _focal;
 
     /// <summary>Drawn and culled counts of the last frame (diagnostics).</summary>
     public int Drawn { get; private set; }
@@ -64,7 +77,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLighting(pos);
 
         Drawn = Culled = 0;
+        _opaque.Clear();
         _transparent.Clear();
+        _focal = MeshDetail.Focal(Raylib.GetScreenHeight(), cam.FieldOfView);
         var renderers = RenderRegistry.Current.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -72,14 +87,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!r.Visible || !r.IsActiveAndEnabled || r.Color.A <= 0f) continue;
             if (cam.IsOverlayLayer(r.GameObject.Layer)) continue;
             var m = r.Transform.LocalToWorld;
-            if (!cam.IsVisible(MeshRenderer.BoundsOf(r.Mesh, m))) { Culled++; continue; }
-            if (r.IsTransparent)
+            var bounds = MeshRenderer.BoundsOf(r.Mesh, m);
+            if (!cam.IsVisible(bounds)) { Culled++; continue; }
+            float distance = Vector3.DistanceSquared(pos, bounds.Center);
+            var draw = new QueuedDraw
             {
-                _transparent.Add(new TransparentDraw { Renderer = r, LocalToWorld = m, Distance = Vector3.DistanceSquared(pos, new Vector3(m.M41, m.M42, m.M43)) });
-                continue;
-            }
-            DrawOne(r, m);
+                Renderer = r, LocalToWorld = m, Bounds = bounds, Distance = distance, Order = i,
+                Level = MeshDetail.Level(bounds.Extents.Length(), MathF.Sqrt(distance), _focal),
+            };
+            if (r.IsTransparent) _transparent.Add(draw);
+            else _opaque.Add(draw);
         }
+
+        _opaque.Sort(NearestFirst.Instance);
+        for (int i = 0; i < _opaque.Count; i++) DrawOne(_opaque[i]);
 
         if (_transparent.Count > 0)
         {
@@ -88,7 +109,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DisableDepthMask();
             Raylib.BeginBlendMode(BlendMode.Alpha);
             _drawingTransparent = true;
-            for (int i = 0; i < _transparent.Count; i++) DrawOne(_transparent[i].Renderer, _transparent[i].LocalToWorld);
+            for (int i = 0; i < _transparent.Count; i++) DrawOne(_transparent[i]);
             _drawingTransparent = false;
             Raylib.EndBlendMode();
             Rlgl.EnableDepthMask();
@@ -122,7 +143,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!cam.IsOverlayLayer(r.GameObject.Layer)) continue;
             if (r.IsTransparent) Raylib.BeginBlendMode(BlendMode.Alpha);
             _drawingTransparent = r.IsTransparent;
-            DrawOne(r, r.Transform.LocalToWorld);
+            var m = r.Transform.LocalToWorld;
+            DrawOne(new QueuedDraw { Renderer = r, LocalToWorld = m, Bounds = MeshRenderer.BoundsOf(r.Mesh, m) });
             _drawingTransparent = false;
             if (r.IsTransparent)
             {
@@ -136,20 +158,54 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private const double OverlayNear = 0.01, OverlayFar = 20.0;
 
-    private void DrawOne(MeshRenderer r, in Matrix4x4 localToWorld)
+    private void DrawOne(in QueuedDraw d)
     {
+        var r = d.Renderer;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(r.Color);
         _shader.SetSurface(r.Emissive, r.Unlit);
-        var parts = _models.PartsOf(r.Mesh);
-        for (int p = 0; p < parts.Length; p++)
+        UseLightsReaching(d.Bounds);
+        var part = _models.Get(r.Mesh, d.Level);
+        Raylib.DrawMesh(part.Mesh, _material, RaylibSpace.Model(part.Placement, d.LocalToWorld));
+        DrawCalls++;
+        Vertices += part.Mesh.VertexCount;
+        if (Recorder != null)
         {
-            var model = RaylibSpace.Model(parts[p].Placement, localToWorld);
-            Raylib.DrawMesh(parts[p].Mesh, _material, model);
-            DrawCalls++;
-            Vertices += parts[p].Mesh.VertexCount;
-            Recorder?.Draw(r.Mesh, p, _drawingTransparent, model, RaylibSpace.Color(r.Color), new Vector2(r.Emissive, r.Unlit ? 1f : 0f));
+            var baseline = BaselineParts.Of(r.Mesh);
+            for (int p = 0; p < baseline.Length; p++)
+                Recorder.Draw(r.Mesh, p, _drawingTransparent, RaylibSpace.Model(baseline[p], d.LocalToWorld), RaylibSpace.Color(r.Color),
+                    new Vector2(r.Emissive, r.Unlit ? 1f : 0f));
         }
         Drawn++;
+    }
+
+    /// <summary>
+    /// Hands the shader the frame's lights whose reach touches the box (most draws: none), nearest the
+    /// viewer first; nothing is sent when they are the same as the last draw's.
+    /// </summary>
+    private void UseLightsReaching(in Aabb bounds)
+    {
+        int mask = 0, count = 0;
+        for (int i = 0; i < _lightCount && count < LitShader.MaxPointLights; i++)
+        {
+            var c = _lightWorld[i];
+            var nearest = Vector3.Clamp(c, bounds.Min, bounds.Max);
+            float range = _lightRanges[i];
+            if (Vector3.DistanceSquared(nearest, c) >= range * range) continue;
+            mask |= 1 << i;
+            count++;
+        }
+        if (mask == _shaderLights) return;
+        _shaderLights = mask;
+        count = 0;
+        for (int i = 0; i < _lightCount && count < LitShader.MaxPointLights; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            _pointPositions[count] = _lightPositions[i];
+            _pointColors[count] = _lightColors[i];
+            count++;
+        }
+        _pointCount = count;
+        _shader.SetPointLights(_pointPositions, _pointColors, count);
     }
 
     private void SetLighting(Vector3 viewPos)
@@ -161,7 +217,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetScene(RaylibSpace.Direction(RenderSettings.SunDirection), sunColor, ambient, groundBounce,
             RaylibSpace.Rgb(RenderSettings.FogColor), RenderSettings.FogDensity, RaylibSpace.Point(viewPos));
 
-        // The nearest few point lights to the viewer.
+        // The frame's point lights, the nearest to the viewer kept when there are more than the list holds.
         int count = 0;
         var lights = RenderRegistry.Current.Lights;
         for (int i = 0; i < lights.Count; i++)
@@ -170,34 +226,51 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (l.Kind != LightKind.Point || !l.IsActiveAndEnabled || l.Intensity <= 0f || l.Range <= 0f) continue;
             var lp = l.Transform.Position;
             float d = Vector3.DistanceSquared(lp, viewPos);
-            int slot;
-            if (count < LitShader.MaxPointLights) slot = count++;
-            else
+            int slot = count;
+            if (count == MaxFrameLights)
             {
                 slot = FarthestSlot(count);
-                if (d >= _pointDistances[slot]) continue;
+                if (d >= _lightDistances[slot]) continue;
             }
-            _pointDistances[slot] = d;
-            _pointPositions[slot] = new Vector4(RaylibSpace.Point(lp), l.Range);
-            _pointColors[slot] = new Vector4(RaylibSpace.Rgb(l.Color) * l.Intensity, 1f);
+            else count++;
+            _lightDistances[slot] = d;
+            _lightWorld[slot] = lp;
+            _lightRanges[slot] = l.Range;
+            _lightPositions[slot] = new Vector4(RaylibSpace.Point(lp), l.Range);
+            _lightColors[slot] = new Vector4(RaylibSpace.Rgb(l.Color) * l.Intensity, 1f);
         }
-        _shader.SetPointLights(_pointPositions, _pointColors, count);
-        _pointCount = count;
+        _lightCount = count;
+        SortLightsByDistance();
+        _shaderLights = -1;
         _scene = (RaylibSpace.Direction(RenderSettings.SunDirection), sunColor, ambient, groundBounce, RaylibSpace.Rgb(RenderSettings.FogColor), RenderSettings.FogDensity, RaylibSpace.Point(viewPos));
         if (Recorder != null) RecordScene();
     }
 
-    private int _pointCount;
     private (Vector3 Sun, Vector3 SunColor, Vector3 Sky, Vector3 Ground, Vector3 Fog, float FogDensity, Vector3 View) _scene;
 
+    // The recording keeps the first renderer's form: the few lights nearest the viewer for every draw.
     private void RecordScene() => Recorder!.Scene(_scene.Sun, _scene.SunColor, _scene.Sky, _scene.Ground, _scene.Fog, _scene.FogDensity, _scene.View,
-        _pointPositions, _pointColors, _pointCount);
+        _lightPositions, _lightColors, Math.Min(_lightCount, LitShader.MaxPointLights));
 
     private int FarthestSlot(int count)
     {
         int best = 0;
-        for (int i = 1; i < count; i++) if (_pointDistances[i] > _pointDistances[best]) best = i;
+        for (int i = 1; i < count; i++) if (_lightDistances[i] > _lightDistances[best]) best = i;
         return best;
+    }
+
+    // A handful of lights: insertion sort, no allocation.
+    private void SortLightsByDistance()
+    {
+        for (int i = 1; i < _lightCount; i++)
+            for (int j = i; j > 0 && _lightDistances[j] < _lightDistances[j - 1]; j--)
+            {
+                (_lightDistances[j], _lightDistances[j - 1]) = (_lightDistances[j - 1], _lightDistances[j]);
+                (_lightWorld[j], _lightWorld[j - 1]) = (_lightWorld[j - 1], _lightWorld[j]);
+                (_lightRanges[j], _lightRanges[j - 1]) = (_lightRanges[j - 1], _lightRanges[j]);
+                (_lightPositions[j], _lightPositions[j - 1]) = (_lightPositions[j - 1], _lightPositions[j]);
+                (_lightColors[j], _lightColors[j - 1]) = (_lightColors[j - 1], _lightColors[j]);
+            }
     }
 
     public void Dispose()

@@ -1,0 +1,16 @@
+using Platform;
+
+namespace Desktop;
+
+/// <summary>A renderer in view waiting for its turn: solid ones near to far, see-through ones far to near.</summary>
+internal struct QueuedDraw
+{
+    public MeshRenderer Renderer;
+    public Matrix4x4 LocalToWorld;
+    public Aabb Bounds;
+    /// <summary>Squared distance from the camera to the shape's centre.</summary>
+    public float Distance;
+    public int Level;
+    /// <summary>Place in the renderer list: equal distances keep one order from frame to frame.</summary>
+    public int Order;
+}
