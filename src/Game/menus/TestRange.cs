@@ -46,7 +46,8 @@ public static class TestRange
         top.RaycastTarget = false;
         Ui.Label(top, "weapon", (weapon?.name ?? "WEAPON") + "   DAMAGE LV " + damageLevel + "   CLIP LV " + clipLevel + "   STABILITY LV " + stabilityLevel, 24, UiRect.At(0, 6, 720, 34), bold: true);
         shooter.status_text = Ui.Label(top, "status", "", 22, UiRect.At(0, 42, 720, 34), color: MenuArt.Muted);
-        Ui.Label(canvas, "hint", "Aim with the mouse, click to fire, R to reload", 20, UiRect.Anchored(UiAnchor.Bottom, 0, -20, 700, 30), color: MenuArt.Muted);
+        // Above the promotion strip, which has the bottom edge.
+        Ui.Label(canvas, "hint", "Aim with the mouse, click to fire, R to reload", 20, UiRect.Anchored(UiAnchor.Bottom, 0, -112, 700, 30), color: MenuArt.Muted);
         Ui.Image(canvas, "crosshair", new Sprite("crosshair").Ring(new Vector2(0.5f, 0.5f), 0.4f, 0.1f, Color.White), UiRect.Center(28, 28), raycastTarget: false)
             .GameObject.AddComponent<PointerFollower>();
 
