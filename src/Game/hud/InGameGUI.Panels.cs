@@ -237,7 +237,7 @@ public partial class InGameGUI
 
     private AdManager? Ads => ads_obj ? ads_obj!.GetComponent<AdManager>() : null;
 
-    private void SetCanvases(bool shown)
+    internal void SetCanvases(bool shown)
     {
         if (GamePlayCanvas) GamePlayCanvas!.SetActive(shown);
         if (GamePLayUiCanvas) GamePLayUiCanvas!.SetActive(shown);

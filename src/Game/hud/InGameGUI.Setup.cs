@@ -120,7 +120,7 @@ public partial class InGameGUI
         if (store_controller) store_controller!.calculate_variable_values();
     }
 
-    private void SetAutoShootAllowed(bool allowed)
+    internal void SetAutoShootAllowed(bool allowed)
     {
         if (AutoSHootScript) AutoSHootScript!.IsAutoShootAllowed = allowed;
     }

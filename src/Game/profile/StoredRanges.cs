@@ -29,7 +29,7 @@ public static class StoredRanges
         // Progress: the maximum health starts at 100 and only ever grows.
         [PrefKeys.LevelsUnlocked] = new(1, MaxLevelsUnlocked),
         [PrefKeys.RunningLevel] = new(1, int.MaxValue),
-        [PrefKeys.PlayerArmour] = new(InGameGUI.DefaultArmour, MaxArmour, InGameGUI.DefaultArmour),
+        [PrefKeys.PlayerArmour] = new(MissionTally.DefaultArmour, MaxArmour, MissionTally.DefaultArmour),
 
         // Wallet and consumables: never below nothing.
         [PrefKeys.TotalCoins] = new(0, int.MaxValue),

@@ -18,14 +18,14 @@ public class TallyTests
     [InlineData(0, 0, 20, 0, 0, 1, 1, 25)]     // nothing killed on a new mission still pays the bonus
     [InlineData(0, 0, 20, 0, 0, 2, 7, 0)]
     public void Coin_reward_follows_the_formula(int vehicles, int soldiers, int r, int helis, int heads, int mission, int unlocked, int expected)
-        => Assert.Equal(expected, InGameGUI.CoinReward(Rates, vehicles, soldiers, r, helis, heads, mission, unlocked));
+        => Assert.Equal(expected, MissionTally.CoinReward(Rates, vehicles, soldiers, r, helis, heads, mission, unlocked));
 
     [Theory]
     [InlineData(255, 510)]
     [InlineData(0, 0)]
     [InlineData(16_777_217, 33_554_432)] // single precision: the odd unit is lost
     public void Victory_doubles_in_single_precision(int coins, int doubled)
-        => Assert.Equal(doubled, InGameGUI.DoubledReward(coins));
+        => Assert.Equal(doubled, MissionTally.DoubledReward(coins));
 
     [Fact]
     public void Campaign_victory_on_the_newest_mission_credits_the_doubled_reward_and_unlocks_the_next()
@@ -205,7 +205,7 @@ public class TallyTests
             Assert.NotEmpty(shop.weapons);
             Assert.Same(ShopRewards.None, shop.rewards);
             Assert.Contains(errors, e => e.Contains("per_soldier_low < per_soldier_high", StringComparison.Ordinal));
-            Assert.Equal(0, InGameGUI.CoinReward(shop.rewards!, 1, 4, shop.rewards!.per_soldier_low, 1, 2, 9, 1));
+            Assert.Equal(0, MissionTally.CoinReward(shop.rewards!, 1, 4, shop.rewards!.per_soldier_low, 1, 2, 9, 1));
         }
         finally
         {

@@ -8,7 +8,7 @@ public class TeamMatchTallyTests
         for (ulong seed = 1; seed <= 200; seed++)
         {
             GameRandom.Seed(seed);
-            InGameGUI.SplitCompanionKills(28, out int a, out int b, out int c);
+            MissionTally.SplitCompanionKills(28, out int a, out int b, out int c);
             Assert.InRange(a, 1, 24);
             Assert.True(b >= 1, $"seed {seed}: b = {b}");
             Assert.Equal(28, a + b + c);
@@ -22,7 +22,7 @@ public class TeamMatchTallyTests
     [InlineData(1, 0, 0, 1)]
     public void Few_remaining_kills_are_shared_by_halves(int total, int a, int b, int c)
     {
-        InGameGUI.SplitCompanionKills(total, out int ga, out int gb, out int gc);
+        MissionTally.SplitCompanionKills(total, out int ga, out int gb, out int gc);
         Assert.Equal((a, b, c), (ga, gb, gc));
     }
 
@@ -33,7 +33,7 @@ public class TeamMatchTallyTests
     [InlineData(1, 0, 0, 0, 1)]
     public void Opponents_share_their_kills_by_successive_halves(int kills, int e1, int e2, int e3, int e4)
     {
-        InGameGUI.SplitOpponentKills(kills, out int g1, out int g2, out int g3, out int g4);
+        MissionTally.SplitOpponentKills(kills, out int g1, out int g2, out int g3, out int g4);
         Assert.Equal((e1, e2, e3, e4), (g1, g2, g3, g4));
     }
 
