@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Soak: plays N seeded headless missions and team matches with the scripted player and fails on a crash,
-# an error line, a weapon switch or routine that was dropped, a hang, or managed memory that grows past
-# a bound between the settled scene and the end of the run.
+# an error line, a weapon switch or routine that was dropped, a hang, managed memory that grows past
+# a bound between the settled scene and the end of the run, or a run in which nobody fought at all.
 #   tools/soak.sh [N]        N runs (default 8), alternating campaign missions and team matches
 #   SOAK_FRAMES=F            frames per run (default 7200, two minutes of game time)
 #   SOAK_SEED=S              first seed (default 1000); run i uses S + i
@@ -47,6 +47,8 @@ for i in $(seq 1 "$runs"); do
     settled="$(sed -n 's/.*managed memory \([0-9.]*\) MB after frame.*/\1/p' <<<"$line")"
     end="$(sed -n 's/.* \([0-9.]*\) MB at the end.*/\1/p' <<<"$line")"
     if [ -z "$line" ] || [ -z "$end" ]; then problem="no closing line"
+    elif [ "$frames" -ge 3600 ] && grep -q ' 0 soldiers killed, 0 player deaths' <<<"$line"; then
+      problem="nothing was fought in $frames frames (the scripted player did not play)"
     elif [ -n "$settled" ] && awk -v a="$settled" -v b="$end" -v m="$max_growth" 'BEGIN { exit !(b - a > m) }'; then
       problem="managed memory grew from $settled MB to $end MB"
     fi

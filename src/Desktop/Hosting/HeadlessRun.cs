@@ -28,7 +28,10 @@ internal static class HeadlessRun
         long end = GC.GetTotalMemory(forceFullCollection: true);
         string memory = settled < 0 ? $"managed memory {Megabytes(end)} MB at the end"
             : $"managed memory {Megabytes(settled)} MB after frame {SettledFrame}, {Megabytes(end)} MB at the end";
-        Console.WriteLine($"Headless: ran {frames} frames of '{scene}' in {clock.Elapsed.TotalSeconds:0.00} s (scene now '{SceneManager.ActiveSceneName}'); {memory}.");
+        string fight = SceneManager.ActiveSceneName == Game.MissionScene.Name
+            ? $"; {Game.GameManager.soldier_killed} soldiers killed, {Game.GameManager.player_killed} player deaths{(Game.GameManager.game_end_bool ? ", mission over" : "")}"
+            : "";
+        Console.WriteLine($"Headless: ran {frames} frames of '{scene}' in {clock.Elapsed.TotalSeconds:0.00} s (scene now '{SceneManager.ActiveSceneName}'){fight}; {memory}.");
         return 0;
     }
 
