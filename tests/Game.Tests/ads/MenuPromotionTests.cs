@@ -186,4 +186,19 @@ public sealed class MenuPromotionTests : IDisposable
         _s.Host.Step(BannerHandlerScript.CheckFrames + 3);
         Assert.False(handler.banner_script.banner_obj.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_loading_panel_shows_our_strip_until_the_new_scene_is_nearly_in()
+    {
+        var menu = OpenMenu(1);
+        var loading = menu.loading_panel!;
+        var handler = loading.GetComponent<BannerHandlerScript>();
+        Assert.NotNull(handler);
+        loading.SetActive(true);
+        loading.SendMessage(loading_text.StartLoading, MissionScene.Name, SendMessageOptions.RequireReceiver);
+        _s.Host.Step();
+        Assert.True(handler!.banner_script!.banner_obj!.ActiveInHierarchy);
+        Assert.True(_s.Host.RunUntil(() => !handler.CanDoCHeck, 30), "the loading bar never stopped the strip's checks");
+        Assert.Equal(MainMenuScene.Name, SceneManager.ActiveSceneName);   // still held at the end of the bar
+    }
 }
