@@ -2,7 +2,7 @@ namespace Game;
 
 /// <summary>
 /// The loading panel every scene that can leave carries: a full-screen cover with a filled bar, driven by
-/// <see cref="loading_text"/>. It starts hidden; callers show it and send it "start_loading".
+/// <see cref="loading_text"/>, with a promotion strip. It starts hidden; callers show it and send it "start_loading".
 /// </summary>
 public static class LoadingPanelBuilder
 {
@@ -17,6 +17,9 @@ public static class LoadingPanelBuilder
         Ui.Label(panel, "hint", "Tip: head shots pay extra coins.", 22, UiRect.Center(800, 40, 0, 80), color: new Color(0.7f, 0.72f, 0.76f));
         var loader = panel.GameObject.AddComponent<loading_text>();
         loader.loading_bar = bar;
+        // Our promotion strip along the bottom while the bar fills; the loader stops it near the end.
+        var strip = PromoWidgets.CustomBanner(panel.GameObject);
+        PromoWidgets.BannerHandler(panel.GameObject, BANNEROPTION.ShowBanner, BANNERTYPE.DefaultBanner, strip);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
