@@ -2,7 +2,7 @@ namespace Game;
 
 /// <summary>
 /// A development aid for looking at the interface's states in the window: with the environment variable
-/// <c>HUD_SHOWCASE</c> set (pause, victory, doubled, getammo, defeat, tdm, tdmboard, airstrike, medkit, headshot, fight) the mission starts itself and
+/// <c>HUD_SHOWCASE</c> set (pause, victory, doubled, getammo, storeoffer, defeat, tdm, tdmboard, airstrike, medkit, headshot, fight) the mission starts itself and
 /// is driven into that state a moment later. Never present otherwise.
 /// </summary>
 public class HudShowcase : Component
@@ -28,13 +28,14 @@ public class HudShowcase : Component
         _frames++;
         // Started on the mission scene directly there is no start-up scene to make the ads object; the
         // get-ammo offer needs one with a video loaded.
-        if (_frames == 1 && State == "getammo" && GameObject.FindWithTag(AdsObjectBuilder.Tag) == null)
+        if (_frames == 1 && (State == "getammo" || State == "storeoffer") && GameObject.FindWithTag(AdsObjectBuilder.Tag) == null)
             AdsObjectBuilder.Create().GetComponent<AdManager>()?.InitializeAds();
         if (_frames == StartFrame && starter) starter!.start_the_game();
         if (_frames == ContinueFrame && State == "tdmboard" && gui) gui!.ContinuePressed();
         if (_frames == ContinueFrame && State == "doubled" && gui) gui!.reward_video_add_coins();
         if (_frames > ActFrame && State == "fight") HoldFight();
         if (_frames > ContinueFrame && State == "getammo") PullEmptyTrigger();
+        if (_frames == ContinueFrame && State == "storeoffer" && gui) StoreOffer(gui!);
         if (_frames != ActFrame || !gui) return;
         var g = gui!;
         switch (State)
@@ -101,6 +102,18 @@ public class HudShowcase : Component
         if (v == null) return;
         var eye = v.cameraRig != null ? v.cameraRig.Transform : v.Transform;
         v.ApplyDamage(v.maximumHitPoints * share, v.Transform.Position - eye.Right * 12f + eye.Forward * 4f);
+    }
+
+    // Out of coins and air strikes: the air-strike button opens the store, whose pack opens the video offer.
+    private static void StoreOffer(InGameGUI g)
+    {
+        PrefStore.SetInt(PrefKeys.TotalCoins, 0);
+        PrefStore.SetInt(PrefKeys.AirStrikeCount, 0);
+        if (g.store_controller) g.store_controller!.calculate_variable_values();
+        g.air_strike_pressed();
+        var store = g.store_panel ? g.store_panel!.GetComponent<store_selection>() : null;
+        var pack = g.store_panel ? g.store_panel!.Transform.FindDeep("column_1")?.Find("pack_0") : null;
+        if (store != null && pack != null) store.buy_air_strike_pack(pack.GameObject);
     }
 
     // The gun in hand emptied and fired, as the player would, until it offers the get-ammo video (once one has loaded).

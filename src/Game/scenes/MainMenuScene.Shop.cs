@@ -126,13 +126,11 @@ public static partial class MainMenuScene
         if (w.videos <= 0) return;
         var buy = page.Transform.FindDeep("buy_group");
         if (buy == null) return;
-        var video = VideoOfferButtons.Make(buy, "video_unlock", "", UiRect.At(24, 116, 422, 42), MenuArt.Button, 20);
+        var video = VideoOfferButtons.Make(buy, "video_unlock", "OR UNLOCK WITH VIDEOS", UiRect.At(24, 116, 422, 42), MenuArt.Button, 20);
         video.IsUnlockCarsOrWeapons = true;
         video.num = w.number;
         video.HowManyAds = w.videos;
         video.panel_to_enable_for_reward = rewardPanel;
-        var text = video.Transform.FindDeep("Text")?.GameObject.GetComponent<Label>();
-        if (text != null) text.Text = "OR WATCH VIDEOS";
         video.NumberText = Ui.Label(video.GetComponent<RectTransform>()!, "count", "", 20, UiRect.Anchored(UiAnchor.Right, -14, 0, 80, 42), TextAnchor.MiddleRight, MenuArt.Gold, bold: true);
     }
 
