@@ -97,6 +97,8 @@ public sealed class LaunchOptions
         new("--seed", "N", "seed the game's random numbers", (o, v) => o.TakeSeed(v)),
         new("--tap", "X,Y@FRAME", "press the left button at window point X,Y on frame FRAME, release 3 frames later (repeatable)",
             (o, v) => o.Script.TryAddTap(v, out string e) ? null : e, Repeatable: true),
+        new("--point", "X,Y@FRAME", "rest the pointer at window point X,Y from frame FRAME on, no button (repeatable)",
+            (o, v) => o.Script.TryAddPoint(v, out string e) ? null : e, Repeatable: true),
         new("--key", "NAME@FRAME", "hold a key (Escape, Space, R, Alpha1, ...) for 3 frames from frame FRAME (repeatable)",
             (o, v) => o.Script.TryAddKey(v, out string e) ? null : e, Repeatable: true),
         new(GameBoot.AutopilotOption, null, "a scripted player fights the missions (demonstrations)", (o, _) => o.Pass(GameBoot.AutopilotOption, null)),

@@ -24,6 +24,10 @@ internal sealed class UiRenderer : IDisposable
     private bool _scissorOn;
     private PRect _scissor;
 
+    private static readonly Raylib_cs.Color HoverTint = new(255, 255, 255, 46);
+    private static readonly Raylib_cs.Color FocusColour = new(242, 178, 51, 255);
+    private const float FocusLine = 3f;
+
     public void Draw()
     {
         _frame++;
@@ -34,6 +38,10 @@ internal sealed class UiRenderer : IDisposable
         // Interface triangles come in either winding.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        var hovered = UiSystem.Hovered;
+        var focused = UiSystem.Focused;
+        Graphic? hoverLook = hovered != null ? hovered.TargetGraphic : null;
+        Graphic? focusLook = focused != null ? focused.TargetGraphic : null;
         for (int i = 0; i < _graphics.Count; i++)
         {
             var g = _graphics[i];
@@ -48,6 +56,9 @@ internal sealed class UiRenderer : IDisposable
             var full = _rects[i];
             if (g is Image img) DrawImage(img, full, clipped ? clip : (PRect?)null);
             else if (g is Label label) DrawLabel(label, full, clipped ? clip : (PRect?)null);
+            // Drawn over the button's own picture and under its caption, which follows it.
+            if (g == hoverLook) Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), HoverTint);
+            if (g == focusLook) Raylib.DrawRectangleLinesEx(new Rectangle(rect.X - 2f, rect.Y - 2f, rect.Width + 4f, rect.Height + 4f), FocusLine, FocusColour);
         }
         Scissor(null);
         Rlgl.DrawRenderBatchActive();

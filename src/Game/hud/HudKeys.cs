@@ -12,6 +12,17 @@ public class HudKeys : Component
     public const Key MedKitKey = Key.H;
     public const Key AirStrikeKey = Key.B;
 
+    /// <summary>
+    /// Whether the pause key is the mission's now: while playing it pauses, while paused it resumes, and in the
+    /// pause settings it steps back out. Over the store and on the end panels the menus' Escape takes over.
+    /// </summary>
+    public static bool OwnsPauseKey(InGameGUI g)
+    {
+        if (g.OpenSettingsScreen() != null || g.Mode == 1) return true;
+        bool storeOpen = g.store_panel && g.store_panel!.ActiveInHierarchy;
+        return g.Mode == 0 && !g.is_game_ended && !storeOpen && g.GamePlayCanvas && g.GamePlayCanvas!.ActiveInHierarchy;
+    }
+
     protected override void Update()
     {
         if (!gui) return;
@@ -20,8 +31,12 @@ public class HudKeys : Component
         // or a pause would open under it and the resume would restart time with the store still up.
         bool storeOpen = g.store_panel && g.store_panel!.ActiveInHierarchy;
         bool playing = g.Mode == 0 && !g.is_game_ended && !storeOpen && g.GamePlayCanvas && g.GamePlayCanvas!.ActiveInHierarchy;
-        if (ControlBindings.WentDown(GameAction.Pause))
+        // The pad's B backs out of the pause panel and its settings like Escape; while playing it is the crouch.
+        bool padBack = Input.GetPadButtonDown(GamepadButton.East) && (g.Mode == 1 || g.OpenSettingsScreen() != null);
+        if (ControlBindings.WentDown(GameAction.Pause) || padBack)
         {
+            // A panel's way back was taken with this press already (the store over the play).
+            if (World.TryGetSystem<MenuKeys>(out var menus) && menus.BackFrame == Time.FrameCount) return;
             // Escape steps back out of the settings screens one at a time before it resumes, and leaves a
             // control being rebound alone (it cancels the wait there).
             var screen = g.OpenSettingsScreen();

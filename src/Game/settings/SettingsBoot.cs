@@ -14,6 +14,7 @@ public sealed class SettingsBoot : WorldSystem
     {
         Localization.LoadAll();
         World.StartWith<SettingsBoot>();
+        World.StartWith<MenuKeys>();
     }
 
     /// <summary>The first scene load of a world is the start of a run: the stored language comes back.</summary>

@@ -51,6 +51,24 @@ public sealed class ScriptedInput
         return true;
     }
 
+    private readonly List<(int Frame, Vector2 Point)> _points = new();
+
+    /// <summary>Reads "X,Y@FRAME": from that frame on the pointer rests there, button up (a hover for a screenshot).</summary>
+    public bool TryAddPoint(string? text, out string error)
+    {
+        error = "";
+        if (!TryAddTap(text, out error))
+        {
+            error = error.Replace("--tap", "--point", StringComparison.Ordinal);
+            return false;
+        }
+        // Parsed as a tap; kept as a resting point instead.
+        var tap = _presses[^1];
+        _presses.RemoveAt(_presses.Count - 1);
+        _points.Add((tap.Frame, tap.Point));
+        return true;
+    }
+
     /// <summary>Reads "NAME@FRAME" where NAME is one of the game's keys (Escape, Space, R, Alpha1, F1...).</summary>
     public bool TryAddKey(string? text, out string error)
     {
@@ -88,6 +106,14 @@ public sealed class ScriptedInput
     /// </summary>
     public void Apply(InputFrame input, int frame)
     {
+        int latest = -1;
+        for (int i = 0; i < _points.Count; i++)
+            if (_points[i].Frame <= frame && (latest < 0 || _points[i].Frame >= _points[latest].Frame)) latest = i;
+        if (latest >= 0)
+        {
+            input.MousePosition = _points[latest].Point;
+            input.MouseDelta = Vector2.Zero;
+        }
         for (int i = 0; i < _presses.Count; i++)
         {
             var p = _presses[i];

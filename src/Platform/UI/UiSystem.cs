@@ -8,7 +8,7 @@ namespace Platform;
 /// <see cref="IPointerHandler"/> on that graphic's object or above it; it keeps the pointer until release.
 /// Game code asks <see cref="IsPointerOverUi"/> so a press on a button does not also fire the gun.
 /// </summary>
-public sealed class UiSystem : WorldSystem
+public sealed partial class UiSystem : WorldSystem
 {
     public const int MousePointerId = -1;
 
@@ -177,6 +177,7 @@ public sealed class UiSystem : WorldSystem
 
         if (!Input.CursorLocked)
             Feed(MousePointerId, Input.MousePosition, Input.GetMouseButton(MouseButton.Left), isTouch: false);
+        else Hover(null);
 
         var touches = Input.Current.Touches;
         for (int i = 0; i < touches.Count; i++)
@@ -231,7 +232,9 @@ public sealed class UiSystem : WorldSystem
         }
 
         p.Position = pos;
-        p.OverUi = p.Down ? p.PressedOnUi : !isTouch && Raycast(pos) != null;
+        var under = !isTouch && !p.Down ? Raycast(pos) : null;
+        p.OverUi = p.Down ? p.PressedOnUi : under != null;
+        if (!isTouch) Hover(p.Down ? null : under);
         if (!p.Down && isTouch) p.InUse = false;
     }
 

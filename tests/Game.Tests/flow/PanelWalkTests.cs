@@ -300,6 +300,32 @@ public sealed class PanelWalkTests : IDisposable
         Assert.Empty(s.Errors);
     }
 
+    /// <summary>
+    /// Stops Escape does not leave, and why: the start panel's only way on is START (Escape there would be a
+    /// second, hidden start), and a panel that closes itself is waited for.
+    /// </summary>
+    private static readonly string[] EscapeStays = { "start panel" };
+
+    [Fact]
+    public void Escape_leaves_every_menu_panel() => WalkEscape(MenuStops());
+
+    [Fact]
+    public void Escape_leaves_every_mission_panel() => WalkEscape(MissionStops());
+
+    private void WalkEscape(IEnumerable<Stop> stops)
+    {
+        using var s = new Session(_prefs, developmentBuild: true);
+        s.Tap("consent_dialog", "agree");
+        s.WaitForScene(MainMenuScene.Name, 8f);
+        var stuck = new List<string>();
+        foreach (var stop in stops)
+        {
+            if (Array.IndexOf(EscapeStays, stop.Name) >= 0 || Array.IndexOf(stop.Exits, ClosesItself) >= 0) continue;
+            Try(s, stop, null, Key.Escape, stuck);
+        }
+        Assert.True(stuck.Count == 0, "Escape does not leave:\n" + string.Join("\n", stuck));
+    }
+
     /// <summary>Panels no player can reach: nothing in the game opens them.</summary>
     private static readonly string[] NeverOpened = { "share_panel", "Weapon_Upgrade_panel" };
 

@@ -201,14 +201,16 @@ public class ConsumablesTests
         f.Host.Step();
         Assert.Equal(0f, Time.TimeScale);
 
-        Tap(f, Key.Escape);
-        Assert.Equal(0, f.Gui.Mode);
-        Assert.False(f.Gui.pause_panel!.ActiveSelf);
         Tap(f, HudKeys.MedKitKey);
         Assert.Equal(2, PrefStore.GetInt(PrefKeys.MedicPackCount));
         Assert.Equal(20f, f.Vitals.hitPoints);
 
-        f.Gui.store_panel!.SetActive(false);
+        // Escape backs out of the store, and only that: no pause opens under it with the same press.
+        Tap(f, Key.Escape);
+        Assert.False(f.Gui.store_panel!.ActiveSelf);
+        Assert.Equal(0, f.Gui.Mode);
+        Assert.False(f.Gui.pause_panel!.ActiveSelf);
+
         Tap(f, Key.Escape);
         Assert.Equal(1, f.Gui.Mode);
     }
