@@ -1,52 +1,19 @@
 namespace Game;
 
-/// <summary>The air-strike and med-kit buttons: use a unit when one is owned, otherwise open the item store on its tab.</summary>
+/// <summary>The air-strike and med-kit buttons by the names the HUD calls; the work is <see cref="MissionConsumables"/>'s.</summary>
 public partial class InGameGUI
 {
     /// <summary>The two consumable buttons; switched off when the scene has no consumables controller.</summary>
     public Button? AirStrikeButton, MediKitButton;
 
-    public const int MediKitStoreTab = 0;
-    public const int AirStrikeStoreTab = 1;
+    public const int MediKitStoreTab = MissionConsumables.MediKitStoreTab;
+    public const int AirStrikeStoreTab = MissionConsumables.AirStrikeStoreTab;
 
-    public void air_strike_pressed()
-    {
-        if (total_air_strikes <= 0)
-        {
-            OpenStoreOn(AirStrikeStoreTab);
-            return;
-        }
-        if (AirStrikePressed) return;
-        if (!store_controller) return;
-        AirStrikePressed = true;
-        store_controller!.bombard_enemies();
-        HudSounds.Send(HudSounds.PlayRequestAirStrike);
-    }
+    [NonSerialized] private MissionConsumables? _consumables;
 
-    public void medi_kit_pressed()
-    {
-        if (total_medic_packs > 0)
-        {
-            if (store_controller) store_controller!.use_medic_kit();
-            HudSounds.Click();
-            return;
-        }
-        OpenStoreOn(MediKitStoreTab);
-    }
+    public MissionConsumables Consumables => _consumables ??= new MissionConsumables(this);
 
-    private void OpenStoreOn(int tab)
-    {
-        if (!store_panel) return;
-        var store = store_panel!.GetComponent<store_selection>();
-        if (store != null) store.active_panel_no = tab;
-        store_panel.SetActive(true);
-        store_panel.SendMessage("set_prev_panel", ingame_penel, SendMessageOptions.DontRequireReceiver);
-        Show_Banner(BANNERTYPE.SimpleBanner);
-    }
+    public void air_strike_pressed() => Consumables.air_strike_pressed();
 
-    private void DisableConsumableButtons()
-    {
-        if (AirStrikeButton) AirStrikeButton!.Interactable = false;
-        if (MediKitButton) MediKitButton!.Interactable = false;
-    }
+    public void medi_kit_pressed() => Consumables.medi_kit_pressed();
 }

@@ -43,7 +43,7 @@ public partial class InGameGUI
         Screen.Orientation = ScreenOrientation.LandscapeLeft;
         UpdateDeathCounts();
         // Without a controller the consumable buttons have nothing to call: they stay visible but dead.
-        if (store_controller == null) DisableConsumableButtons();
+        if (store_controller == null) Consumables.DisableButtons();
     }
 
     private void SetUpAutoShoot()
