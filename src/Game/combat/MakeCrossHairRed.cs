@@ -34,7 +34,7 @@ public class MakeCrossHairRed : Component
         if (cam && OnEnemy(cam!))
         {
             _CrossHairImage.Color = Red;
-            if (IsAutoShootAllowed) AutoShoot();
+            if (IsAutoShootAllowed && InReach()) AutoShoot();
         }
         else
         {
@@ -46,10 +46,22 @@ public class MakeCrossHairRed : Component
     {
         var ray = cam.ScreenPointToRay(new Vector2(screen_width_mid, screen_height_mid));
         if (!Physics.Raycast(ray.Origin, ray.Direction, out var hit, range, RayMask)) return false;
+        _enemyDistance = hit.Distance;
         var root = hit.Transform.Root.GameObject;
         if (!root.CompareTag("Flesh")) return false;
         var damage = root.GetComponent<CharacterDamage>();
-        return damage != null && !damage.IsCompanion;
+        // A body on the ground is no enemy: auto-shoot would empty the magazine into it.
+        return damage != null && !damage.IsCompanion && damage.hitPoints > 0f;
+    }
+
+    private float _enemyDistance;
+
+    // Auto-shoot holds its fire on a soldier beyond the weapon's reach: those rounds would only be missing later.
+    private bool InReach()
+    {
+        if (!_vitals) _vitals = GetComponent<PlayerVitals>() ?? GetComponentInParent<PlayerVitals>();
+        var w = _vitals ? _vitals!.currentWeapon : null;
+        return w == null || w.stats == null || _enemyDistance <= w.stats.Range;
     }
 
     private void AutoShoot()

@@ -87,10 +87,14 @@ public class PlayerVitals : Component
     }
 
     /// <summary>Takes a hit from an attacker at that position; at 0 hit points the player dies.</summary>
+    /// <summary>Hit points lost since the player was made, over every life (balance figures).</summary>
+    public float damageTaken;
+
     public virtual void ApplyDamage(float amount, Vector3 attackerPosition)
     {
         if (dead || hitPoints <= 0f || amount <= 0f || !IsActiveAndEnabled) return;
         if (Protected()) return;
+        damageTaken += MathF.Min(amount, hitPoints);
         hitPoints -= amount;
         damageFlash = 1f;
         damageDirectionAlpha = 1f;

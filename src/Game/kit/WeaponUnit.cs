@@ -129,6 +129,9 @@ public class WeaponUnit : Component
     public float gunAngleTarget;
     /// <summary>Game time of the last shot.</summary>
     public float lastFireTime = -100f;
+    // A trigger pulled on an empty gun is not shooting: only rounds that left count, or a dry gun under
+    // auto-shoot would hold the weapon switch shut for ever.
+    private float _lastShotTime = -100f;
     public int shotsFired;
 
     public Animator? weaponAnimator;
@@ -211,6 +214,7 @@ public class WeaponUnit : Component
         bulletsReloaded = 0;
         _thrownAt = -1f;
         lastFireTime = -100f;
+        _lastShotTime = -100f;
         HideFlash();
         if (isGrenade || kind == WeaponKind.Grenade) bulletsLeft = ammo > 0 ? 1 : 0;
         else if (bulletsLeft <= 0 && ammo > 0 && UsesClip) _autoReloadAt = Now + 0.6f;
@@ -249,7 +253,7 @@ public class WeaponUnit : Component
         UpdateFlash();
         if (dt <= 0f) return;
         float now = Now;
-        shooting = now - lastFireTime < fireRate + 0.05f || meleeActive;
+        shooting = now - _lastShotTime < fireRate + 0.05f || meleeActive;
         UpdateSwing(dt);
         UpdateSprintSwitch(now);
         // The holder stops the reload routine by name and clears the poser's flag; follow it.
@@ -311,6 +315,7 @@ public class WeaponUnit : Component
                 return;
             }
             lastFireTime = now;
+            _lastShotTime = now;
             ThrowGrenade();
             return;
         }
@@ -328,6 +333,7 @@ public class WeaponUnit : Component
         }
 
         lastFireTime = now;
+        _lastShotTime = now;
         bulletsLeft--;
         shotsFired++;
         shooting = true;

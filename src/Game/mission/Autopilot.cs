@@ -22,7 +22,7 @@ public class Autopilot : Component
     public float FireTolerance = 0.6f;
 
     /// <summary>Beyond this distance the autopilot looks through the sights before firing.</summary>
-    public float SightsDistance = 14f;
+    public float SightsDistance = 6f;
 
     /// <summary>Farther than this it walks closer even with the target in sight.</summary>
     public float EngageDistance = 55f;
@@ -76,6 +76,7 @@ public class Autopilot : Component
         input.Keys[(int)Key.W] = false;
         input.Keys[(int)Key.LeftShift] = false;
         input.Keys[(int)Key.R] = false;
+        for (int k = 1; k <= 9; k++) input.Keys[(int)Key.Alpha0 + k] = false;
 
         if (_starter.start_panel && _starter.start_panel!.ActiveInHierarchy)
         {
@@ -104,22 +105,52 @@ public class Autopilot : Component
             float size = MathF.Atan2(0.22f, MathF.Max(distance, 0.1f)) * Mathf.Rad2Deg;
             bool sights = distance > SightsDistance;
             input.MouseButtons[(int)MouseButton.Right] = sights;
-            if (err < FireTolerance + size)
+            // Rounds spent beyond the weapon's reach are rounds missing in the next fight: close in first.
+            var held = vitals.currentWeapon;
+            float reach = held != null && held.stats != null ? held.stats.Range * 0.9f : float.PositiveInfinity;
+            if (err < FireTolerance + size && distance <= reach)
             {
                 input.MouseButtons[(int)MouseButton.Left] = true;
                 FramesFiring++;
             }
-            if (distance > EngageDistance) input.Keys[(int)Key.W] = true;
+            if (distance > MathF.Min(EngageDistance, reach)) input.Keys[(int)Key.W] = true;
         }
         else Walk(input, cam.Transform, fps.Transform.Position, Approach(fps.Transform.Position, _target.Transform.Position));
 
         var weapon = vitals.currentWeapon;
-        if (weapon != null && weapon.bulletsLeft <= 0 && !weapon.reloading && !_reloadHeld)
+        if (weapon != null && weapon.bulletsLeft <= 0 && weapon.ammo <= 0 && (weapon.kind == WeaponKind.Hitscan || weapon.kind == WeaponKind.Rocket))
+        {
+            // Dry: on to the next weapon carried, a press every half second until the switch happens.
+            input.MouseButtons[(int)MouseButton.Left] = false;
+            int next = _frame - _lastSwitchFrame >= 30 ? LoadedWeapon(vitals) : -1;
+            if (next > 0)
+            {
+                _lastSwitchFrame = _frame;
+                input.Keys[(int)Key.Alpha0 + next] = true;
+            }
+        }
+        else if (weapon != null && weapon.bulletsLeft <= 0 && !weapon.reloading && !_reloadHeld)
         {
             input.Keys[(int)Key.R] = true;
             input.MouseButtons[(int)MouseButton.Left] = false;
         }
         _reloadHeld = input.Keys[(int)Key.R];
+    }
+
+    private int _lastSwitchFrame = -1000;
+
+    // The first weapon carried (number key 1 to 9) that still has rounds, or -1.
+    private static int LoadedWeapon(PlayerVitals vitals)
+    {
+        var holder = vitals.weapons != null ? vitals.weapons.GetComponent<PlayerWeapons>() : null;
+        if (holder == null) return -1;
+        for (int i = 1; i < holder.weaponOrder.Length && i <= 9; i++)
+        {
+            var go = holder.weaponOrder[i];
+            var u = go != null ? go.GetComponent<WeaponUnit>() : null;
+            if (u != null && u.haveWeapon && u.kind == WeaponKind.Hitscan && u.bulletsLeft + u.ammo > 0) return i;
+        }
+        return -1;
     }
 
     // Presses on the start button one frame and lets go the next: a click.

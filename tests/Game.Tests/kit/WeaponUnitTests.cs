@@ -21,6 +21,26 @@ public class WeaponUnitTests
     }
 
     [Fact]
+    public void Pulling_the_trigger_of_an_empty_gun_is_not_shooting()
+    {
+        // Auto-shoot pulls the trigger every frame while the crosshair rests on a soldier; with the gun dry
+        // that must not count as shooting, or the weapon switch stays shut.
+        using var s = new KitScene();
+        var u = Rifle(s, clip: 1, ammo: 0, rate: 0.1f);
+        s.Host.Step();
+        u.Fire();
+        s.Host.Step();
+        Assert.True(u.shooting);
+        for (int i = 0; i < 60; i++)
+        {
+            u.Fire();
+            s.Host.Step();
+        }
+        Assert.Equal(1, u.shotsFired);
+        Assert.False(u.shooting);
+    }
+
+    [Fact]
     public void Holding_the_trigger_fires_at_the_weapon_rate()
     {
         using var s = new KitScene();

@@ -68,7 +68,7 @@ public static class SoldierDamageSetup
         }
         if (soldier.GetComponentInChildren<EnemyDeathSystem>(true) == null)
         {
-            var cry = new GameObject("death_cry");
+            var cry = Part(soldier, "death_cry");
             cry.Transform.SetParent(soldier.Transform, false);
             var source = cry.AddComponent<AudioSource>();
             source.PlayOnAwake = false;
@@ -80,12 +80,17 @@ public static class SoldierDamageSetup
         }
         if (soldier.GetComponentInChildren<RadarMarker>(true) == null)
         {
-            var blip = new GameObject("radar_marker");
+            var blip = Part(soldier, "radar_marker");
             blip.Transform.SetParent(soldier.Transform, false);
             blip.AddComponent<RadarMarker>().Friendly = companion;
         }
         return damage;
     }
+
+    // A template's parts must be templates too: a live object under a template would be in the scene on its
+    // own (a radar blip at the map's centre for every soldier kind, a death cry nobody hears).
+    private static GameObject Part(GameObject soldier, string name)
+        => soldier.InWorld ? new GameObject(name) : GameObject.CreateTemplate(name);
 
     /// <summary>The multiplier of a part by its name, or 0 when the name is no body part.</summary>
     public static float MultiplierOf(string name, out bool isHead)
