@@ -35,24 +35,33 @@ public sealed class FuzzTests
         foreach (var input in corpus) FuzzTargets.All[target](input);
     }
 
+    // A reader that loops on some input must fail the run, not stall it.
+    private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(2);
+
     [Theory]
     [MemberData(nameof(Targets))]
-    public void Inputs_mutated_from_the_corpus_are_read_within_the_readers_promises(string target)
+    public async Task Inputs_mutated_from_the_corpus_are_read_within_the_readers_promises(string target)
     {
         var corpus = Corpus(target);
         var run = FuzzTargets.All[target];
-        if (LongRun == 0)
+        var work = Task.Run(() =>
         {
-            for (int i = 0; i < SuiteIterations; i++)
+            if (LongRun == 0)
             {
-                ulong seed = (ulong)i * 0x9E3779B97F4A7C15UL;
-                var input = Mutator.Mutate(corpus[i % corpus.Length], corpus[(i / corpus.Length) % corpus.Length], seed);
-                try { run(input); }
-                catch (Exception e) { throw new FuzzFailure($"{target} input {i} (mutation seed {seed}) broke the reader: {e}"); }
+                for (int i = 0; i < SuiteIterations; i++)
+                {
+                    ulong seed = (ulong)i * 0x9E3779B97F4A7C15UL;
+                    var input = Mutator.Mutate(corpus[i % corpus.Length], corpus[(i / corpus.Length) % corpus.Length], seed);
+                    try { run(input); }
+                    catch (Exception e) { throw new FuzzFailure($"{target} input {i} (mutation seed {seed}) broke the reader: {e}"); }
+                }
+                return;
             }
-            return;
-        }
-        Gen.Select(Gen.Int[0, corpus.Length - 1], Gen.Int[0, corpus.Length - 1], Gen.ULong)
-            .Sample((a, b, seed) => run(Mutator.Mutate(corpus[a], corpus[b], seed)), iter: LongRun, threads: 1);
+            Gen.Select(Gen.Int[0, corpus.Length - 1], Gen.Int[0, corpus.Length - 1], Gen.ULong)
+                .Sample((a, b, seed) => run(Mutator.Mutate(corpus[a], corpus[b], seed)), iter: LongRun, threads: 1);
+        });
+        var limit = LongRun == 0 ? HangLimit : Timeout.InfiniteTimeSpan;
+        Assert.Same(work, await Task.WhenAny(work, Task.Delay(limit)));
+        await work;
     }
 }
