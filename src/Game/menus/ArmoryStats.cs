@@ -36,7 +36,10 @@ public static class ArmoryStats
         return Math.Clamp(MathF.Sqrt(value / best), MinFill, 1f);
     }
 
-    public static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The figure and the upgrade level it is at, e.g. "30   LV 2/3".</summary>
+    public static string Text(int value, int level, int topLevel)
+        => value.ToString(CultureInfo.InvariantCulture) + "   LV " + level.ToString(CultureInfo.InvariantCulture)
+           + "/" + topLevel.ToString(CultureInfo.InvariantCulture);
 
     private static float Best(string stat)
     {

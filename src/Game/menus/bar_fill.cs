@@ -38,6 +38,6 @@ public sealed class bar_fill : Component
         int value = ArmoryStats.Value(weapon_number, inventory_name, level);
         if (bar_image != null)
             bar_image.FillAmount = value >= 0 ? ArmoryStats.Fill(inventory_name, value) : level * StatKeys.FillPerLevel;
-        if (value_text != null) value_text.Text = value >= 0 ? ArmoryStats.Text(value) : "";
+        if (value_text != null) value_text.Text = value >= 0 ? ArmoryStats.Text(value, level, final_value) : "";
     }
 }

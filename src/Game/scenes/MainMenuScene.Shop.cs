@@ -25,7 +25,7 @@ public static partial class MainMenuScene
         ws.SelectedImages = new GameObject[count + 1];
 
         Ui.Label(screen, "heading", "ARMORY", 44, UiRect.At(40, 24, 400, 60), TextAnchor.MiddleLeft, MenuArt.Accent, bold: true);
-        for (int i = 0; i < count; i++) ws.guns[i + 1] = WeaponPage(screen, ws, shop.weapons[i]);
+        for (int i = 0; i < count; i++) ws.guns[i + 1] = WeaponPage(screen, ws, shop.weapons[i], shop.max_level);
 
         Ui.IconButton(screen, "prev_weapon", MenuArt.ArrowLeft, UiRect.Anchored(UiAnchor.Left, 30, -10, 70, 100), ws, nameof(weapon_selection.prev_weapon_btn_click));
         Ui.IconButton(screen, "next_weapon", MenuArt.ArrowRight, UiRect.Anchored(UiAnchor.Left, 600, -10, 70, 100), ws, nameof(weapon_selection.next_weapon_btn_click));
@@ -52,7 +52,7 @@ public static partial class MainMenuScene
         return ws;
     }
 
-    private static GameObject WeaponPage(UiParent screen, weapon_selection ws, ShopWeapon w)
+    private static GameObject WeaponPage(UiParent screen, weapon_selection ws, ShopWeapon w, int topLevel)
     {
         var page = Ui.Node(screen, "gun_" + w.number, UiRect.Fill());
         MenuBackdrop.WeaponOnStand(page.Transform, w.model);
@@ -69,6 +69,7 @@ public static partial class MainMenuScene
             var bar = track.GameObject.AddComponent<bar_fill>();
             bar.inventory_name = StatNames[s];
             bar.weapon_number = w.number;
+            bar.final_value = topLevel;
             bar.bar_image = fill;
             bar.value_text = Ui.Label(track, "value", "", 20, UiRect.Anchored(UiAnchor.TopRight, 0, -28, 200, 26), TextAnchor.MiddleRight, bold: true);
         }

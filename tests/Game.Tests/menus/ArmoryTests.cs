@@ -89,6 +89,7 @@ public class ArmoryTests
         Assert.True(Bar(1, StatKeys.Damage) > before, $"damage bar {before} -> {Bar(1, StatKeys.Damage)}");
         Assert.Equal(clipBefore, Bar(1, StatKeys.ClipSize));
         Assert.Contains(level2.ToString(), figure.Text);
+        Assert.Contains("LV 2/3", figure.Text);
     }
 
     [Fact]
