@@ -1,9 +1,7 @@
 namespace Desktop;
 
-internal sealed class FarthestFirst : IComparer<QueuedDraw>
+internal readonly struct FarthestFirst : IComparer<QueuedDraw>
 {
-    public static readonly FarthestFirst Instance = new();
-
     public int Compare(QueuedDraw a, QueuedDraw b)
     {
         int c = b.Distance.CompareTo(a.Distance);

@@ -1,10 +1,8 @@
 namespace Desktop;
 
 /// <summary>Solid shapes near to far, so the depth test throws away what lies behind before it is shaded.</summary>
-internal sealed class NearestFirst : IComparer<QueuedDraw>
+internal readonly struct NearestFirst : IComparer<QueuedDraw>
 {
-    public static readonly NearestFirst Instance = new();
-
     public int Compare(QueuedDraw a, QueuedDraw b)
     {
         int c = a.Distance.CompareTo(b.Distance);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Platform;
 using Raylib_cs;
 
@@ -99,12 +100,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             else _opaque.Add(draw);
         }
 
-        _opaque.Sort(NearestFirst.Instance);
+        DrawSort.Sort(CollectionsMarshal.AsSpan(_opaque), new NearestFirst());
         for (int i = 0; i < _opaque.Count; i++) DrawOne(_opaque[i]);
 
         if (_transparent.Count > 0)
         {
-            _transparent.Sort(FarthestFirst.Instance);
+            DrawSort.Sort(CollectionsMarshal.AsSpan(_transparent), new FarthestFirst());
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             Raylib.BeginBlendMode(BlendMode.Alpha);
