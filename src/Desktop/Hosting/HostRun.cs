@@ -16,7 +16,8 @@ internal static class HostRun
     {
         host.Script = o.Script;
         host.PrefSaveSeconds = PrefSaveSeconds;
-        if (o.BenchFrames is int n) host.Bench = new FrameBench(n, LaunchOptions.BenchWarmupFrames);
+        // The last N frames of the run are measured, so --frames puts the window mid-fight.
+        if (o.BenchFrames is int n) host.Bench = new FrameBench(n, Math.Max(0, (o.FrameLimit ?? n) - n));
         int frames;
         try
         {

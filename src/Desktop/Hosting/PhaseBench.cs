@@ -15,16 +15,19 @@ internal sealed class PhaseBench
     private const int PhaseCount = 4;
 
     private readonly double[,] _ms;
+    private readonly long[,] _bytes;
     private readonly int[] _draws, _vertices;
     private readonly int _capacity;
     private int _count, _next;
-    private long _frameStart, _mark;
+    private long _frameStart, _mark, _allocMark;
+    private readonly long[] _currentBytes = new long[PhaseCount];
     private readonly double[] _current = new double[PhaseCount];
 
     public PhaseBench(int frames)
     {
         _capacity = frames;
         _ms = new double[PhaseCount, frames];
+        _bytes = new long[PhaseCount, frames];
         _draws = new int[frames];
         _vertices = new int[frames];
     }
@@ -33,6 +36,7 @@ internal sealed class PhaseBench
     {
         _frameStart = Stopwatch.GetTimestamp();
         _mark = _frameStart;
+        _allocMark = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>The phase that just ended; it ran since the previous mark.</summary>
@@ -41,11 +45,16 @@ internal sealed class PhaseBench
         long now = Stopwatch.GetTimestamp();
         _current[(int)phase] = (now - _mark) * 1000.0 / Stopwatch.Frequency;
         _mark = now;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        _currentBytes[(int)phase] = allocated - _allocMark;
+        _allocMark = allocated;
     }
 
     public void FrameEnded(int draws, int vertices)
     {
         for (int p = 0; p < PhaseCount; p++) _ms[p, _next] = _current[p];
+        for (int p = 0; p < PhaseCount; p++) _bytes[p, _next] = _currentBytes[p];
+        Array.Clear(_currentBytes);
         _draws[_next] = draws;
         _vertices[_next] = vertices;
         _next = (_next + 1) % _capacity;
@@ -67,6 +76,13 @@ internal sealed class PhaseBench
             Array.Sort(sorted);
             total += sum / _count;
             sb.Append(CultureInfo.InvariantCulture, $" {(Phase)p} {sorted[_count / 2]:0.000} / {sum / _count:0.000};");
+        }
+        sb.Append(" bytes a frame:");
+        for (int p = 0; p < PhaseCount; p++)
+        {
+            long sum = 0;
+            for (int i = 0; i < _count; i++) sum += _bytes[p, i];
+            sb.Append(CultureInfo.InvariantCulture, $" {(Phase)p} {sum / (double)_count:0.0};");
         }
         long draws = 0, vertices = 0;
         for (int i = 0; i < _count; i++) { draws += _draws[i]; vertices += _vertices[i]; }
