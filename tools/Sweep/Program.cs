@@ -7,6 +7,8 @@ namespace Sweep;
 /// Balance sweep: the scripted player fights missions headless at a difficulty and each run prints one line
 /// (difficulty, mode, mission, seed, won, game seconds to the end, damage the player took, kills, losses).
 /// <c>dotnet run -c Release --project tools/Sweep -- --difficulty 1 --missions 1-40 --team-match --seed 3</c>
+/// With <c>--idle</c> nobody plays: the start button is pressed and then the mission runs on the first-run
+/// assists alone (auto aim and auto shoot as a fresh profile has them), the fight a player who walks away gets.
 /// </summary>
 public static class Program
 {
@@ -19,6 +21,7 @@ public static class Program
         bool teamMatch = false, campaign = true;
         _trace = false;
         _fresh = false;
+        _idle = false;
         float limit = 600f, tdmLimit = 1200f;
         for (int i = 0; i < args.Length; i++)
         {
@@ -38,6 +41,7 @@ public static class Program
                 case "--team-match": teamMatch = true; break;
                 case "--trace": _trace = true; break;
                 case "--fresh-profile": _fresh = true; break;
+                case "--idle": _idle = _fresh = true; break;
                 case "--seed": seed = int.Parse(Next(), ci); break;
                 case "--limit": limit = float.Parse(Next(), ci); break;
                 default:
@@ -52,7 +56,7 @@ public static class Program
         return 0;
     }
 
-    private static bool _trace, _fresh;
+    private static bool _trace, _fresh, _idle;
 
     // One line a second: the player's health and weapon, and every living soldier's plan and shots.
     private static void Trace()
@@ -82,11 +86,16 @@ public static class Program
         if (!_fresh) for (int n = 1; n <= 9; n++) PrefStore.SetInt(PrefKeys.WeaponsUnlocked(n), 1);
         GameManager.level_no = mission;
         GameManager.ModeNum = mode;
-        Autopilot.Requested = true;
+        Autopilot.Requested = !_idle;
         host.LoadScene(MissionScene.Name);
         host.Step();
         var gui = EngineObject.FindObjectOfType<InGameGUI>()!;
         var starter = EngineObject.FindObjectOfType<game_starter>()!;
+        if (_idle)
+        {
+            host.Step();
+            starter.start_the_game();
+        }
         // The clock starts when the start button has been pressed.
         host.RunUntil(() => starter.once_called, 10 * Fps);
         float start = Time.TimeSinceLevelLoad;
