@@ -41,7 +41,33 @@ public sealed class LaunchOptionsTests
         { "stray", "error: Unknown option 'stray'" },
         { "@args.txt", "error: Unknown option '@args.txt'" },
         { "--headless --screenshot x.png", "error: cannot be combined with --headless" },
+        { "--fov=120", "error: --fov needs a whole number from 60 to 110, got '120'" },
+        { "--fps-cap 75", "error: --fps-cap needs 30, 60, 120, 144 or 0 (unlimited); got '75'" },
+        { "--quality=ultra", "error: --quality needs low, medium or high; got 'ultra'" },
+        { "--window-mode tiny", "error: --window-mode needs windowed, borderless or fullscreen; got 'tiny'" },
+        { "--point 5,5", "error: --point" },
     };
+
+    [Fact]
+    public void Video_options_win_over_the_stored_settings_for_the_run_and_are_not_stored()
+    {
+        Game.GameBoot.Reset();
+        Platform.PrefStore.UseMemory();
+        Game.VideoSettings.FieldOfView = 70f;
+        Game.VideoSettings.FrameCap = 30;
+        Assert.True(LaunchOptions.TryParse(["--fov=95", "--fps-cap", "144", "--quality", "LOW", "--window-mode=borderless", "--size", "1024x768", "--vsync"], out var o, out string error), error);
+        VideoArguments.Apply(o);
+        Assert.Equal(95f, Game.VideoSettings.FieldOfView);
+        Assert.Equal(144, Game.VideoSettings.FrameCap);
+        Assert.Equal(0, Game.VideoSettings.Quality);
+        Assert.Equal(Game.VideoSettings.WindowMode.Borderless, Game.VideoSettings.Mode);
+        Assert.Equal((1024, 768), Game.VideoSettings.Resolution);
+        Assert.True(Game.VideoSettings.Vsync);
+        Assert.Equal(70f, Platform.PrefStore.GetFloat(Game.VideoSettings.FovKey));
+        Assert.Equal(30, Platform.PrefStore.GetInt(Game.VideoSettings.FrameCapKey));
+        Assert.False(Platform.PrefStore.HasKey(Game.VideoSettings.WindowModeKey));
+        Game.GameBoot.Reset();
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]

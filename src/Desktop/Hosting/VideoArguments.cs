@@ -3,7 +3,7 @@ using Game;
 namespace Desktop;
 
 /// <summary>Video options of the command line: they override the stored settings for this run and are never stored.</summary>
-internal static class VideoArguments
+public static class VideoArguments
 {
     public static void Apply(LaunchOptions o)
     {
