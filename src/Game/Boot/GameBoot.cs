@@ -49,6 +49,7 @@ public static class GameBoot
         SceneManager.Register(StartupScene.Name, StartupScene.Build);
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
         SceneManager.Register(AssultScene.Name, AssultScene.Build);
+        SceneManager.Register(SoldierPosesScene.Name, SoldierPosesScene.Build);
         SettingsBoot.Install();
         SceneManager.Register(AdsShowcaseScene.Name, AdsShowcaseScene.Build);
     }

@@ -4,9 +4,10 @@ using Platform;
 namespace Game;
 
 /// <summary>
-/// Poses a soldier figure procedurally: a walking stride from its speed, the rifle raised and the arms
-/// forward while it attacks, the chest turned up or down toward its target, a kick at every shot and a flinch
-/// when hit. Stops once the brain is disabled (a dead or frozen soldier keeps its last pose).
+/// Poses a soldier figure from what the soldier is doing: a stride from its speed that lengthens into a run,
+/// crouching behind cover, the rifle raised while it aims, a kick at every shot, the magazine swap of a
+/// reload, a grenade lobbed overarm, a flinch when hit, and at death the limbs going slack while the two
+/// bodies fall. A frozen soldier (brain disabled, body not limp) keeps its last pose.
 /// </summary>
 public class SoldierPoser : Component
 {
@@ -14,22 +15,23 @@ public class SoldierPoser : Component
     public EnemyBrain? brain;
     public EnemyGunner? gunner;
     public NavMeshAgent? agent;
-    /// <summary>Metres per full stride cycle.</summary>
+    /// <summary>Metres per full stride cycle at a walk (a run lengthens it).</summary>
     public float strideLength = 1.5f;
     public float legSwing = 28f;
     public float armSwing = 18f;
-    public float aimBlendSpeed = 5f;
-
-    public float stridePhase;
-    public float aimBlend;
-    /// <summary>0 standing, 1 crouched behind cover.</summary>
-    public float crouchBlend;
-    public float crouchSpeed = 6f;
     /// <summary>Footsteps heard this far.</summary>
     public float footstepRange = 30f;
+
+    /// <summary>When set, the figure follows <see cref="heldSignals"/> instead of its brain (showcases).</summary>
+    public bool holdSignals;
+    public SoldierSignals heldSignals;
+
+    public float stridePhase;
+    public readonly SoldierMotion motion = new();
+    public SoldierAnimState State => motion.State;
+
     private float _lastStep;
-    private float _kick;
-    private int _shots;
+    private float _pitch;
 
     protected override void Awake()
     {
@@ -39,61 +41,120 @@ public class SoldierPoser : Component
         agent ??= GetComponent<NavMeshAgent>();
     }
 
-    protected override void LateUpdate()
+    /// <summary>The soldier's state as the animation reads it.</summary>
+    public SoldierSignals ReadSignals()
     {
-        float dt = Time.DeltaTime;
-        if (rig == null || dt <= 0f || brain == null || !brain.Enabled) return;
-        float speed = 0f;
+        var s = new SoldierSignals();
         if (agent != null)
         {
             var v = agent.Velocity;
-            speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+            s.speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
         }
-        stridePhase += speed / strideLength * dt * MathF.PI * 2f;
-        float walk = Math.Clamp(speed / 2f, 0f, 1.3f);
-        bool aiming = brain.attacking || (brain.target != null && brain.targetVisible && speed < 0.5f);
-        aimBlend = Mathf.MoveTowards(aimBlend, aiming ? 1f : 0f, aimBlendSpeed * dt);
-        if (gunner != null && gunner.shotsFired != _shots)
+        if (brain != null)
         {
-            _shots = gunner.shotsFired;
-            _kick = 1f;
+            s.runFrom = (brain.walkSpeed + brain.runSpeed) * 0.5f;
+            s.crouching = brain.crouching;
+            s.aiming = brain.attacking || (brain.target != null && brain.targetVisible && s.speed < 0.5f);
+            s.grenades = brain.grenadesThrown;
+            s.flinch = brain.flinch > 0f ? brain.flinch / MathF.Max(0.01f, brain.flinchTime) : 0f;
         }
-        _kick = MathF.Max(0f, _kick - dt * 10f);
+        if (gunner != null)
+        {
+            s.shots = gunner.shotsFired;
+            s.reloading = gunner.reloading;
+        }
+        s.dead = rig != null && rig.bodies.Length > 0 && rig.bodies[0] != null && !rig.bodies[0].IsKinematic;
+        return s;
+    }
 
+    protected override void LateUpdate()
+    {
+        float dt = Time.DeltaTime;
+        if (rig == null || dt <= 0f) return;
+        var s = holdSignals ? heldSignals : ReadSignals();
+        if (!holdSignals && !s.dead && (brain == null || !brain.Enabled)) return;
+        if (s.dead && motion.Death >= 1f) return;
+        motion.Follow(s, dt);
+        if (!s.dead)
+        {
+            stridePhase += s.speed / (strideLength * (1f + 0.35f * motion.Run)) * dt * MathF.PI * 2f;
+            _pitch = AimPitch();
+            Footsteps(MathF.Sin(stridePhase), s.speed);
+        }
+        Pose(s.dead);
+    }
+
+    private float AimPitch()
+    {
+        if (holdSignals || brain == null || brain.target == null || motion.Aim <= 0f) return 0f;
+        Vector3 to = brain.AimPoint() - brain.EyePosition;
+        float flat = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
+        return Math.Clamp(-MathF.Atan2(to.Y, flat) * 180f / MathF.PI, -40f, 40f);
+    }
+
+    private void Pose(bool dead)
+    {
+        var m = motion;
         float s = MathF.Sin(stridePhase);
-        float legs = legSwing * walk;
-        crouchBlend = Mathf.MoveTowards(crouchBlend, brain.crouching ? 1f : 0f, crouchSpeed * dt);
-        float k = crouchBlend;
-        if (rig.pelvis != null) rig.pelvis.LocalPosition = new Vector3(0f, Mix(0.95f, 0.58f, k), 0f);
-        Set(rig.thighL, -s * legs * (1f - k) - 80f * k, 0f, 0f);
-        Set(rig.thighR, s * legs * (1f - k) - 60f * k, 0f, 0f);
-        Set(rig.calfL, MathF.Max(0f, s) * legs * 1.4f * (1f - k) + 95f * k, 0f, 0f);
-        Set(rig.calfR, MathF.Max(0f, -s) * legs * 1.4f * (1f - k) + 110f * k, 0f, 0f);
-        Footsteps(s, speed);
+        float k = m.Crouch, aim = m.Aim, run = m.Run * (1f - k), hit = m.Hit, rel = m.Reload;
+        float d = Smooth(m.Death);
+        float legs = legSwing * m.Walk * (1f + 0.5f * run);
 
-        float pitch = 0f;
-        if (brain.target != null && aimBlend > 0f)
+        // The pelvis and the chest are the bodies: once limp, physics has them.
+        if (!dead)
         {
-            Vector3 to = brain.AimPoint() - brain.EyePosition;
-            float flat = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
-            pitch = Math.Clamp(-MathF.Atan2(to.Y, flat) * 180f / MathF.PI, -40f, 40f);
+            if (rig!.pelvis != null)
+                rig.pelvis.LocalPosition = new Vector3(0f, Mix(0.95f, 0.58f, k) - 0.04f * run * MathF.Abs(MathF.Cos(stridePhase)) - 0.03f * hit, 0f);
+            float twist = m.Throw > 0f ? (m.Throw < 0.45f ? -25f : 20f) * Envelope(m.Throw) : 0f;
+            Set(rig.chest, new Vector3(_pitch * aim - 14f * hit + 3f * m.Walk + 12f * run * (1f - aim) + 8f * rel, twist, 0f));
         }
-        float flinch = brain.flinch > 0f ? brain.flinch / MathF.Max(0.01f, brain.flinchTime) : 0f;
-        Set(rig.chest, pitch * aimBlend - 14f * flinch + 3f * walk, 0f, 0f);
 
-        // Arms: swinging at the sides while walking, reaching for the rifle while aiming.
-        float swing = s * armSwing * walk * (1f - aimBlend);
-        Set(rig.upperArmL, Mix(swing - 20f, -80f, aimBlend), Mix(0f, 30f, aimBlend), Mix(-6f, 0f, aimBlend));
-        Set(rig.upperArmR, Mix(-swing - 20f, -70f, aimBlend), Mix(0f, -12f, aimBlend), Mix(6f, 0f, aimBlend));
-        Set(rig.forearmL, Mix(-25f, -20f, aimBlend), 0f, 0f);
-        Set(rig.forearmR, Mix(-35f, -45f, aimBlend), 0f, 0f);
+        Limb(rig!.thighL, new Vector3(-s * legs * (1f - k) - 80f * k, 0f, 0f), new Vector3(-25f, 0f, -6f), d);
+        Limb(rig.thighR, new Vector3(s * legs * (1f - k) - 60f * k, 0f, 0f), new Vector3(-8f, 0f, 8f), d);
+        Limb(rig.calfL, new Vector3(MathF.Max(0f, s) * legs * (1.4f + 0.6f * run) * (1f - k) + 95f * k, 0f, 0f), new Vector3(45f, 0f, 0f), d);
+        Limb(rig.calfR, new Vector3(MathF.Max(0f, -s) * legs * (1.4f + 0.6f * run) * (1f - k) + 110f * k, 0f, 0f), new Vector3(20f, 0f, 0f), d);
+        Limb(rig.head, new Vector3(-6f * run - 20f * hit, 0f, 0f), new Vector3(35f, 15f, 0f), d);
 
-        if (rig.gun != null)
+        // Arms: swinging (pumping when running) at the sides, reaching for the rifle while aiming.
+        float swing = s * armSwing * m.Walk * (1f + 0.6f * run) * (1f - aim);
+        var upL = Vector3.Lerp(new Vector3(swing - 20f, 0f, -6f), new Vector3(-80f, 30f, 0f), aim);
+        var upR = Vector3.Lerp(new Vector3(-swing - 20f, 0f, 6f), new Vector3(-70f, -12f, 0f), aim);
+        var foreL = new Vector3(Mix(Mix(-25f, -75f, run), -20f, aim), 0f, 0f);
+        var foreR = new Vector3(Mix(Mix(-35f, -75f, run), -45f, aim), 0f, 0f);
+
+        // Reload: the left hand goes down to the magazine and back while the right holds the rifle low.
+        float pull = MathF.Sin(m.ReloadClock * 5f);
+        upL = Vector3.Lerp(upL, new Vector3(-30f + 12f * pull, 20f, 0f), rel);
+        foreL = Vector3.Lerp(foreL, new Vector3(-85f + 15f * pull, 0f, 0f), rel);
+        upR = Vector3.Lerp(upR, new Vector3(-45f, -10f, 0f), rel);
+        foreR = Vector3.Lerp(foreR, new Vector3(-60f, 0f, 0f), rel);
+
+        // Throw: the right arm winds up behind the head, then swings through.
+        if (m.Throw > 0f)
+        {
+            float w = Envelope(m.Throw);
+            float release = Smooth(Math.Clamp((m.Throw - 0.4f) / 0.3f, 0f, 1f));
+            upR = Vector3.Lerp(upR, new Vector3(Mix(-200f, -55f, release), 0f, 10f), w);
+            foreR = Vector3.Lerp(foreR, new Vector3(Mix(-70f, -5f, release), 0f, 0f), w);
+            upL = Vector3.Lerp(upL, new Vector3(-60f, 25f, -10f), w);
+        }
+
+        // A hit throws the arms out.
+        upL.Z -= 25f * hit;
+        upR.Z += 25f * hit;
+
+        Limb(rig.upperArmL, upL, new Vector3(-15f, 0f, -55f), d);
+        Limb(rig.upperArmR, upR, new Vector3(-5f, 0f, 50f), d);
+        Limb(rig.forearmL, foreL, new Vector3(-15f, 0f, 0f), d);
+        Limb(rig.forearmR, foreR, new Vector3(-25f, 0f, 0f), d);
+
+        if (rig.gun != null && !dead)
         {
             var low = new Vector3(0.16f, 0.22f, 0.26f);
             var high = new Vector3(0.12f, 0.42f, 0.3f);
-            rig.gun.LocalPosition = Vector3.Lerp(low, high, aimBlend) + new Vector3(0f, 0f, -0.05f * _kick);
-            rig.gun.LocalRotation = Quat.Euler(Mix(30f, 0f, aimBlend) - 6f * _kick, Mix(-20f, 0f, aimBlend), 0f);
+            float ready = aim * (1f - rel) * (1f - Envelope(m.Throw));
+            rig.gun.LocalPosition = Vector3.Lerp(low, high, ready) + new Vector3(0f, -0.04f * rel, -0.05f * m.Kick);
+            rig.gun.LocalRotation = Quat.Euler(Mix(30f, 0f, ready) - 6f * m.Kick - 10f * rel, Mix(-20f, 0f, ready), 35f * rel);
         }
     }
 
@@ -110,10 +171,17 @@ public class SoldierPoser : Component
                 GameRandom.Cosmetic.Range(0.9f, 1.1f), 1.5f, footstepRange);
     }
 
+    // Up fast, held, then down: the weight of a one-off layer over its 0..1 course.
+    private static float Envelope(float t) => t <= 0f ? 0f : MathF.Min(1f, MathF.Min(t * 6f, (1f - t) * 5f));
+
+    private static float Smooth(float t) => t * t * (3f - 2f * t);
+
     private static float Mix(float a, float b, float t) => a + (b - a) * t;
 
-    private static void Set(Transform? t, float x, float y, float z)
+    private static void Limb(Transform? t, Vector3 alive, Vector3 dead, float d) => Set(t, d > 0f ? Vector3.Lerp(alive, dead, d) : alive);
+
+    private static void Set(Transform? t, Vector3 euler)
     {
-        if (t != null) t.LocalRotation = Quat.Euler(x, y, z);
+        if (t != null) t.LocalRotation = Quat.Euler(euler.X, euler.Y, euler.Z);
     }
 }

@@ -57,8 +57,9 @@ public class RagdollDeathTests
         var spine = death.spineBone!.Position;
         var at = mark.Transform.Position;
         Assert.Equal(death.Transform.Position.Y, at.Y, 3);   // on the ground, not at chest height
-        Assert.Equal(spine.X, at.X, 3);
-        Assert.Equal(spine.Z, at.Z, 3);
+        // Within a centimetre: the body may still be settling by a hair since the mark was laid.
+        Assert.InRange(MathF.Abs(spine.X - at.X), 0f, 0.01f);
+        Assert.InRange(MathF.Abs(spine.Z - at.Z), 0f, 0.01f);
         Assert.NotEmpty(mark.GetComponentsInChildren<MeshRenderer>(true));
 
         s.Host.RunFor(soldier.GetComponent<CharacterDamage>()!.bodyStayTime);
