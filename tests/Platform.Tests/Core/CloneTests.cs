@@ -18,6 +18,7 @@ public sealed class CloneTests
     [Fact]
     public void Copy_is_deep_and_internal_references_point_at_the_copies()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         var scenery = new GameObject("scenery");
         var template = GameObject.CreateTemplate("rifle");
@@ -51,6 +52,7 @@ public sealed class CloneTests
     [Fact]
     public void Changing_a_copy_leaves_the_template_alone()
     {
+        Engine.Reset();
         _ = new HeadlessHost();
         var template = GameObject.CreateTemplate("t");
         var g = template.AddComponent<Gun>();

@@ -4,6 +4,7 @@ public sealed class LifecycleTests
 {
     private static HeadlessHost Fresh()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         Probe.Journal.Clear();
         Probe.NextLabel = "p";

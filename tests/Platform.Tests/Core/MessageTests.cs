@@ -7,6 +7,7 @@ public sealed class MessageTests : IDisposable
 
     public MessageTests()
     {
+        Engine.Reset();
         _ = new HeadlessHost();
         Probe.Journal.Clear();
         Probe.NextLabel = "p";

@@ -65,6 +65,7 @@ public sealed class RoutineTests
     [Fact]
     public void Time_scale_zero_holds_scaled_waits_but_not_real_time_ones()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         var c = new GameObject("c").AddComponent<Clock>();
         Time.TimeScale = 0f;
@@ -82,6 +83,7 @@ public sealed class RoutineTests
     [Fact]
     public void Scaled_wait_resumes_after_its_duration_not_before()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         var c = new GameObject("c").AddComponent<Clock>();
         c.StartCoroutine(c.Scaled());
@@ -94,6 +96,7 @@ public sealed class RoutineTests
     [Fact]
     public void Frame_waits_and_nested_routines_step_once_per_frame()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         var c = new GameObject("c").AddComponent<Clock>();
         c.StartCoroutine(c.Frames());
@@ -107,6 +110,7 @@ public sealed class RoutineTests
     [Fact]
     public void A_routine_yielding_every_frame_resumes_every_frame()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         var c = new GameObject("c").AddComponent<Clock>();
         c.StartCoroutine(c.EveryFrame());
@@ -117,6 +121,7 @@ public sealed class RoutineTests
     [Fact]
     public void A_wait_begun_in_update_is_not_checked_in_the_same_frame()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         var c = new GameObject("c").AddComponent<StartsInUpdate>();
         host.Step();
@@ -147,6 +152,7 @@ public sealed class RoutineTests
     [Fact]
     public void One_cached_wait_serves_several_routines_at_once()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         var c = new GameObject("c").AddComponent<Clock>();
         var shared = new WaitForSeconds(0.5f);
@@ -162,6 +168,7 @@ public sealed class RoutineTests
     [Fact]
     public void Stopping_by_name_and_deactivation_end_routines()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         var c = new GameObject("c").AddComponent<Clock>();
         c.StartCoroutine(nameof(Clock.Forever));
@@ -181,6 +188,7 @@ public sealed class RoutineTests
     [Fact]
     public void Cancelled_invoke_never_fires()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         var c = new GameObject("c").AddComponent<Clock>();
         c.Invoke(nameof(Clock.Fire), 0.2f);

@@ -11,6 +11,7 @@ public sealed class SceneTests
     [Fact]
     public void Held_load_reports_point_nine_until_released_then_swaps_at_frame_end()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         RegisterScenes();
         host.LoadScene("test_a");
@@ -35,6 +36,7 @@ public sealed class SceneTests
     [Fact]
     public void Progress_climbs_before_it_holds()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         RegisterScenes();
         host.LoadScene("test_a");
@@ -47,6 +49,7 @@ public sealed class SceneTests
     [Fact]
     public void Persistent_objects_survive_and_scene_objects_are_torn_down()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         RegisterScenes();
         host.LoadScene("test_a");
@@ -75,6 +78,7 @@ public sealed class SceneTests
     [Fact]
     public void Time_since_level_load_restarts_with_each_scene()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         RegisterScenes();
         host.LoadScene("test_a");

@@ -22,6 +22,7 @@ public sealed class SteadyStateTests
     [Fact]
     public void Frames_of_a_thousand_object_world_allocate_nothing_once_warm()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         for (int i = 0; i < 1000; i++)
         {

@@ -8,6 +8,7 @@ public sealed class TransformTests
     [Fact]
     public void Child_world_pose_follows_parent_and_survives_reparenting()
     {
+        Engine.Reset();
         _ = new HeadlessHost();
         var parent = new GameObject("parent");
         parent.Transform.Position = new Vector3(10, 0, 0);
@@ -38,6 +39,7 @@ public sealed class TransformTests
     [Fact]
     public void Look_at_points_forward_at_the_target()
     {
+        Engine.Reset();
         _ = new HeadlessHost();
         var t = new GameObject("eye").Transform;
         t.Position = new Vector3(1, 2, 3);
@@ -61,6 +63,7 @@ public sealed class TransformTests
     [MemberData(nameof(ChainChanges))]
     public void Cached_world_pose_follows_a_change_anywhere_above(string change)
     {
+        Engine.Reset();
         _ = new HeadlessHost();
         var root = new GameObject("root").Transform;
         var middle = new GameObject("middle").Transform;
@@ -101,6 +104,7 @@ public sealed class TransformTests
     [Fact]
     public void Version_stays_put_when_nothing_above_changed()
     {
+        Engine.Reset();
         _ = new HeadlessHost();
         var parent = new GameObject("parent").Transform;
         var child = new GameObject("child").Transform;

@@ -62,6 +62,7 @@ public sealed class GameHostTests : IDisposable
     [Fact]
     public void Headless_input_persists_between_frames_but_mouse_movement_lasts_one_frame()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         var probe = Probe();
         host.Step();

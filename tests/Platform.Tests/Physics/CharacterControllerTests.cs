@@ -34,6 +34,7 @@ public sealed class CharacterControllerTests
     [InlineData(20)]
     public void Walking_into_a_wall_for_five_seconds_never_crosses_it(int fps)
     {
+        Engine.Reset();
         var host = new HeadlessHost(1f / fps);
         SceneKit.Ground();
         SceneKit.Box(new Vector3(0, 1.5f, 5), new Vector3(10, 3, 0.2f), name: "wall"); // face at z = 4.9
@@ -51,6 +52,7 @@ public sealed class CharacterControllerTests
     [InlineData(20)]
     public void Falling_from_high_up_lands_on_the_ground_and_stays_there(int fps)
     {
+        Engine.Reset();
         var host = new HeadlessHost(1f / fps);
         SceneKit.Ground();
         var cc = Player(new Vector3(0, 40, 0));
@@ -65,6 +67,7 @@ public sealed class CharacterControllerTests
     [Fact]
     public void Slides_along_a_wall_it_meets_at_an_angle_and_stops_at_props()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         SceneKit.Ground();
         SceneKit.Box(new Vector3(0, 1.5f, 5), new Vector3(20, 3, 0.2f), name: "wall");
@@ -84,6 +87,7 @@ public sealed class CharacterControllerTests
     [InlineData(0.6f, false)]
     public void Climbs_steps_up_to_the_step_offset(float stepHeight, bool climbs)
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         SceneKit.Ground();
         SceneKit.Box(new Vector3(0, stepHeight / 2f, 7), new Vector3(6, stepHeight, 10), name: "step"); // from z = 2 on
@@ -106,6 +110,7 @@ public sealed class CharacterControllerTests
     [Fact]
     public void Ignoring_a_wall_lets_the_controller_walk_through_it()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         SceneKit.Ground();
         var wall = SceneKit.Box(new Vector3(0, 1.5f, 5), new Vector3(10, 3, 0.2f), name: "wall");

@@ -40,6 +40,7 @@ public sealed class SteadyPhysicsTests
     [Fact]
     public void A_thousand_casts_of_each_kind_allocate_nothing_after_warm_up()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         BuildScene(300);
         host.Step(2);
@@ -68,6 +69,7 @@ public sealed class SteadyPhysicsTests
     [Fact]
     public void Frames_with_bodies_a_controller_and_agents_allocate_nothing_once_warm()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         BuildScene(200);
         NavSurface.Build(new Vector3(-45, 0, -45), new Vector3(45, 3, 45), 0.5f, 1);

@@ -43,8 +43,12 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Fact]
-    public void Default_directory_prefers_the_override_then_xdg_then_home()
+    public void Default_directory_prefers_the_run_folder_then_the_override_then_xdg_then_home()
     {
+        Engine.Reset("/tmp/run-folder");
+        Assert.Equal("/tmp/run-folder", PrefStore.DefaultDirectory());
+        Engine.Reset();
+
         string? savedOverride = Environment.GetEnvironmentVariable(PrefStore.DataDirVariable);
         string? savedXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         try

@@ -2,7 +2,11 @@ namespace Platform.Tests.UI;
 
 public sealed class RectLayoutTests : IDisposable
 {
-    public RectLayoutTests() { _ = new HeadlessHost(); }
+    public RectLayoutTests()
+    {
+        Engine.Reset();
+        _ = new HeadlessHost();
+    }
 
     public void Dispose()
     {

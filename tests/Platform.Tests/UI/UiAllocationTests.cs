@@ -5,6 +5,7 @@ public sealed class UiAllocationTests
     [Fact]
     public void Routing_a_held_and_moving_pointer_allocates_nothing_after_warm_up()
     {
+        Engine.Reset();
         var host = new HeadlessHost();
         var canvas = Ui.Canvas("hud");
         var stick = Ui.Image(canvas, "look", null, UiRect.Fill()).GameObject.AddComponent<CountingHandler>();
