@@ -100,6 +100,5 @@ public sealed class CombatRig : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(Capture);
-        Time.TimeScale = 1f;
     }
 }

@@ -26,7 +26,6 @@ public sealed class ViewFramingTests : IDisposable
     {
         Screen.Width = 1280;
         Screen.Height = 720;
-        Time.TimeScale = 1f;
     }
 
     private PlayerWeapons StartMission()

@@ -5,7 +5,7 @@ namespace Game.Tests.flow;
 /// and the sound: the game started with the desktop's options, scripted keys laid over the input as
 /// --key lays them, and the mission played by the autopilot the way --autopilot plays it.
 /// </summary>
-public sealed class DesktopPathTests : IDisposable
+public sealed class DesktopPathTests
 {
     private readonly RecordingWindow _window = new();
     private readonly RecordingRenderer _renderer = new();
@@ -17,12 +17,6 @@ public sealed class DesktopPathTests : IDisposable
         GameBoot.Reset(TestData.NewFolder());
         _host = new HeadlessHost(_window, _renderer, _audio, seed: 3);
         PrefStore.UseMemory();
-    }
-
-    public void Dispose()
-    {
-        Autopilot.Requested = false;
-        Time.TimeScale = 1f;
     }
 
     [Fact]

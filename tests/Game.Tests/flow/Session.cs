@@ -171,8 +171,6 @@ public sealed class Session : IDisposable
     {
         Application.Quit();
         Log.RemoveSink(_sink);
-        Autopilot.Requested = false;
-        Time.TimeScale = 1f;
         PrefStore.UseMemory();
     }
 }

@@ -4,7 +4,7 @@ namespace Game.Tests.Hud;
 /// The fight read-out in the real mission scene: the numbers on screen follow the weapon and the player's
 /// health through firing, reloading, taking hits and a med kit, and every hit and kill is shown.
 /// </summary>
-public sealed class FightHudTests : IDisposable
+public sealed class FightHudTests
 {
     private readonly HeadlessHost _host;
 
@@ -13,11 +13,6 @@ public sealed class FightHudTests : IDisposable
         GameBoot.Reset(TestData.NewFolder());
         _host = new HeadlessHost(seed: 5);
         PrefStore.UseMemory();
-    }
-
-    public void Dispose()
-    {
-        Time.TimeScale = 1f;
     }
 
     private InGameGUI StartMission(int mission = 4)

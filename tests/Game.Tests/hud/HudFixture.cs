@@ -85,7 +85,6 @@ public sealed class HudFixture : IDisposable
 
     public void Dispose()
     {
-        Time.TimeScale = 1f;
         InGameGUI.IsGiftShown = false;
     }
 }

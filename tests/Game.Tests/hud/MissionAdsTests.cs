@@ -26,8 +26,6 @@ public sealed class MissionAdsTests : IDisposable
 
     public void Dispose()
     {
-        Time.TimeScale = 1f;
-        Custom_Interstitial.custom_ins_started = false;
         _s.Dispose();
     }
 

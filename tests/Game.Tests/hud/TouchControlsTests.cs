@@ -4,7 +4,7 @@ namespace Game.Tests.Hud;
 /// The on-screen touch controls in the mission scene: they give way to the captured mouse, come back when Tab
 /// frees it or a finger touches the screen, follow the "touch_controls" setting, and still work with a free mouse.
 /// </summary>
-public sealed class TouchControlsTests : IDisposable
+public sealed class TouchControlsTests
 {
     private readonly HeadlessHost _host;
 
@@ -13,11 +13,6 @@ public sealed class TouchControlsTests : IDisposable
         GameBoot.Reset(TestData.NewFolder());
         _host = new HeadlessHost(seed: 5);
         PrefStore.UseMemory();
-    }
-
-    public void Dispose()
-    {
-        Time.TimeScale = 1f;
     }
 
     private TouchControlsVisibility StartMission()

@@ -58,8 +58,6 @@ public sealed class KitScene : IDisposable
 
     public void Mouse(MouseButton b, bool down) => Host.Input.MouseButtons[(int)b] = down;
 
-    public void Dispose()
-    {
-        Time.TimeScale = 1f;
-    }
+    // Nothing to put back: the next test's reset starts a fresh world and session.
+    public void Dispose() { }
 }

@@ -66,6 +66,5 @@ public sealed class MenuWorld : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_sink);
-        Time.TimeScale = 1f;
     }
 }

@@ -4,7 +4,7 @@ namespace Game.Tests.Mission;
 /// Whole missions played by the scripted player through mouse, buttons and keys (the host's input
 /// frame), and a defeat by a player who does nothing.
 /// </summary>
-public sealed class AutopilotScenarioTests : IDisposable
+public sealed class AutopilotScenarioTests
 {
     private const int Fps = 60;
     private readonly HeadlessHost _host;
@@ -15,12 +15,6 @@ public sealed class AutopilotScenarioTests : IDisposable
         _host = new HeadlessHost(seed: 3);
         PrefStore.UseMemory();
         // A settings test before this one may have switched auto-aim off; the autopilot plays with it on.
-    }
-
-    public void Dispose()
-    {
-        Autopilot.Requested = false;
-        Time.TimeScale = 1f;
     }
 
     private InGameGUI Play(int mission, int mode, bool autopilot)

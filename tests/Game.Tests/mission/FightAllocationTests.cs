@@ -8,18 +8,12 @@ namespace Game.Tests.Mission;
 /// budget until they are reworked: a reload (its routine, about 200 bytes) and, now and then, a hit
 /// landing on a soldier (a few hundred bytes). Everything else of a frame must stay at zero.
 /// </summary>
-public sealed class FightAllocationTests : IDisposable
+public sealed class FightAllocationTests
 {
     private const int WarmupFrames = 600;
     private const int WindowFrames = 1200;
     private const int FramesAllowed = 16;
     private const long BytesAllowed = 4096;
-
-    public void Dispose()
-    {
-        Autopilot.Requested = false;
-        Time.TimeScale = 1f;
-    }
 
     [Theory]
     [InlineData(40, 0)]

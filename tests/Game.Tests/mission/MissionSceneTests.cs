@@ -1,7 +1,7 @@
 namespace Game.Tests.Mission;
 
 /// <summary>Scene "1" as the menu opens it: set-up, frozen start, start button, both modes.</summary>
-public sealed class MissionSceneTests : IDisposable
+public sealed class MissionSceneTests
 {
     private readonly HeadlessHost _host;
 
@@ -10,12 +10,6 @@ public sealed class MissionSceneTests : IDisposable
         GameBoot.Reset(TestData.NewFolder());
         _host = new HeadlessHost(seed: 11);
         PrefStore.UseMemory();
-        Autopilot.Requested = false;
-    }
-
-    public void Dispose()
-    {
-        Time.TimeScale = 1f;
         Autopilot.Requested = false;
     }
 

@@ -1,12 +1,8 @@
 namespace Game.Tests.Mission;
 
 /// <summary>A running fight allocates nothing per frame once everything is spawned and warmed up.</summary>
-public sealed class MissionSteadyStateTests : IDisposable
+public sealed class MissionSteadyStateTests
 {
-    public void Dispose()
-    {
-        Time.TimeScale = 1f;
-    }
 
     [Theory]
     [InlineData(10, 1)]

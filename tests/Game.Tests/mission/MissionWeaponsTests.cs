@@ -18,8 +18,6 @@ public sealed class MissionWeaponsTests : IDisposable
     public void Dispose()
     {
         _host.Input.Clear();
-        Time.TimeScale = 1f;
-        Autopilot.Requested = false;
     }
 
     private PlayerWeapons Start(int mission = 4)

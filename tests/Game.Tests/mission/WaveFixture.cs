@@ -128,6 +128,5 @@ public sealed class WaveFixture : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_sink);
-        Time.TimeScale = 1f;
     }
 }

@@ -27,7 +27,6 @@ public sealed class LanguageTests : IDisposable
     {
         Log.RemoveSink(_sink);
         Log.SetConsole(true);
-        ContentFiles.Root = _oldRoot;
         Directory.Delete(_dir, true);
     }
 

@@ -17,7 +17,6 @@ public sealed class LinksTests : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_sink);
-        ContentFiles.Root = _oldRoot;
     }
 
     [Fact]

@@ -21,7 +21,6 @@ public sealed class SoundScenarioTests : IDisposable
 
     public void Dispose()
     {
-        Autopilot.Requested = false;
         _w.Dispose();
         PrefStore.UseMemory();
         Directory.Delete(_prefsDir, true);
