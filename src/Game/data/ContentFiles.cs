@@ -8,10 +8,13 @@ namespace Game;
 /// </summary>
 public static class ContentFiles
 {
-    /// <summary>The content folder; tests and tools may point it elsewhere.</summary>
+    /// <summary>The content folder shipped next to the program, whatever a run points <see cref="Root"/> at.</summary>
+    public static readonly string ShippedRoot = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The content folder; tests and tools may point it elsewhere for one run.</summary>
     public static string Root
     {
-        get => GameSession.Current.Content.Root ??= Path.Combine(AppContext.BaseDirectory, "content");
+        get => GameSession.Current.Content.Root ??= ShippedRoot;
         set => GameSession.Current.Content.Root = value;
     }
 

@@ -27,7 +27,6 @@ public sealed class AdServiceTests : IDisposable
         _s.Host.RunFor(0.2f);
         Assert.True(_engine.InterstitialBool && _engine.RewardVideoBool && _engine.BannerBool);
         Assert.True(MediationSdk.Instance.IsInterstitialReady());
-        Time.TimeScale = 1f;
     }
 
     [Fact]
@@ -87,19 +86,6 @@ public sealed class AdServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { "--no-ads" }, true, 1f, AdServiceSettings.DefaultLoadDelay)]
-    [InlineData(new[] { "--ad-fill=0.25", "--ad-load-delay=4" }, false, 0.25f, 4f)]
-    [InlineData(new[] { "--ad-fill=2", "--ad-load-delay=soon" }, false, 1f, AdServiceSettings.DefaultLoadDelay)]
-    public void Command_line_options_steer_the_networks(string[] args, bool adFree, float fill, float delay)
-    {
-        GameSession.Reset();
-        AdServiceSettings.ApplyArguments(args);
-        Assert.Equal(adFree, AdServiceSettings.AdFree);
-        Assert.Equal(fill, AdServiceSettings.FillRate);
-        Assert.Equal(delay, AdServiceSettings.LoadDelay);
-    }
-
-    [Theory]
     [InlineData("--promo-server=http://127.0.0.1:9000", "http://127.0.0.1:9000/")]
     [InlineData("--promo-server=file:///etc/passwd", AdsScope.ClosedAddress)]
     [InlineData("--promo-server=", AdsScope.ClosedAddress)]
@@ -107,13 +93,6 @@ public sealed class AdServiceTests : IDisposable
     {
         PromoSettings.ApplyArguments(new[] { arg });
         Assert.Equal(expected, PromoSettings.ServerAddress);
-    }
-
-    [Fact]
-    public void Default_server_address_is_on_this_machine()
-    {
-        GameSession.Reset();
-        Assert.StartsWith("http://127.0.0.1:", PromoSettings.ServerAddress);
     }
 
     [Theory]

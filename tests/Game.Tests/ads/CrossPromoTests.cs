@@ -150,7 +150,6 @@ public sealed class CrossPromoTests : IDisposable
         _s.Host.RunFor(0.5f);
         Assert.False(go.ActiveSelf);
         Assert.Equal(5f, timer.total_time);
-        Time.TimeScale = 1f;
     }
 
     [Fact]

@@ -132,7 +132,6 @@ public sealed class MenuPromotionTests : IDisposable
         Assert.True(notice.ActiveInHierarchy);
         Time.TimeScale = 0f;
         _s.Host.RunFor(notice.GetComponent<MakeDisableAfterSomeTime>()!.WaitTime + 0.2f);
-        Time.TimeScale = 1f;
         Assert.False(notice.ActiveSelf);
     }
 

@@ -25,7 +25,6 @@ public sealed class CombatRig : IDisposable
         Host = new HeadlessHost();
         PrefStore.UseMemory();
         GameManager.SensitivityNew = 2f;
-        Time.TimeScale = 1f;
         Log.AddSink(Capture);
 
         Player = new GameObject("Player") { Tag = "Player", Layer = Layers.Player };

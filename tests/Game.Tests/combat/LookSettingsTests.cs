@@ -4,7 +4,7 @@ namespace Game.Tests.Combat;
 /// The look settings in a mission, with the captured mouse: invert Y turns the same mouse movement the other
 /// way, and aiming down the sights turns by the player's aiming share of the sensitivity.
 /// </summary>
-public sealed class LookSettingsTests : IDisposable
+public sealed class LookSettingsTests
 {
     private readonly HeadlessHost _host;
 
@@ -18,7 +18,6 @@ public sealed class LookSettingsTests : IDisposable
         AutoAimHandler.AutoAImAllowed = false;
     }
 
-    public void Dispose() => Time.TimeScale = 1f;
 
     private SmoothMouseLook StartMission()
     {

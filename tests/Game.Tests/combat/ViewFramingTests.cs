@@ -8,7 +8,7 @@ namespace Game.Tests.Combat;
 /// under a sixth of the view and clear of the always-on read-out and the crosshair, and the world's field of
 /// view does not change it.
 /// </summary>
-public sealed class ViewFramingTests : IDisposable
+public sealed class ViewFramingTests
 {
     private const int GridX = 160, GridY = 90;
     private readonly HeadlessHost _host;
@@ -20,12 +20,6 @@ public sealed class ViewFramingTests : IDisposable
         GameBoot.Reset(TestData.NewFolder());
         _host = new HeadlessHost(seed: 5);
         PrefStore.UseMemory();
-    }
-
-    public void Dispose()
-    {
-        Screen.Width = 1280;
-        Screen.Height = 720;
     }
 
     private PlayerWeapons StartMission()

@@ -18,8 +18,6 @@ public sealed class Session : IDisposable
         GameBoot.Reset(TestData.NewFolder());
         Host = new HeadlessHost(seed: 3);
         Application.IsDebugBuild = developmentBuild;
-        Time.TimeScale = 1f;
-        Autopilot.Requested = false;
         PrefStore.Open(prefsFolder);
         _sink = (level, message) => { if (level == LogLevel.Error) Errors.Add(message); };
         Log.AddSink(_sink);

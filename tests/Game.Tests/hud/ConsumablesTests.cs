@@ -8,7 +8,7 @@ public class ConsumablesTests
     [Fact]
     public void The_air_strike_button_launches_one_jet_and_stays_locked_while_the_strike_is_on()
     {
-        using var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.AirStrikeCount, 2));
+        var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.AirStrikeCount, 2));
         Assert.Equal("2", f.Gui.air_strike_count!.Text);
         Assert.True(UiTestExtensions.Click(f.Gui.AirStrikeButton!));
         Assert.True(f.Gui.AirStrikePressed);
@@ -27,7 +27,7 @@ public class ConsumablesTests
     [Fact]
     public void The_jet_fires_one_missile_per_fighting_enemy_and_each_kill_rearms_the_button()
     {
-        using var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.AirStrikeCount, 1));
+        var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.AirStrikeCount, 1));
         var enemies = new[] { f.Soldier(new(10f, 0f, 10f)), f.Soldier(new(-10f, 0f, 20f)), f.Soldier(new(0f, 0f, -15f)) };
         f.Soldier(new(2f, 0f, 2f), companion: true);
         var frozen = f.Soldier(new(20f, 0f, 0f));
@@ -55,7 +55,7 @@ public class ConsumablesTests
     [Fact]
     public void The_far_clip_stays_raised_while_another_helicopter_is_in_the_sky()
     {
-        using var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.AirStrikeCount, 1));
+        var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.AirStrikeCount, 1));
         f.Cam.FarClip = 600f;
         new GameObject("heli") { Tag = air_strike_movement.HeliTag };
         f.Gui.air_strike_pressed();
@@ -69,7 +69,7 @@ public class ConsumablesTests
     [Fact]
     public void Without_air_strikes_the_button_opens_the_store_on_its_tab_and_returns_to_the_hud()
     {
-        using var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.AirStrikeCount, 0));
+        var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.AirStrikeCount, 0));
         f.Gui.air_strike_pressed();
         var store = f.Gui.store_panel!.GetComponent<store_selection>()!;
         Assert.True(f.Gui.store_panel.ActiveSelf);
@@ -82,7 +82,7 @@ public class ConsumablesTests
     [Fact]
     public void Consuming_an_air_strike_never_goes_below_zero()
     {
-        using var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.AirStrikeCount, 0));
+        var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.AirStrikeCount, 0));
         var controller = f.Parts.Consumables;
         controller.consume_air_strike();
         Assert.Equal(0, controller.air_strike_count);
@@ -96,7 +96,7 @@ public class ConsumablesTests
     [InlineData(10f, true)]
     public void A_med_kit_heals_only_below_three_quarters_health(float health, bool used)
     {
-        using var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.MedicPackCount, 3));
+        var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.MedicPackCount, 3));
         f.Vitals.maximumHitPoints = 100f;
         f.Vitals.hitPoints = health;
         f.Sounds.Heard.Clear();
@@ -114,7 +114,7 @@ public class ConsumablesTests
     [Fact]
     public void Without_med_kits_the_button_opens_the_store_on_the_med_kit_tab()
     {
-        using var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.MedicPackCount, 0));
+        var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.MedicPackCount, 0));
         f.Vitals.hitPoints = 10f;
         f.Gui.medi_kit_pressed();
         Assert.True(f.Gui.store_panel!.ActiveSelf);
@@ -125,7 +125,7 @@ public class ConsumablesTests
     [Fact]
     public void Without_a_consumables_controller_the_buttons_are_shown_but_disabled()
     {
-        using var f = new HudFixture();
+        var f = new HudFixture();
         EngineObject.Destroy(f.Parts.Consumables.GameObject);
         f.Host.Step();
         var gui = new GameObject("second_gui").AddComponent<InGameGUI>();
@@ -142,7 +142,7 @@ public class ConsumablesTests
     [InlineData(30f, false)]
     public void A_rocket_with_no_target_vanishes_at_once_one_that_hits_nothing_explosive_lasts_two_seconds(float targetZ, bool instant)
     {
-        using var f = new HudFixture();
+        var f = new HudFixture();
         var wall = new GameObject("wall");
         var rocket = new GameObject("rocket");
         rocket.Transform.Position = new Vector3(0f, 1f, 0f);
@@ -161,7 +161,7 @@ public class ConsumablesTests
     [Fact]
     public void Desktop_keys_use_a_med_kit_and_call_a_strike_only_while_playing()
     {
-        using var f = new HudFixture(beforeStart: () =>
+        var f = new HudFixture(beforeStart: () =>
         {
             PrefStore.SetInt(PrefKeys.MedicPackCount, 2);
             PrefStore.SetInt(PrefKeys.AirStrikeCount, 2);
@@ -190,7 +190,7 @@ public class ConsumablesTests
     [Fact]
     public void Desktop_keys_wait_while_the_in_mission_store_is_open()
     {
-        using var f = new HudFixture(beforeStart: () =>
+        var f = new HudFixture(beforeStart: () =>
         {
             PrefStore.SetInt(PrefKeys.MedicPackCount, 2);
             PrefStore.SetInt(PrefKeys.AirStrikeCount, 0);

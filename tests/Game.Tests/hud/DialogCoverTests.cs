@@ -6,7 +6,7 @@ public sealed class DialogCoverTests
     [Fact]
     public void Every_end_panel_dialog_has_an_opaque_box()
     {
-        using var f = new HudFixture();
+        var f = new HudFixture();
         var dialogs = f.Gui.doubled_panel!.Transform.Parent!;
         Assert.True(dialogs.ChildCount > 0);
         for (int i = 0; i < dialogs.ChildCount; i++)

@@ -5,7 +5,7 @@ namespace Game.Tests.Hud;
 /// holding hand-placed soldiers (tagged "Flesh", brain, gunner and damage), a player with vitals and a
 /// main camera that records the interface sounds. Nothing of the mission set-up runs.
 /// </summary>
-public sealed class HudFixture : IDisposable
+public sealed class HudFixture
 {
     public readonly HeadlessHost Host;
     public readonly GameManager Gm;
@@ -23,9 +23,6 @@ public sealed class HudFixture : IDisposable
         GameBoot.Reset(TestData.NewFolder());
         Host = new HeadlessHost(seed: seed);
         PrefStore.UseMemory();
-        InGameGUI.IsGiftShown = false;
-        Custom_Interstitial.custom_ins_started = false;
-        Time.TimeScale = 1f;
         GameManager.level_no = mission;
         GameManager.ModeNum = mode;
         beforeStart?.Invoke();
@@ -82,9 +79,4 @@ public sealed class HudFixture : IDisposable
     }
 
     public int Coins => PrefStore.GetInt(PrefKeys.TotalCoins);
-
-    public void Dispose()
-    {
-        InGameGUI.IsGiftShown = false;
-    }
 }

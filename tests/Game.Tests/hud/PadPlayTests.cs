@@ -5,7 +5,7 @@ namespace Game.Tests.Hud;
 /// start panel, the right stick turns the view onto a soldier, the left stick walks up to him, the right
 /// trigger fires until the first kill; Start pauses and B backs out of the pause panel.
 /// </summary>
-public sealed class PadPlayTests : IDisposable
+public sealed class PadPlayTests
 {
     private readonly HeadlessHost _host;
 
@@ -19,7 +19,6 @@ public sealed class PadPlayTests : IDisposable
         AutoAimHandler.AutoAImAllowed = false;
     }
 
-    public void Dispose() => Time.TimeScale = 1f;
 
     private void Pad(GamepadButton b)
     {

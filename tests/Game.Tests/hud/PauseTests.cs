@@ -7,7 +7,7 @@ public class PauseTests
     [Fact]
     public void Pause_stops_enemies_scaled_routines_and_the_tally_resume_restarts_them()
     {
-        using var f = new HudFixture();
+        var f = new HudFixture();
         var a = f.Soldier(new Vector3(3f, 0f, 8f)).GetComponent<EnemyBrain>()!;
         var b = f.Soldier(new Vector3(-3f, 0f, 8f)).GetComponent<EnemyBrain>()!;
         var ticker = new GameObject("ticker").AddComponent<ScaledTicker>();
@@ -45,7 +45,7 @@ public class PauseTests
     [Fact]
     public void The_pause_button_on_the_hud_pauses_and_the_panel_shows_the_mission_figures()
     {
-        using var f = new HudFixture();
+        var f = new HudFixture();
         GameManager.soldier_killed = 7;
         GameManager.head_shot_count = 3;
         var pause = f.Parts.Hud.GameObject.Transform.Find("GamePlayCanvas/pause_button")!.GameObject.GetComponent<Button>()!;
@@ -62,7 +62,7 @@ public class PauseTests
     [InlineData(nameof(InGameGUI.next_button_pressed))]
     public void Leaving_a_paused_mission_restores_time(string button)
     {
-        using var f = new HudFixture(mission: 4);
+        var f = new HudFixture(mission: 4);
         f.Gui.paused_btn_pressed();
         f.Gui.GameObject.SendMessage(button, null, SendMessageOptions.RequireReceiver);
         Assert.Equal(1f, Time.TimeScale);

@@ -15,7 +15,7 @@ public class RatingPromptTests
     [InlineData(6, 0, 0, false, false)]   // declined: nothing
     public void The_rating_panel_follows_its_schedule_after_a_victory(int mission, int answer, int rated, bool panel, bool question)
     {
-        using var f = new HudFixture(mission: mission, beforeStart: () =>
+        var f = new HudFixture(mission: mission, beforeStart: () =>
         {
             PrefStore.SetInt(PrefKeys.YesNoRateUs, answer);
             PrefStore.SetInt(PrefKeys.RateUsPressed, rated);
@@ -30,7 +30,7 @@ public class RatingPromptTests
     [Fact]
     public void A_defeat_never_asks()
     {
-        using var f = new HudFixture(mission: 6, beforeStart: () => PrefStore.SetInt(PrefKeys.YesNoRateUs, 1));
+        var f = new HudFixture(mission: 6, beforeStart: () => PrefStore.SetInt(PrefKeys.YesNoRateUs, 1));
         f.End(won: false);
         f.Host.RunFor(3f);
         Assert.False(f.Gui.rate_us_panel!.ActiveSelf);
@@ -42,7 +42,7 @@ public class RatingPromptTests
     [InlineData(7, -1, false)] // any other answer changes nothing
     public void Answering_the_question_stores_the_answer(int given, int stored, bool panel)
     {
-        using var f = new HudFixture(mission: 6, beforeStart: () => PrefStore.SetInt(PrefKeys.YesNoRateUs, -1));
+        var f = new HudFixture(mission: 6, beforeStart: () => PrefStore.SetInt(PrefKeys.YesNoRateUs, -1));
         f.Gui.want_to_rate!.SetActive(true);
         f.Gui.yes_or_no(given);
         Assert.Equal(stored, PrefStore.GetInt(PrefKeys.YesNoRateUs));

@@ -6,9 +6,6 @@ public class SlideAndPanelTests
     {
         GameBoot.Reset(TestData.NewFolder());
         var host = new HeadlessHost();
-        Time.TimeScale = 1f;
-        InGameGUI.IsGiftShown = false;
-        Custom_Interstitial.custom_ins_started = false;
         var canvas = Ui.Canvas("c");
         var panel = Ui.Panel(canvas, "panel", UiRect.Center(400f, 300f, 50f, 0f));
         var follow = Ui.Node(canvas, "buttons", UiRect.Center(10f, 10f)).GameObject;
@@ -132,7 +129,7 @@ public class SlideAndPanelTests
     [InlineData(0, false)]
     public void Auto_shoot_starts_from_the_stored_switch_and_the_fire_button_is_always_shown(int stored, bool on)
     {
-        using var f = new HudFixture(beforeStart: () => { if (stored >= 0) PrefStore.SetInt(PrefKeys.AutoShoot, stored); });
+        var f = new HudFixture(beforeStart: () => { if (stored >= 0) PrefStore.SetInt(PrefKeys.AutoShoot, stored); });
         Assert.Equal(on, f.Gui.Active);
         Assert.Equal(on, f.Crosshair.IsAutoShootAllowed);
         Assert.Same(on ? IconsHud.AutoShootOn : IconsHud.AutoShootOff, f.Gui.AutoShootImage!.Sprite);
@@ -149,7 +146,7 @@ public class SlideAndPanelTests
     [Fact]
     public void The_radar_shows_soldiers_in_range_by_their_bearing()
     {
-        using var f = new HudFixture();
+        var f = new HudFixture();
         f.Cam.Transform.Position = Vector3.Zero;
         f.Soldier(new Vector3(0f, 0f, 30f));          // ahead
         f.Soldier(new Vector3(30f, 0f, 0f), companion: true); // to the right
@@ -168,7 +165,7 @@ public class SlideAndPanelTests
     [Fact]
     public void A_campaign_kill_shows_on_the_hud_counter_by_the_next_frame()
     {
-        using var f = new HudFixture(mode: 0);
+        var f = new HudFixture(mode: 0);
         f.Ws.TotalEnemiesSpawned = 3;
         f.Ws.EnemyDiedNew(false);
         f.Ws.EnemyDiedNew(false);

@@ -30,7 +30,7 @@ public class TallyTests
     [Fact]
     public void Campaign_victory_on_the_newest_mission_credits_the_doubled_reward_and_unlocks_the_next()
     {
-        using var f = new HudFixture(mission: 5, beforeStart: () =>
+        var f = new HudFixture(mission: 5, beforeStart: () =>
         {
             PrefStore.SetInt(PrefKeys.LevelsUnlocked, 5);
             PrefStore.SetInt(PrefKeys.TotalCoins, 40);
@@ -60,7 +60,7 @@ public class TallyTests
     [Fact]
     public void Replaying_an_older_mission_pays_no_bonus_and_unlocks_nothing()
     {
-        using var f = new HudFixture(mission: 3, beforeStart: () => PrefStore.SetInt(PrefKeys.LevelsUnlocked, 5));
+        var f = new HudFixture(mission: 3, beforeStart: () => PrefStore.SetInt(PrefKeys.LevelsUnlocked, 5));
         f.End(won: true, soldiers: 4, headShots: 0);
         Assert.Equal(0, f.Gui.total_coins % 2);
         Assert.InRange(f.Gui.total_coins / 2, 4 * 20, 4 * 24);
@@ -70,7 +70,7 @@ public class TallyTests
     [Fact]
     public void Campaign_defeat_shows_the_undoubled_reward_and_keeps_the_balance()
     {
-        using var f = new HudFixture(mission: 2, beforeStart: () =>
+        var f = new HudFixture(mission: 2, beforeStart: () =>
         {
             PrefStore.SetInt(PrefKeys.LevelsUnlocked, 2);
             PrefStore.SetInt(PrefKeys.TotalCoins, 70);
@@ -103,7 +103,7 @@ public class TallyTests
     [InlineData(6, 110f, 7, 110f)]
     public void Every_sixth_victory_grows_the_maximum_health_by_a_tenth(int running, float armour, int expectedRunning, float expectedArmour)
     {
-        using var f = new HudFixture(beforeStart: () =>
+        var f = new HudFixture(beforeStart: () =>
         {
             if (running >= 0) PrefStore.SetInt(PrefKeys.RunningLevel, running);
             PrefStore.SetFloat(PrefKeys.PlayerArmour, armour);
@@ -116,7 +116,7 @@ public class TallyTests
     [Fact]
     public void A_mission_is_tallied_once_however_often_it_ends()
     {
-        using var f = new HudFixture(mission: 5, beforeStart: () => PrefStore.SetInt(PrefKeys.LevelsUnlocked, 5));
+        var f = new HudFixture(mission: 5, beforeStart: () => PrefStore.SetInt(PrefKeys.LevelsUnlocked, 5));
         f.End(won: true, soldiers: 6);
         int afterFirst = f.Coins;
         PrefStore.SetInt(PrefKeys.PlayingFirstTime, 1);
@@ -133,7 +133,7 @@ public class TallyTests
     [Fact]
     public void Doubling_by_video_credits_the_reward_again_and_shows_twice_it()
     {
-        using var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.TotalCoins, 10));
+        var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.TotalCoins, 10));
         f.Gui.total_coins = 300;
         f.Gui.reward_video_add_coins();
         Assert.Equal(310, f.Coins);
@@ -146,7 +146,7 @@ public class TallyTests
     [Fact]
     public void Sharing_adds_exactly_100_to_the_balance_and_the_shown_reward_a_plain_share_adds_nothing()
     {
-        using var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.TotalCoins, 50));
+        var f = new HudFixture(beforeStart: () => PrefStore.SetInt(PrefKeys.TotalCoins, 50));
         f.Gui.total_coins = 120;
         f.Gui.share_us_panel!.SetActive(true);
         f.Gui.share_game();
@@ -166,7 +166,7 @@ public class TallyTests
     public void The_mission_pays_at_the_rates_of_the_shop_files_reward_table()
     {
         Assert.Equal(Rates.share, ShopContent.Load().rewards!.share);
-        using var f = new HudFixture(mission: 5, beforeStart: () => PrefStore.SetInt(PrefKeys.LevelsUnlocked, 9));
+        var f = new HudFixture(mission: 5, beforeStart: () => PrefStore.SetInt(PrefKeys.LevelsUnlocked, 9));
         Assert.Equal("SHARE +" + Rates.share, ShareCaption());
         f.Gui.rewards = new ShopRewards { per_head_shot = 7, per_soldier_low = 3, per_soldier_high = 4, share = 40 };
 
@@ -187,14 +187,14 @@ public class TallyTests
     [Fact]
     public void A_shop_file_without_a_usable_reward_table_still_sells_and_its_missions_pay_nothing()
     {
-        string old = ContentFiles.Root;
+        GameBoot.Reset(TestData.NewFolder());
         string dir = Directory.CreateTempSubdirectory("shop").FullName;
         var errors = new List<string>();
         void sink(LogLevel level, string m) { if (level == LogLevel.Error) errors.Add(m); }
         Log.AddSink(sink);
         try
         {
-            string shipped = File.ReadAllText(Path.Combine(old, ShopContent.FileName));
+            string shipped = File.ReadAllText(Path.Combine(ContentFiles.ShippedRoot, ShopContent.FileName));
             string broken = shipped.Replace("\"per_soldier_high\": 25", "\"per_soldier_high\": 20", StringComparison.Ordinal);
             Assert.NotEqual(shipped, broken);
             File.WriteAllText(Path.Combine(dir, ShopContent.FileName), broken);
@@ -210,7 +210,6 @@ public class TallyTests
         finally
         {
             Log.RemoveSink(sink);
-            ContentFiles.Root = old;
             Directory.Delete(dir, true);
         }
     }
@@ -218,7 +217,7 @@ public class TallyTests
     [Fact]
     public void Weapon_gift_flag_is_cleared_by_a_victory_when_no_notice_is_pending()
     {
-        using var f = new HudFixture();
+        var f = new HudFixture();
         InGameGUI.IsGiftShown = true;
         f.End(won: true, soldiers: 1);
         Assert.False(InGameGUI.IsGiftShown);

@@ -42,7 +42,7 @@ public class TeamMatchTallyTests
     [InlineData(false)]
     public void The_scoreboard_opens_after_the_voice_with_the_outcome_captions(bool won)
     {
-        using var f = new HudFixture(mission: 1, mode: 1, beforeStart: () => PrefStore.SetInt(PrefKeys.TotalCoins, 0));
+        var f = new HudFixture(mission: 1, mode: 1, beforeStart: () => PrefStore.SetInt(PrefKeys.TotalCoins, 0));
         var opponent = f.Soldier(new Vector3(0f, 0f, 20f));
         GameManager.SoldiersKilledByPlayerTDM = 12;
         GameManager.player_killed = 9;

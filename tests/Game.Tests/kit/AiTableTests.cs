@@ -54,26 +54,19 @@ public class AiTableTests
         GameBoot.Reset(TestData.NewFolder());
         var host = new HeadlessHost(seed: 4);
         PrefStore.UseMemory();
-        try
+        if (stored.HasValue) PrefStore.SetInt(AiTable.DifficultyKey, stored.Value);
+        GameManager.level_no = 5;
+        host.LoadScene(MissionScene.Name);
+        host.Step(2);
+        var row = AiTable.Shipped.Difficulty(level).Weapon("rifle")!;
+        var soldiers = EngineObject.FindObjectsOfType<EnemyGunner>();
+        Assert.NotEmpty(soldiers);
+        foreach (var g in soldiers)
         {
-            if (stored.HasValue) PrefStore.SetInt(AiTable.DifficultyKey, stored.Value);
-            GameManager.level_no = 5;
-            host.LoadScene(MissionScene.Name);
-            host.Step(2);
-            var row = AiTable.Shipped.Difficulty(level).Weapon("rifle")!;
-            var soldiers = EngineObject.FindObjectsOfType<EnemyGunner>();
-            Assert.NotEmpty(soldiers);
-            foreach (var g in soldiers)
-            {
-                if (g.brain!.sniper) continue;
-                Assert.Equal(row.ReactionSeconds, g.reactionTime);
-                Assert.Equal(row.Damage, g.damage);
-                Assert.Equal(AiTable.Shipped.Difficulty(level).FlankChance, g.brain.flankChance);
-            }
-        }
-        finally
-        {
-            Time.TimeScale = 1f;
+            if (g.brain!.sniper) continue;
+            Assert.Equal(row.ReactionSeconds, g.reactionTime);
+            Assert.Equal(row.Damage, g.damage);
+            Assert.Equal(AiTable.Shipped.Difficulty(level).FlankChance, g.brain.flankChance);
         }
     }
 }

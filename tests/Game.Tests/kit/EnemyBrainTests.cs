@@ -16,7 +16,6 @@ public class EnemyBrainTests
     public void A_disabled_brain_stands_still_and_does_not_shoot()
     {
         var (s, soldier, brain) = Scene(new Vector3(0f, 0f, 30f), wall: false);
-        using var _ = s;
         brain.IsAllowToAttack = true;
         brain.huntPlayer = true;
         s.Host.RunFor(1f);
@@ -35,7 +34,6 @@ public class EnemyBrainTests
     public void A_hunting_soldier_walks_around_a_wall_and_fights_from_cover_or_attack_range()
     {
         var (s, soldier, brain) = Scene(new Vector3(0f, 0f, 22f), wall: true);
-        using var _ = s;
         brain.IsAllowToAttack = true;
         brain.huntPlayer = true;
         brain.attackRange = 8f;
@@ -66,7 +64,6 @@ public class EnemyBrainTests
     public void Only_a_soldier_allowed_to_attack_fires_at_the_player_in_sight(bool mayAttack)
     {
         var (s, soldier, brain) = Scene(new Vector3(0f, 0f, 10f), wall: false);
-        using var _ = s;
         brain.IsAllowToAttack = mayAttack;
         s.Host.RunFor(6f);
         var gunner = soldier.GetComponent<EnemyGunner>()!;
@@ -88,7 +85,6 @@ public class EnemyBrainTests
         int Hits(float distance)
         {
             var (s, soldier, brain) = Scene(new Vector3(0f, 0f, distance), wall: false);
-            using var _ = s;
             brain.IsAllowToAttack = true;
             brain.shootRange = 200f;
             brain.sightRange = 200f;
@@ -106,7 +102,7 @@ public class EnemyBrainTests
     [Fact]
     public void Companions_and_opponents_fight_each_other_by_faction()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         s.BuildNav();
         s.AddPlayer(new Vector3(-30f, 0f, -30f));
         var friend = s.Soldier(SoldierKind.Companion, new Vector3(0f, 0f, 0f));
@@ -122,7 +118,7 @@ public class EnemyBrainTests
     [Fact]
     public void A_sniper_holds_its_point_and_hits_hard_from_far_away()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         s.BuildNav();
         s.AddPlayer(Vector3.Zero);
         s.Vitals!.maximumHitPoints = s.Vitals.hitPoints = 1e6f;

@@ -13,7 +13,7 @@ public class GrenadeTests
     [Fact]
     public void A_grenade_goes_off_when_its_fuse_ends_and_hurts_the_near_more_than_the_far()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         var near = s.Soldier(SoldierKind.Rifleman, new Vector3(2f, 0f, 0f));
         var far = s.Soldier(SoldierKind.Rifleman, new Vector3(-5f, 0f, 0f));
         var outside = s.Soldier(SoldierKind.Rifleman, new Vector3(0f, 0f, 12f));
@@ -46,7 +46,7 @@ public class GrenadeTests
     [Fact]
     public void A_thrown_grenade_flies_forward_uses_one_grenade_and_hurts_the_player_standing_close()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         var v = s.AddPlayer(Vector3.Zero);
         var go = new GameObject("grenade_weapon");
         go.Transform.SetParent(v.weapons!.Transform, false);
@@ -71,7 +71,7 @@ public class GrenadeTests
     [Fact]
     public void An_explosive_barrel_shot_by_the_player_blows_up_its_neighbours_too()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         var a = Barrel(new Vector3(0f, 0.6f, 0f));
         var b = Barrel(new Vector3(2f, 0.6f, 0f));
         var victim = s.Soldier(SoldierKind.Rifleman, new Vector3(1f, 0f, 2f));

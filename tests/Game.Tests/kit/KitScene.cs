@@ -4,7 +4,7 @@ namespace Game.Tests.Kit;
 /// A tiny test ground for the kit: a floor, walls on demand, a navigation grid over the floor and the real
 /// player from <see cref="PlayerFactory"/>. Input is scripted through the host, frame by frame.
 /// </summary>
-public sealed class KitScene : IDisposable
+public sealed class KitScene
 {
     public readonly HeadlessHost Host;
     public GameObject? Player;
@@ -18,7 +18,6 @@ public sealed class KitScene : IDisposable
         GameBoot.Reset(TestData.NewFolder());
         Host = new HeadlessHost(seed: seed);
         PrefStore.UseMemory();
-        Time.TimeScale = 1f;
         var floor = new GameObject("floor") { Layer = Layers.Ground };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(120f, 1f, 120f);
@@ -57,7 +56,4 @@ public sealed class KitScene : IDisposable
     public void Hold(Key key, bool down) => Host.Input.Keys[(int)key] = down;
 
     public void Mouse(MouseButton b, bool down) => Host.Input.MouseButtons[(int)b] = down;
-
-    // Nothing to put back: the next test's reset starts a fresh world and session.
-    public void Dispose() { }
 }

@@ -15,7 +15,7 @@ public class PlayerInputTests
     [Fact]
     public void With_the_mouse_free_a_click_on_a_button_presses_it_and_never_fires()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         var u = Gun(s);
         var canvas = Ui.Canvas("hud");
         int clicks = 0;
@@ -51,7 +51,7 @@ public class PlayerInputTests
     [Fact]
     public void The_pointer_is_captured_while_playing_and_released_while_paused_or_freed_with_tab()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         var u = Gun(s);
         s.Host.Step();
         Assert.True(Input.CursorLocked);
@@ -83,7 +83,7 @@ public class PlayerInputTests
     [Fact]
     public void The_on_screen_stick_moves_the_player_and_a_drag_on_the_look_area_turns_the_view()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         var stickObj = new GameObject("stick");
         var stick = stickObj.AddComponent<TouchJoystick>();
         var lookObj = new GameObject("look");
@@ -115,7 +115,7 @@ public class PlayerInputTests
     [Fact]
     public void At_the_default_sensitivity_one_mouse_pixel_turns_the_view_a_tenth_of_a_degree()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         s.AddPlayer(Vector3.Zero);
         var look = s.Rig!.GameObject.AddComponent<SmoothMouseLook>();
         PlayerPrefsSetup.Run(World.Current, 10, false);                      // a fresh profile's settings

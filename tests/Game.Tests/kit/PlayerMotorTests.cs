@@ -7,7 +7,7 @@ public class PlayerMotorTests
     [Fact]
     public void Walking_forward_moves_at_the_scaled_mission_speed_in_the_view_direction()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         s.AddPlayer(Vector3.Zero, yaw: 90f);
         s.Host.Step(5);
         var fps = s.Motor!.Transform;
@@ -26,7 +26,7 @@ public class PlayerMotorTests
     [Fact]
     public void The_capsule_cannot_walk_or_sprint_through_a_wall()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         s.Wall(new Vector3(0f, 1.5f, 4f), new Vector3(6f, 3f, 0.5f));
         s.AddPlayer(Vector3.Zero);
         s.Hold(Key.W, true);
@@ -41,7 +41,7 @@ public class PlayerMotorTests
     {
         float Distance(Action<KitScene> setup)
         {
-            using var s = new KitScene();
+            var s = new KitScene();
             s.AddPlayer(Vector3.Zero);
             s.Host.Step(3);
             setup(s);
@@ -56,7 +56,7 @@ public class PlayerMotorTests
         Assert.True(sprint > walk * 1.4f, $"sprint {sprint} walk {walk}");
         Assert.True(crouch < walk * 0.6f, $"crouch {crouch} walk {walk}");
 
-        using var c = new KitScene();
+        var c = new KitScene();
         c.AddPlayer(Vector3.Zero);
         c.Hold(Key.C, true);
         c.Host.Step();
@@ -72,7 +72,7 @@ public class PlayerMotorTests
     [Fact]
     public void A_jump_leaves_the_ground_and_lands_again()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         s.AddPlayer(Vector3.Zero);
         s.Host.Step(5);
         float ground = s.Motor!.Transform.Position.Y;
@@ -94,7 +94,7 @@ public class PlayerMotorTests
     [Fact]
     public void Adjusting_speed_takes_the_weapon_weight_half_a_second_later()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         var v = s.AddPlayer(Vector3.Zero);
         s.Host.Step();
         float normal = s.Motor!.walkSpeed;
@@ -119,7 +119,7 @@ public class PlayerMotorTests
     [InlineData(5f, 0.38f)]      // nor does a wild one stop the player dead
     public void A_heavier_weapon_slows_the_walk_by_its_weight(float weight, float metresPerSecond)
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         var v = s.AddPlayer(Vector3.Zero);
         var gun = new GameObject("gun");
         gun.Transform.SetParent(v.weapons!.Transform, false);
@@ -132,7 +132,7 @@ public class PlayerMotorTests
     [Fact]
     public void The_player_can_run_only_while_running_forward_and_standing()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         s.AddPlayer(Vector3.Zero);
         s.Host.Step(3);
         var m = s.Motor!;

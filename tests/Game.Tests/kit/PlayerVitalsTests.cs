@@ -7,7 +7,7 @@ public class PlayerVitalsTests
     [Fact]
     public void Maximum_health_comes_from_the_armour_key_and_the_player_gets_one_life()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         PrefStore.SetFloat("PlayerArmour", 133f);
         PrefStore.SetInt("PlayerLives", 5);
         var v = s.AddPlayer(Vector3.Zero);
@@ -51,7 +51,7 @@ public class PlayerVitalsTests
     [InlineData(100f, 10f, 100f)]
     public void Healing_is_capped_at_the_maximum(float start, float heal, float expected)
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         var v = s.AddPlayer(Vector3.Zero);
         v.hitPoints = start;
         v.HealPlayer(heal, false);
@@ -64,7 +64,7 @@ public class PlayerVitalsTests
     [InlineData(0, false, 75f)]
     public void The_open_loadout_panel_protects_the_player_in_team_match_only(int mode, bool canGetDamage, float expected)
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         GameManager.ModeNum = mode;
         var panel = new GameObject("loadout");
         panel.SetActive(false);
@@ -78,7 +78,7 @@ public class PlayerVitalsTests
     [Fact]
     public void Bullet_time_slows_the_game_for_real_seconds_and_a_respawn_restores_everything()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         var v = s.AddPlayer(Vector3.Zero);
         v.ActivateBulletTime(0.5f);
         Assert.Equal(v.bulletTimeScale, Time.TimeScale);

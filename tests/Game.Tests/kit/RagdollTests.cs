@@ -7,7 +7,7 @@ public class RagdollTests
     [InlineData("Thigh_L", -1f)]   // a limb has no body to push: the soldier falls backwards, still away
     public void A_killed_soldier_falls_flat_away_from_the_shot_and_stays_above_the_ground(string part, float fromZ)
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         s.AddPlayer(new Vector3(0f, 0f, -10f * fromZ));
         var soldier = s.Soldier(SoldierKind.Rifleman, Vector3.Zero, fromZ > 0f ? 180f : 0f);   // facing the shooter
         s.Host.Step(3);

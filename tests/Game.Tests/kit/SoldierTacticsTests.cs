@@ -27,7 +27,6 @@ public class SoldierTacticsTests
         // A crate-high wall 8 m in front of the soldier, a little to the side.
         var walls = coverNear ? new[] { (new Vector3(3f, 0.7f, 15f), new Vector3(3f, 1.4f, 0.6f)) } : Array.Empty<(Vector3, Vector3)>();
         var (s, soldier, brain, gunner) = Scene(new Vector3(0f, 0f, 24f), 180f, walls: walls);
-        using var _ = s;
         bool wentToCover = false;
         Vector3 start = soldier.Transform.Position;
         Assert.True(s.Host.RunUntil(() =>
@@ -59,7 +58,6 @@ public class SoldierTacticsTests
         var (s, soldier, brain, gunner) = situation == "wall between"
             ? Scene(new Vector3(0f, 0f, 20f), 180f, walls: (new Vector3(0f, 1.5f, 10f), new Vector3(12f, 3f, 1f)))
             : Scene(new Vector3(0f, 0f, 15f), 0f);
-        using var _ = s;
         bool everAttacking = false;
         for (int i = 0; i < 8 * Fps; i++)
         {
@@ -79,7 +77,6 @@ public class SoldierTacticsTests
     {
         // The soldier faces away from the player and may not attack: only the sound can turn him.
         var (s, soldier, brain, _) = Scene(new Vector3(0f, 0f, distance), 0f);
-        using var __ = s;
         brain.IsAllowToAttack = false;
         var rifle = Rifle(s);
         s.Host.RunFor(0.5f);
@@ -119,7 +116,7 @@ public class SoldierTacticsTests
     [Fact]
     public void Two_soldiers_never_hold_the_same_cover_or_crowd_one_spot()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         s.Wall(new Vector3(0f, 0.7f, 14f), new Vector3(8f, 1.4f, 0.6f));
         s.Wall(new Vector3(-9f, 0.7f, 17f), new Vector3(2f, 1.4f, 0.6f));
         s.BuildNav();
@@ -157,7 +154,7 @@ public class SoldierTacticsTests
     [Fact]
     public void The_squad_board_gives_a_spot_to_one_soldier_at_a_time()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         s.Wall(new Vector3(0f, 1f, 5f), new Vector3(10f, 2f, 0.6f));
         s.BuildNav();
         var a = s.Soldier(SoldierKind.Rifleman, new Vector3(-20f, 0f, 0f)).GetComponent<EnemyBrain>()!;
@@ -183,7 +180,7 @@ public class SoldierTacticsTests
     [Fact]
     public void A_companion_holds_fire_while_the_player_is_in_the_line_and_never_hurts_him()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         s.BuildNav();
         s.AddPlayer(Vector3.Zero);
         var vitals = s.Vitals!;
@@ -226,7 +223,6 @@ public class SoldierTacticsTests
     public void A_sniper_shows_his_laser_before_every_shot()
     {
         var (s, sniper, brain, gunner) = Scene(new Vector3(0f, 0f, 60f), 180f, SoldierKind.Sniper);
-        using var _ = s;
         brain.huntPlayer = true;
         Assert.True(gunner.warningTime > 0.5f);
         Assert.NotNull(gunner.warningBeam);
@@ -257,7 +253,6 @@ public class SoldierTacticsTests
     public void Difficulty_sets_the_reaction_time_before_the_first_shot(int level)
     {
         var (s, soldier, brain, gunner) = Scene(new Vector3(0f, 0f, 12f), 180f);
-        using var _ = s;
         float reaction = AiTable.Shipped.Difficulty(level).Weapon("rifle")!.ReactionSeconds;
         AiTable.Shipped.Apply(brain, gunner, SoldierKind.Rifleman, level);
         Assert.Equal(reaction, gunner.reactionTime);

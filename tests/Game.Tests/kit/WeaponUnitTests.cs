@@ -25,7 +25,7 @@ public class WeaponUnitTests
     {
         // Auto-shoot pulls the trigger every frame while the crosshair rests on a soldier; with the gun dry
         // that must not count as shooting, or the weapon switch stays shut.
-        using var s = new KitScene();
+        var s = new KitScene();
         var u = Rifle(s, clip: 1, ammo: 0, rate: 0.1f);
         s.Host.Step();
         u.Fire();
@@ -43,7 +43,7 @@ public class WeaponUnitTests
     [Fact]
     public void Holding_the_trigger_fires_at_the_weapon_rate()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         var u = Rifle(s, rate: 0.1f);
         s.Host.Step();
         s.Mouse(MouseButton.Left, true);
@@ -56,7 +56,7 @@ public class WeaponUnitTests
     [Fact]
     public void Fire_called_every_frame_keeps_the_rate_and_a_semi_automatic_needs_a_new_press()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         var u = Rifle(s, rate: 0.25f);
         s.Host.Step();
         for (int i = 0; i < 60; i++)
@@ -81,7 +81,7 @@ public class WeaponUnitTests
     [Fact]
     public void An_empty_clip_reloads_from_the_reserve_and_no_shot_leaves_meanwhile()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         var u = Rifle(s, clip: 5, ammo: 7, rate: 0.1f);
         s.Host.Step();
         s.Mouse(MouseButton.Left, true);
@@ -112,7 +112,7 @@ public class WeaponUnitTests
     [Fact]
     public void Stopping_the_reload_routine_by_name_leaves_the_clip_as_it_was()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         var u = Rifle(s, clip: 5, ammo: 10);
         s.Host.Step();
         u.bulletsLeft = 1;
@@ -134,7 +134,7 @@ public class WeaponUnitTests
     [Fact]
     public void Without_ammunition_nothing_fires()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         var u = Rifle(s, clip: 3, ammo: 0);
         u.bulletsLeft = 0;
         s.Host.Step();
@@ -149,7 +149,7 @@ public class WeaponUnitTests
     [InlineData(-0.7f, 40f)]  // head, multiplier 3: 2 × 30
     public void A_shot_along_the_view_hits_the_body_part_under_the_crosshair(float pitch, float expectedHitPoints)
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         var u = Rifle(s);
         var soldier = s.Soldier(SoldierKind.Rifleman, new Vector3(0f, 0f, 10f), yaw: 180f);
         soldier.GetComponent<EnemyBrain>()!.Enabled = false;
@@ -165,7 +165,7 @@ public class WeaponUnitTests
     [Fact]
     public void A_wall_stops_the_bullet()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         Rifle(s);
         s.Wall(new Vector3(0f, 1.5f, 5f), new Vector3(4f, 3f, 0.3f));
         var soldier = s.Soldier(SoldierKind.Rifleman, new Vector3(0f, 0f, 10f), yaw: 180f);

@@ -17,7 +17,6 @@ public sealed class MenuWorld : IDisposable
         Host = new HeadlessHost();
         PrefStore.UseMemory();
         Application.IsDebugBuild = debugBuild;
-        Time.TimeScale = 1f;
         SoundProbe.Heard.Clear();
         _sink = (level, message) =>
         {

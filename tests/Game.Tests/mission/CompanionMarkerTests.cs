@@ -1,10 +1,8 @@
 namespace Game.Tests.Mission;
 
 /// <summary>Companions are marked on the radar and over their heads; the campaign, which has none, shows no friendly blip.</summary>
-public sealed class CompanionMarkerTests : IDisposable
+public sealed class CompanionMarkerTests
 {
-    public void Dispose() => Time.TimeScale = 1f;
-
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 3)]

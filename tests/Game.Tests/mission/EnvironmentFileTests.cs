@@ -3,7 +3,6 @@ namespace Game.Tests.Mission;
 /// <summary>The environments file: a fault names itself, and an edit shows in the mission without rebuilding the game.</summary>
 public sealed class EnvironmentFileTests : IDisposable
 {
-    private readonly string _oldRoot = ContentFiles.Root;
     private readonly string _dir = Directory.CreateTempSubdirectory("env").FullName;
 
     public EnvironmentFileTests()
@@ -14,11 +13,10 @@ public sealed class EnvironmentFileTests : IDisposable
 
     public void Dispose()
     {
-        ContentFiles.Root = _oldRoot;
         Directory.Delete(_dir, true);
     }
 
-    private string Shipped => File.ReadAllText(Path.Combine(_oldRoot, EnvironmentFile.FileName));
+    private string Shipped => File.ReadAllText(Path.Combine(ContentFiles.ShippedRoot, EnvironmentFile.FileName));
 
     private void Use(string text)
     {

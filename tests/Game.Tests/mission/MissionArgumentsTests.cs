@@ -2,7 +2,7 @@ namespace Game.Tests.Mission;
 
 public sealed class MissionArgumentsTests
 {
-    public MissionArgumentsTests() => GameSession.Reset();
+    public MissionArgumentsTests() => GameBoot.Reset(TestData.NewFolder());
 
     [Theory]
     [InlineData("--mission=7", 7, 0, false)]

@@ -10,7 +10,6 @@ public sealed class MissionSceneTests
         GameBoot.Reset(TestData.NewFolder());
         _host = new HeadlessHost(seed: 11);
         PrefStore.UseMemory();
-        Autopilot.Requested = false;
     }
 
     private game_starter Load(int mission, int mode)

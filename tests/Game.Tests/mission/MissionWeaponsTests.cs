@@ -1,7 +1,7 @@
 namespace Game.Tests.Mission;
 
 /// <summary>The weapons a player carries into a mission: which are owned, how they are picked, how they weigh.</summary>
-public sealed class MissionWeaponsTests : IDisposable
+public sealed class MissionWeaponsTests
 {
     private readonly HeadlessHost _host;
 
@@ -10,14 +10,7 @@ public sealed class MissionWeaponsTests : IDisposable
         GameBoot.Reset(TestData.NewFolder());
         _host = new HeadlessHost(seed: 11);
         PrefStore.UseMemory();
-        Autopilot.Requested = false;
-        Time.TimeScale = 1f;
         PlayerPrefsSetup.Run(World.Current, defaultCoins: 10, canShowDirectRateUs: false);
-    }
-
-    public void Dispose()
-    {
-        _host.Input.Clear();
     }
 
     private PlayerWeapons Start(int mission = 4)

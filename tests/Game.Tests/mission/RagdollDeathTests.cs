@@ -7,7 +7,7 @@ public class RagdollDeathTests
     [Fact]
     public void A_killed_soldier_drops_its_gun_and_the_body_and_the_gun_are_cleared_away_later()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         s.AddPlayer(new Vector3(0f, 0f, -10f));
         var soldier = s.Soldier(SoldierKind.Rifleman, Vector3.Zero, 180f);
         var cd = soldier.GetComponent<CharacterDamage>()!;
@@ -34,7 +34,7 @@ public class RagdollDeathTests
     [Fact]
     public void A_soldier_that_dies_leaves_a_mark_on_the_ground_under_its_body_a_moment_later()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         s.AddPlayer(new Vector3(0f, 0f, -10f));
         // As the mission equips its soldiers: with a death cry, which is what sets the mark going.
         var template = Figures.CreateSoldierTemplate(SoldierKind.Rifleman);

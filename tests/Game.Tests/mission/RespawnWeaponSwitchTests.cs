@@ -12,8 +12,6 @@ public sealed class RespawnWeaponSwitchTests : IDisposable
         GameBoot.Reset(TestData.NewFolder());
         _host = new HeadlessHost(seed: 5);
         PrefStore.UseMemory();
-        Autopilot.Requested = false;
-        Time.TimeScale = 1f;
         PlayerPrefsSetup.Run(World.Current, defaultCoins: 10, canShowDirectRateUs: false);
         _sink = (level, m) => { if (level >= LogLevel.Warning) _warnings.Add(m); };
         Log.AddSink(_sink);
@@ -22,8 +20,6 @@ public sealed class RespawnWeaponSwitchTests : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_sink);
-        _host.Input.Clear();
-        Time.TimeScale = 1f;
     }
 
     private (PlayerWeapons Weapons, PlayerVitals Vitals, LodoutHandler Loadout, game_starter Starter) StartTeamMatch()

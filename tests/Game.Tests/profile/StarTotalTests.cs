@@ -22,6 +22,7 @@ public class StarTotalTests
     [Fact]
     public void Adds_the_three_stored_strings_and_a_fresh_profile_has_none()
     {
+        GameBoot.Reset(TestData.NewFolder());
         PrefStore.UseMemory();
         string fresh = new('0', 61);
         PrefStore.SetString(PrefKeys.StarsValue1, fresh);

@@ -95,7 +95,7 @@ public sealed class StoredNumbersTests : IDisposable
     [InlineData(-100f)]
     public void A_broken_stored_sensitivity_never_turns_the_view_to_nan(float stored)
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         var rig = s.AddPlayer(Vector3.Zero).cameraRig!;
         var look = rig.GameObject.AddComponent<SmoothMouseLook>();
         PrefStore.SetFloat(PrefKeys.SenValue, stored);
@@ -113,7 +113,7 @@ public sealed class StoredNumbersTests : IDisposable
     [Fact]
     public void A_broken_stored_armour_gives_the_starting_health_and_the_player_can_still_die()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         PrefStore.SetFloat(PrefKeys.PlayerArmour, float.NaN);
         var vitals = s.AddPlayer(Vector3.Zero);
         s.Host.Step();

@@ -4,7 +4,7 @@ namespace Game.Tests.Settings;
 /// The stored controls and video settings: first-run values, damaged values read back safely, clashes found,
 /// and in the mission the invert-Y and aiming-sensitivity settings act on the look at once.
 /// </summary>
-public sealed class ControlSettingsTests : IDisposable
+public sealed class ControlSettingsTests
 {
     public ControlSettingsTests()
     {
@@ -12,7 +12,6 @@ public sealed class ControlSettingsTests : IDisposable
         PrefStore.UseMemory();
     }
 
-    public void Dispose() => Time.TimeScale = 1f;
 
     [Fact]
     public void Bindings_start_at_the_defaults_and_a_rebinding_moves_one_slot_only()

@@ -3,7 +3,6 @@ namespace Game.Tests.settings;
 public sealed class LanguageTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("lang").FullName;
-    private readonly string _oldRoot = ContentFiles.Root;
     private readonly List<string> _errors = new();
     private readonly List<string> _warnings = new();
     private readonly Action<LogLevel, string> _sink;
@@ -125,7 +124,7 @@ public sealed class LanguageTests : IDisposable
     [Fact]
     public void Shipped_language_files_are_complete_and_well_formed()
     {
-        ContentFiles.Root = _oldRoot;
+        ContentFiles.Root = ContentFiles.ShippedRoot;
         Localization.LoadAll();
         Assert.Empty(_errors);
         Assert.True(Localization.Languages.Count >= 4);
@@ -143,52 +142,43 @@ public sealed class LanguageTests : IDisposable
         File("lang/01_english.xml", "<Language ID=\"1\" LANG=\"English\">" + english);
         File("lang/02_french.xml", "<Language ID=\"2\" LANG=\"French\">\n<t key=\"PLAY\">JOUER</t>\n<t key=\"MISSION {0}\">MISSION N° {0}</t>\n<t key=\"BACK\">RETOUR</x>\n</Language>");
         var host = new HeadlessHost();
-        try
+        Localization.LoadAll();
+        Assert.Contains(_errors, e => e.Contains("02_french.xml:4"));
+        Assert.Equal("French", Localization.LanguageOfNumber(2));
+
+        Label Make(string text)
         {
-            Localization.LoadAll();
-            Assert.Contains(_errors, e => e.Contains("02_french.xml:4"));
-            Assert.Equal("French", Localization.LanguageOfNumber(2));
-
-            Label Make(string text)
-            {
-                var label = new GameObject(text).AddComponent<Label>();
-                label.Text = text;
-                return label;
-            }
-            var play = Make("PLAY");
-            var back = Make("BACK");
-            var mission = Make("MISSION 7");
-            var name = Make("VIPER");
-            var number = Make("134");
-            var system = World.Current.System<LocalizationSystem>();
-            Localization.SetLanguage("French");
-            system.RefreshAll();
-
-            Assert.Equal("JOUER", play.Text);
-            Assert.Equal("BACK", back.Text);            // after the fault: the key stands in
-            Assert.Equal("MISSION N° 7", mission.Text);
-            Assert.Equal("VIPER", name.Text);
-            Assert.Equal("134", number.Text);
-
-            // Code writes a new caption that is a key: it is translated within a few frames.
-            mission.Text = "MISSION 12";
-            var later = Make("PLAY");   // a label made after the pass is picked up too
-            host.Step(LocalizationSystem.RescanFrames + 2);
-            Assert.Equal("MISSION N° 12", mission.Text);
-            Assert.Equal("JOUER", later.Text);
-            Assert.Equal("JOUER", play.Text);
-
-            Localization.SetLanguage("English");
-            host.Step();
-            Assert.Equal("MISSION 12", mission.Text);
-            Assert.Equal("PLAY", play.Text);
+            var label = new GameObject(text).AddComponent<Label>();
+            label.Text = text;
+            return label;
         }
-        finally
-        {
-            ContentFiles.Root = _oldRoot;
-            Localization.Reset();
-            Localization.LoadAll();
-        }
+        var play = Make("PLAY");
+        var back = Make("BACK");
+        var mission = Make("MISSION 7");
+        var name = Make("VIPER");
+        var number = Make("134");
+        var system = World.Current.System<LocalizationSystem>();
+        Localization.SetLanguage("French");
+        system.RefreshAll();
+
+        Assert.Equal("JOUER", play.Text);
+        Assert.Equal("BACK", back.Text);            // after the fault: the key stands in
+        Assert.Equal("MISSION N° 7", mission.Text);
+        Assert.Equal("VIPER", name.Text);
+        Assert.Equal("134", number.Text);
+
+        // Code writes a new caption that is a key: it is translated within a few frames.
+        mission.Text = "MISSION 12";
+        var later = Make("PLAY");   // a label made after the pass is picked up too
+        host.Step(LocalizationSystem.RescanFrames + 2);
+        Assert.Equal("MISSION N° 12", mission.Text);
+        Assert.Equal("JOUER", later.Text);
+        Assert.Equal("JOUER", play.Text);
+
+        Localization.SetLanguage("English");
+        host.Step();
+        Assert.Equal("MISSION 12", mission.Text);
+        Assert.Equal("PLAY", play.Text);
     }
 
     [Fact]
@@ -201,26 +191,17 @@ public sealed class LanguageTests : IDisposable
             mkfifo.WaitForExit();
             Assert.Equal(0, mkfifo.ExitCode);
         }
-        try
+        var load = Task.Run(() =>
         {
-            var load = Task.Run(() =>
-            {
-                Localization.LoadAll();
-                return Manager("lang/00_english.xml", "lang/01_pipe.xml");
-            });
-            Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
-            PrefStore.SetInt("language_selected", 1);
-            (await load).language_has_been_changed();
-
-            Assert.Single(_errors, e => e.Contains("01_pipe.xml") && e.Contains("not a regular file"));
-            Assert.Equal("English", Localization.LanguageOfNumber(0));
-        }
-        finally
-        {
-            ContentFiles.Root = _oldRoot;
-            Localization.Reset();
             Localization.LoadAll();
-        }
+            return Manager("lang/00_english.xml", "lang/01_pipe.xml");
+        });
+        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
+        PrefStore.SetInt("language_selected", 1);
+        (await load).language_has_been_changed();
+
+        Assert.Single(_errors, e => e.Contains("01_pipe.xml") && e.Contains("not a regular file"));
+        Assert.Equal("English", Localization.LanguageOfNumber(0));
     }
 
     [Fact]
@@ -260,19 +241,10 @@ public sealed class LanguageTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_dir, "lang"));
         File("lang/00_english.xml", "<Language ID=\"0\" LANG=\"English\">\n<t key=\"A\">1</t>\n<t key=\"A\">2</t>\n</Language>");
-        try
-        {
-            Localization.LoadAll();
-            var m = Manager("lang/00_english.xml");
-            m.language_has_been_changed();
-            Assert.Equal("1", m.GetText("A"));
-            Assert.Single(_errors);
-        }
-        finally
-        {
-            ContentFiles.Root = _oldRoot;
-            Localization.Reset();
-            Localization.LoadAll();
-        }
+        Localization.LoadAll();
+        var m = Manager("lang/00_english.xml");
+        m.language_has_been_changed();
+        Assert.Equal("1", m.GetText("A"));
+        Assert.Single(_errors);
     }
 }

@@ -3,7 +3,6 @@ namespace Game.Tests.settings;
 /// <summary>The outside addresses come from the links file alone, in every run, and a bad one is never opened.</summary>
 public sealed class LinksTests : IDisposable
 {
-    private readonly string _oldRoot = ContentFiles.Root;
     private readonly List<string> _warnings = new();
     private readonly Action<LogLevel, string> _sink;
 
