@@ -23,7 +23,7 @@ public class SoldierAnimationTests
     [Fact]
     public void The_animation_shown_follows_what_the_soldier_is_doing()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         foreach (var (what, before, then, expected) in Rows)
         {
             var soldier = s.Soldier(SoldierKind.Rifleman, Vector3.Zero, 180f);
@@ -72,7 +72,7 @@ public class SoldierAnimationTests
     [Fact]
     public void A_killed_soldier_lets_its_limbs_go_slack_then_leaves_them_to_the_fall_and_a_revived_one_stands_again()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         s.AddPlayer(new Vector3(0f, 0f, -10f));
         var soldier = s.Soldier(SoldierKind.Rifleman, Vector3.Zero, 180f);
         var poser = soldier.GetComponent<SoldierPoser>()!;
@@ -105,7 +105,7 @@ public class SoldierAnimationTests
     [Fact]
     public void A_soldier_fighting_the_player_is_seen_to_aim_and_fire()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         s.BuildNav();
         s.AddPlayer(Vector3.Zero);
         s.Vitals!.maximumHitPoints = s.Vitals.hitPoints = 1e6f;
