@@ -4,7 +4,8 @@ namespace Desktop;
 
 /// <summary>
 /// The one shader of the 3D scene: a directional sun with a sky/ground ambient, a few point lights,
-/// emissive and unlit surfaces, and distance fog. All vectors are in the library's space.
+/// emissive and unlit surfaces, and distance fog. All vectors are in the library's space. The colour is
+/// the material's times the vertex's (white for meshes without colours; merged scenery carries its own).
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -14,13 +15,16 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -31,6 +35,7 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -57,7 +62,7 @@ internal sealed class LitShader : IDisposable
                 float fall = clamp(1.0 - dist / pointPositions[i].w, 0.0, 1.0);
                 light += pointColors[i].rgb * fall * fall * max(dot(n, d / max(dist, 0.0001)), 0.0);
             }
-            vec3 base = colDiffuse.rgb;
+            vec3 base = colDiffuse.rgb * fragColor.rgb;
             vec3 c = mix(base * light, base, surface.y) + base * surface.x;
             float f = 1.0 - exp(-fogDensity * length(viewPosition - fragPosition));
             c = mix(c, fogColor, clamp(f, 0.0, 1.0) * (1.0 - surface.y * 0.5));

@@ -2,10 +2,12 @@ using Platform;
 
 namespace Desktop;
 
-/// <summary>A renderer in view waiting for its turn: solid ones near to far, see-through ones far to near.</summary>
+/// <summary>A renderer (or merged scenery) in view waiting for its turn: solid ones near to far, see-through ones far to near.</summary>
 internal struct QueuedDraw
 {
-    public MeshRenderer Renderer;
+    /// <summary>The renderer drawn, or null for a merged piece of scenery.</summary>
+    public MeshRenderer? Renderer;
+    public StaticBatch? Batch;
     public Matrix4x4 LocalToWorld;
     public Aabb Bounds;
     /// <summary>Squared distance from the camera to the shape's centre.</summary>

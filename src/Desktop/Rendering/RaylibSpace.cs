@@ -23,6 +23,10 @@ internal static class RaylibSpace
     public static Matrix4x4 Model(in Matrix4x4 meshPlacement, in Matrix4x4 localToWorld)
         => Matrix4x4.Transpose(meshPlacement * MirrorZ * localToWorld * MirrorZ);
 
+    /// <summary>As <see cref="Model(in Matrix4x4, in Matrix4x4)"/>, untransposed: for moving vertices on the CPU (row vectors).</summary>
+    public static Matrix4x4 WorldRows(in Matrix4x4 meshPlacement, in Matrix4x4 localToWorld)
+        => meshPlacement * MirrorZ * localToWorld * MirrorZ;
+
     public static Rl.Color Color(Platform.Color c) => new(
         (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),

@@ -7,12 +7,14 @@ namespace Desktop;
 /// <summary>
 /// Draws the world through the camera on screen: the sky, then every solid renderer in view from near to
 /// far, then the see-through ones from far to near without writing depth. One lit shader; each shape gets
-/// the mesh detail its size on screen calls for and only the point lights whose reach touches it.
+/// the mesh detail its size on screen calls for and only the point lights whose reach touches it. Static
+/// scenery is drawn as a few merged meshes instead of a shape at a time.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader;
     private readonly PrimitiveModels _models;
+    private readonly StaticBatches _statics = new();
     private Material _material;
     private readonly List<QueuedDraw> _opaque = new(512);
     private readonly List<QueuedDraw> _transparent = new(64);
@@ -81,12 +83,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _opaque.Clear();
         _transparent.Clear();
         _focal = MeshDetail.Focal(Raylib.GetScreenHeight(), cam.FieldOfView);
-        var renderers = RenderRegistry.Current.Renderers;
+        var registry = RenderRegistry.Current;
+        _statics.Refresh(registry, _models);
+        var batches = _statics.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!cam.IsVisible(b.Bounds)) { Culled++; continue; }
+            _opaque.Add(new QueuedDraw { Batch = b, Bounds = b.Bounds, Distance = Vector3.DistanceSquared(pos, b.Bounds.Center), Order = -1 - i });
+        }
+        var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.Visible || !r.IsActiveAndEnabled || r.Color.A <= 0f) continue;
             if (cam.IsOverlayLayer(r.GameObject.Layer)) continue;
+            if (_statics.Holds(r))
+            {
+                // Drawn with its batch; a recording still lists it on its own, as the game first drew it.
+                if (Recorder != null && cam.IsVisible(r.Bounds)) RecordBaseline(r, r.Transform.LocalToWorld, false);
+                continue;
+            }
             var m = r.Transform.LocalToWorld;
             var bounds = MeshRenderer.BoundsOf(r.Mesh, m);
             if (!cam.IsVisible(bounds)) { Culled++; continue; }
@@ -161,7 +178,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawOne(in QueuedDraw d)
     {
-        var r = d.Renderer;
+        if (d.Batch is StaticBatch b)
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+            _shader.SetSurface(b.Emissive, b.Unlit);
+            UseLightsReaching(d.Bounds);
+            Raylib.DrawMesh(b.Mesh, _material, Matrix4x4.Identity);
+            DrawCalls++;
+            Vertices += b.Mesh.VertexCount;
+            Drawn++;
+            return;
+        }
+        var r = d.Renderer!;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(r.Color);
         _shader.SetSurface(r.Emissive, r.Unlit);
         UseLightsReaching(d.Bounds);
@@ -169,14 +197,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(part.Mesh, _material, RaylibSpace.Model(part.Placement, d.LocalToWorld));
         DrawCalls++;
         Vertices += part.Mesh.VertexCount;
-        if (Recorder != null)
-        {
-            var baseline = BaselineParts.Of(r.Mesh);
-            for (int p = 0; p < baseline.Length; p++)
-                Recorder.Draw(r.Mesh, p, _drawingTransparent, RaylibSpace.Model(baseline[p], d.LocalToWorld), RaylibSpace.Color(r.Color),
-                    new Vector2(r.Emissive, r.Unlit ? 1f : 0f));
-        }
+        if (Recorder != null) RecordBaseline(r, d.LocalToWorld, _drawingTransparent);
         Drawn++;
+    }
+
+    private void RecordBaseline(MeshRenderer r, in Matrix4x4 localToWorld, bool transparent)
+    {
+        var baseline = BaselineParts.Of(r.Mesh);
+        for (int p = 0; p < baseline.Length; p++)
+            Recorder!.Draw(r.Mesh, p, transparent, RaylibSpace.Model(baseline[p], localToWorld), RaylibSpace.Color(r.Color),
+                new Vector2(r.Emissive, r.Unlit ? 1f : 0f));
     }
 
     /// <summary>
@@ -276,6 +306,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _statics.Dispose();
         _models.Dispose();
         _shader.Dispose();
     }

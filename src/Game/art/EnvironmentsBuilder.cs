@@ -49,7 +49,7 @@ public sealed class EnvironmentsBuilder
         return go;
     }
 
-    /// <summary>A drawn primitive without a collider (trim, roofs, lamps).</summary>
+    /// <summary>A drawn primitive without a collider (trim, roofs, lamps); static scenery unless the caller says otherwise.</summary>
     public static GameObject Piece(GameObject parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color color, float yaw = 0f)
     {
         var go = new GameObject(name);
@@ -60,6 +60,7 @@ public sealed class EnvironmentsBuilder
         var mr = go.AddComponent<MeshRenderer>();
         mr.Mesh = mesh;
         mr.Color = color;
+        mr.Static = true;
         go.Layer = Layers.Buildings;
         return go;
     }
@@ -125,7 +126,10 @@ public sealed class EnvironmentsBuilder
         var box = b.AddComponent<BoxCollider>();
         box.Size = new Vector3(1f, 2f, 1f);
         b.AddComponent<BlastProp>();
-        Piece(b, "band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(1.04f, 0.06f, 1.04f), new Color(0.15f, 0.15f, 0.15f));
+        var band = Piece(b, "band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(1.04f, 0.06f, 1.04f), new Color(0.15f, 0.15f, 0.15f));
+        // A barrel goes up when shot: it and its band hide, so they are not part of the merged scenery.
+        b.GetComponent<MeshRenderer>()!.Static = false;
+        band.GetComponent<MeshRenderer>()!.Static = false;
         return b;
     }
 

@@ -14,6 +14,11 @@ public sealed class MeshRenderer : Component
     public float Emissive;
     /// <summary>Hidden without disabling the component (blinking, muzzle flashes).</summary>
     public bool Visible = true;
+    /// <summary>
+    /// Scenery that never moves, changes colour or hides once it is enabled (set it before): the desktop
+    /// merges such renderers into a few large meshes. Enabling or disabling one is fine (the merge is redone).
+    /// </summary>
+    public bool Static;
 
     public bool IsTransparent => Color.A < 0.999f;
 

@@ -17,6 +17,9 @@ public sealed class RenderRegistry : WorldSystem
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
 
+    /// <summary>Changes whenever a static renderer joins or leaves the list; compare, never order.</summary>
+    public int StaticVersion { get; private set; }
+
     // Renderers come and go by the thousand in a crowd (limbs, flashes, corpses), so each knows its
     // place in the list and leaves by swapping with the last.
     internal void Add(MeshRenderer r)
@@ -26,6 +29,7 @@ public sealed class RenderRegistry : WorldSystem
         r.RegistryOwner = this;
         r.RegistryIndex = _renderers.Count;
         _renderers.Add(r);
+        if (r.Static) StaticVersion++;
     }
 
     internal void Remove(MeshRenderer r)
@@ -37,6 +41,7 @@ public sealed class RenderRegistry : WorldSystem
         moved.RegistryIndex = i;
         _renderers.RemoveAt(last);
         r.RegistryOwner = null;
+        if (r.Static) StaticVersion++;
     }
     internal void Add(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }
     internal void Remove(Camera c) => _cameras.Remove(c);

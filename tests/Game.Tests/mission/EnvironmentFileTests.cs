@@ -62,6 +62,19 @@ public sealed class EnvironmentFileTests : IDisposable
         Assert.Contains(points.SniperSpawningPoints, p => p.Transform.Position == new Vector3(0f, 4f, -30f));
     }
 
+    [Fact]
+    public void Every_environment_is_static_scenery_except_what_a_shot_can_blow_up()
+    {
+        foreach (var layout in EnvironmentFile.Load().environments)
+        {
+            var root = EnvironmentLoader.Build(layout).root;
+            var renderers = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+            Assert.NotEmpty(renderers);
+            foreach (var r in renderers)
+                Assert.True(r.Static == (r.GetComponentInParent<BlastProp>() == null), $"{layout.name}: {r.GameObject.Name}");
+        }
+    }
+
     private static string ReplaceFirst(string text, string what, string with)
     {
         int at = text.IndexOf(what, StringComparison.Ordinal);

@@ -27,6 +27,27 @@ public sealed class RenderDataTests : IDisposable
     }
 
     [Fact]
+    public void Static_renderers_coming_and_going_change_the_static_version_and_others_do_not()
+    {
+        var reg = RenderRegistry.Current;
+        var scenery = new GameObject("wall");
+        scenery.SetActive(false);
+        scenery.AddComponent<MeshRenderer>().Static = true;
+        var soldier = new GameObject("soldier").AddComponent<MeshRenderer>();
+
+        int v0 = reg.StaticVersion;
+        soldier.GameObject.SetActive(false);
+        soldier.GameObject.SetActive(true);
+        Assert.Equal(v0, reg.StaticVersion);
+
+        scenery.SetActive(true);
+        int v1 = reg.StaticVersion;
+        Assert.NotEqual(v0, v1);
+        scenery.SetActive(false);
+        Assert.NotEqual(v1, reg.StaticVersion);
+    }
+
+    [Fact]
     public void Sun_is_the_first_active_directional_light()
     {
         var point = new GameObject("lamp").AddComponent<Light>();

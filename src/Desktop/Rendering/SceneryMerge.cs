@@ -1,0 +1,82 @@
+using Platform;
+
+namespace Desktop;
+
+/// <summary>
+/// Gathers static shapes into a few large meshes: one per square of the map and surface kind (emissive,
+/// unlit), so a frame draws a handful of meshes for the scenery while culling still drops the squares out
+/// of view. Shapes wider than a square (ground, perimeter walls) share a mesh of their own, which keeps the
+/// squares' boxes tight. Colours go into the vertices, so the many colours of a street cost one draw.
+/// </summary>
+public sealed class SceneryMerge
+{
+    public const float CellSize = 40f;
+    public const int MaxVertices = ushort.MaxValue;
+
+    private readonly Dictionary<(int X, int Z, int Emissive, bool Unlit), MergedGeometry> _open = new();
+    private readonly List<MergedGeometry> _done = new();
+
+    /// <summary>
+    /// Adds one shape: its mesh in its own (library) space, the matrix that places it in the library's
+    /// world (row vectors), its colour and surface, and its box in the game's world.
+    /// </summary>
+    public void Add(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<ushort> indices,
+        in Matrix4x4 toWorld, Raylib_cs.Color color, float emissive, bool unlit, in Aabb bounds)
+    {
+        if (positions.Length > MaxVertices) throw new ArgumentException("A shape has more vertices than one merged mesh holds.", nameof(positions));
+        var key = KeyOf(bounds, emissive, unlit);
+        if (!_open.TryGetValue(key, out var g) || g.VertexCount + positions.Length > MaxVertices)
+        {
+            if (g != null) _done.Add(g);
+            g = new MergedGeometry(emissive, unlit) { Bounds = bounds };
+            _open[key] = g;
+        }
+
+        Matrix4x4.Invert(toWorld, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        int first = g.VertexCount;
+        for (int i = 0; i < positions.Length; i++)
+        {
+            g.Positions.Add(Vector3.Transform(positions[i], toWorld));
+            var n = Vector3.TransformNormal(normals[i], normalMatrix);
+            float len = n.Length();
+            g.Normals.Add(len > 1e-12f ? n / len : Vector3.UnitY);
+            g.Colors.Add(color);
+        }
+        // A mirroring placement turns the triangles over; swap two corners to keep their front.
+        bool mirrored = Determinant3(toWorld) < 0f;
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            if (mirrored) (b, c) = (c, b);
+            g.Indices.Add((ushort)(first + a));
+            g.Indices.Add((ushort)(first + b));
+            g.Indices.Add((ushort)(first + c));
+        }
+        g.Bounds = g.Members == 0 ? bounds : g.Bounds.Encapsulate(bounds);
+        g.Members++;
+    }
+
+    /// <summary>Every merged mesh built so far (emptied ones left out).</summary>
+    public List<MergedGeometry> Finish()
+    {
+        var all = new List<MergedGeometry>(_done);
+        foreach (var g in _open.Values) all.Add(g);
+        all.RemoveAll(g => g.VertexCount == 0);
+        return all;
+    }
+
+    private static (int, int, int, bool) KeyOf(in Aabb bounds, float emissive, bool unlit)
+    {
+        var e = bounds.Extents;
+        int surface = BitConverter.SingleToInt32Bits(emissive);
+        if (MathF.Max(e.X, e.Z) > CellSize * 0.5f) return (int.MinValue, int.MinValue, surface, unlit);
+        var c = bounds.Center;
+        return ((int)MathF.Floor(c.X / CellSize), (int)MathF.Floor(c.Z / CellSize), surface, unlit);
+    }
+
+    private static float Determinant3(in Matrix4x4 m) =>
+        m.M11 * (m.M22 * m.M33 - m.M23 * m.M32)
+        - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31)
+        + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
+}

@@ -1,0 +1,14 @@
+using Platform;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>A merged piece of scenery on the GPU: its vertices are already in the world, coloured one by one.</summary>
+internal sealed class StaticBatch(Mesh mesh, Aabb bounds, float emissive, bool unlit)
+{
+    public Mesh Mesh { get; } = mesh;
+    /// <summary>The box around its members, in the game's space.</summary>
+    public Aabb Bounds { get; } = bounds;
+    public float Emissive { get; } = emissive;
+    public bool Unlit { get; } = unlit;
+}
