@@ -65,8 +65,9 @@ public static partial class MainMenuScene
     // Shown each time the main panel is, gone at once when online, and by itself after a few seconds.
     private static void OfflineNoticeOn(GameObject mainPanel)
     {
-        // Where the promotion strip would be: offline there is none.
-        var notice = Ui.Panel(mainPanel, "offline_notice", UiRect.Anchored(UiAnchor.Bottom, MainStripShift, -40, 700, 56), MenuArt.PanelLight);
+        // Where the promotion strip would be: offline there is none. It spans the open part of the screen beside
+        // the button column, so a narrow (4:3) screen neither pushes it over the buttons nor off the edge.
+        var notice = Ui.Panel(mainPanel, "offline_notice", UiRect.Stretch(new Vector2(0f, 1f), new Vector2(1f, 1f), 2f * MainStripShift + 20f, -96f, 20f, 40f), MenuArt.PanelLight);
         notice.RaycastTarget = false;
         Ui.Label(notice, "text", "OFFLINE: VIDEOS AND OFFERS RETURN WITH THE CONNECTION", 17, UiRect.Fill(10, 6, 10, 6), TextAnchor.MiddleCenter, MenuArt.Gold, bold: true);
         notice.GameObject.AddComponent<OfflineNotice>();

@@ -1,0 +1,103 @@
+namespace Game.Tests.menus;
+
+/// <summary>
+/// The menu on wide and narrow screens, read from the interface's own draw list: the main panel's buttons,
+/// coins bar and offline notice stay on screen and clear of each other, and nothing drawn after the controls
+/// or video screen lands on its box.
+/// </summary>
+public sealed class MenuLayoutTests
+{
+    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 1024, 768 }, { 2560, 1080 } };
+
+    private static void Load(MenuWorld w, int width, int height)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        PrefStore.SetInt("language_selected", 1);
+        Application.InternetReachability = NetworkReachability.NotReachable;
+        w.Host.LoadScene(MainMenuScene.Name);
+        w.Host.Step(2);
+    }
+
+    private static (List<Graphic> graphics, List<Rect> rects) DrawList()
+    {
+        var graphics = new List<Graphic>();
+        var rects = new List<Rect>();
+        UiSystem.CollectDrawList(graphics, rects);
+        return (graphics, rects);
+    }
+
+    private static bool Overlap(Rect a, Rect b, float slack = 1f)
+        => a.X + slack < b.X + b.Width && b.X + slack < a.X + a.Width && a.Y + slack < b.Y + b.Height && b.Y + slack < a.Y + a.Height;
+
+    private static bool Under(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.Parent) if (p == root) return true;
+        return false;
+    }
+
+    private static void RestoreScreen()
+    {
+        Screen.Width = 1280;
+        Screen.Height = 720;
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_main_panel_keeps_its_buttons_bar_and_notice_on_screen_and_apart(int width, int height)
+    {
+        using var w = new MenuWorld();
+        try
+        {
+            Load(w, width, height);
+            var notice = MenuWorld.Named("offline_notice");
+            Assert.True(notice.ActiveInHierarchy);
+            var (graphics, rects) = DrawList();
+            var parts = new List<(string name, Rect rect)>();
+            for (int i = 0; i < graphics.Count; i++)
+            {
+                var go = graphics[i].GameObject;
+                if (go.GetComponent<Button>() == null && go != notice && go.Name != "top_bar") continue;
+                var r = rects[i];
+                Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
+                    $"{go.Name} at {r} runs off a {width}x{height} screen");
+                parts.Add((go.Name, r));
+            }
+            Assert.Contains(parts, p => p.name == "setting_btn");
+            var clashes = new List<string>();
+            for (int a = 0; a < parts.Count; a++)
+                for (int b = a + 1; b < parts.Count; b++)
+                    if (Overlap(parts[a].rect, parts[b].rect)) clashes.Add(parts[a].name + " / " + parts[b].name);
+            Assert.True(clashes.Count == 0, $"at {width}x{height}: " + string.Join(", ", clashes));
+        }
+        finally { RestoreScreen(); }
+    }
+
+    [Theory]
+    [InlineData("controls_btn", "controls_panel")]
+    [InlineData("video_btn", "video_panel")]
+    public void Nothing_drawn_later_lands_on_an_open_settings_screen(string opener, string screenName)
+    {
+        using var w = new MenuWorld();
+        try
+        {
+            Load(w, 1280, 720);
+            w.Tap(MenuWorld.ButtonUnder(MenuWorld.Named("main_menu_panel"), "setting_btn"));
+            w.Tap(MenuWorld.ButtonUnder(MenuWorld.Named("setting_menu_panel"), opener));
+            var screen = MenuWorld.Named(screenName);
+            Assert.True(screen.ActiveInHierarchy);
+            var box = screen.Transform.Find("box")!;
+            var (graphics, rects) = DrawList();
+            int at = graphics.FindIndex(g => g.Transform == box);
+            Assert.True(at >= 0, "the screen's box is not drawn");
+            var over = new List<string>();
+            for (int i = at + 1; i < graphics.Count; i++)
+            {
+                if (Under(graphics[i].Transform, screen.Transform) || graphics[i].Color.A <= 0f) continue;
+                if (Overlap(rects[i], rects[at])) over.Add(graphics[i].GameObject.Name);
+            }
+            Assert.True(over.Count == 0, "drawn over the " + screenName + ": " + string.Join(", ", over));
+        }
+        finally { RestoreScreen(); }
+    }
+}
