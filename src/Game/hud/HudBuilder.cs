@@ -58,7 +58,7 @@ public static partial class HudBuilder
         SuccessPanels(panels, gui);
         DeathEffect(panels, gui);
 
-        var settingsCanvas = Ui.Canvas("SettingsCanvas", SettingsSort);
+        var settingsCanvas = SettingsScreens.OwnCanvas(SettingsSort);
         var screens = SettingsScreens.Build(settingsCanvas);
         gui.SettingsPanel = SettingsScreens.MissionSettings(settingsCanvas, gui, screens);
         gui.ControlsPanel = screens.Controls;

@@ -44,9 +44,6 @@ public static partial class MainMenuScene
         menu.Weapon_Upgrade_panel = UpgradeScreen(canvas, weaponScreen.GameObject);
 
         TopBar(canvas);
-        // The controls and video screens shade the whole menu; the coins bar must not sit on their boxes.
-        canvas.Transform.Find("controls_panel")?.SetAsLastSibling();
-        canvas.Transform.Find("video_panel")?.SetAsLastSibling();
         var store = Store(canvas, shop);
         menu.store_panel = store.GameObject;
         var nec = NotEnoughCoins(canvas, freeCoins.GameObject, freeCoinsText, shop.free_coins);

@@ -51,8 +51,9 @@ public static class SettingsPanelBuilder
         Language(menu, slots);
         RateAndMore(menu, slots);
 
-        // The controls and video screens open over this one and come back to it.
-        var screens = SettingsScreens.Build(canvas);
+        // The controls and video screens open over this one and come back to it. They shade the whole menu from
+        // a canvas of their own over it (the coins bar stays beneath), one that keeps its width on a 4:3 screen.
+        var screens = SettingsScreens.Build(SettingsScreens.OwnCanvas(canvas.SortOrder + 10));
         float y = 5 * Row + 4;
         SettingsScreens.Opener(slots, "controls_btn", "CONTROLS", UiRect.At(0, y, LeftWidth / 2f - 6, RowHeight), screens.Controls, panel);
         SettingsScreens.Opener(slots, "video_btn", "VIDEO", UiRect.At(LeftWidth / 2f + 6, y, LeftWidth / 2f - 6, RowHeight), screens.Video, panel);

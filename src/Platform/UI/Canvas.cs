@@ -11,16 +11,32 @@ public sealed class Canvas : Component
     public float ReferenceHeight = 720f;
     public int SortOrder;
 
-    /// <summary>Screen pixels per reference pixel (screen height over reference height).</summary>
-    public float ScaleFactor => ReferenceHeight > 0f && Screen.Height > 0 ? Screen.Height / ReferenceHeight : 1f;
+    /// <summary>
+    /// On a screen narrower than the reference shape, scale by the width instead, so the whole reference width
+    /// shows (the canvas grows taller instead). For wide layouts that must never be cut at the sides.
+    /// </summary>
+    public bool KeepReferenceWidth;
 
-    /// <summary>The canvas area in its own reference units: the reference height, and the width the screen's shape allows.</summary>
+    /// <summary>Screen pixels per reference pixel (screen height over reference height, or the width's share when that is smaller and the width is kept).</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            if (!(ReferenceHeight > 0f) || Screen.Height <= 0) return 1f;
+            float k = Screen.Height / ReferenceHeight;
+            if (KeepReferenceWidth && ReferenceWidth > 0f && Screen.Width > 0) k = MathF.Min(k, Screen.Width / ReferenceWidth);
+            return k;
+        }
+    }
+
+    /// <summary>The canvas area in its own reference units: the reference height (or more, when the width is kept), and the width the screen's shape allows.</summary>
     public Rect ReferenceRect
     {
         get
         {
             float k = ScaleFactor;
-            return new Rect(0f, 0f, k > 0f ? Screen.Width / k : ReferenceWidth, ReferenceHeight);
+            if (!(k > 0f)) return new Rect(0f, 0f, ReferenceWidth, ReferenceHeight);
+            return new Rect(0f, 0f, Screen.Width / k, KeepReferenceWidth ? Screen.Height / k : ReferenceHeight);
         }
     }
 

@@ -2,8 +2,8 @@ namespace Game.Tests.menus;
 
 /// <summary>
 /// The menu on wide and narrow screens, read from the interface's own draw list: the main panel's buttons,
-/// coins bar and offline notice stay on screen and clear of each other, and nothing drawn after the controls
-/// or video screen lands on its box.
+/// coins bar and offline notice stay on screen and clear of each other, and the controls and video screens fit
+/// the screen with nothing drawn over their boxes.
 /// </summary>
 public sealed class MenuLayoutTests
 {
@@ -73,15 +73,23 @@ public sealed class MenuLayoutTests
         finally { RestoreScreen(); }
     }
 
+    public static TheoryData<string, string, int, int> Screens()
+    {
+        var data = new TheoryData<string, string, int, int>();
+        foreach (var (opener, screen) in new[] { ("controls_btn", "controls_panel"), ("video_btn", "video_panel") })
+            foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (2560, 1080) })
+                data.Add(opener, screen, w, h);
+        return data;
+    }
+
     [Theory]
-    [InlineData("controls_btn", "controls_panel")]
-    [InlineData("video_btn", "video_panel")]
-    public void Nothing_drawn_later_lands_on_an_open_settings_screen(string opener, string screenName)
+    [MemberData(nameof(Screens))]
+    public void An_open_settings_screen_fits_the_screen_and_nothing_drawn_later_lands_on_it(string opener, string screenName, int width, int height)
     {
         using var w = new MenuWorld();
         try
         {
-            Load(w, 1280, 720);
+            Load(w, width, height);
             w.Tap(MenuWorld.ButtonUnder(MenuWorld.Named("main_menu_panel"), "setting_btn"));
             w.Tap(MenuWorld.ButtonUnder(MenuWorld.Named("setting_menu_panel"), opener));
             var screen = MenuWorld.Named(screenName);
@@ -90,6 +98,9 @@ public sealed class MenuLayoutTests
             var (graphics, rects) = DrawList();
             int at = graphics.FindIndex(g => g.Transform == box);
             Assert.True(at >= 0, "the screen's box is not drawn");
+            var r = rects[at];
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
+                $"the {screenName} at {r} runs off a {width}x{height} screen");
             var over = new List<string>();
             for (int i = at + 1; i < graphics.Count; i++)
             {

@@ -58,6 +58,38 @@ public sealed class RectLayoutTests : IDisposable
         Assert.Equal(expected.Height, r.Height, 3);
     }
 
+    public static TheoryData<bool, int, int, Rect, Rect> KeptWidthCases => new()
+    {
+        // 4:3: kept, the whole 1280 reference width shows (scale 0.8) and the canvas is 960 tall; otherwise it is cut at 960 wide.
+        { true, 1024, 768, new Rect(16, 24, 160, 48), new Rect(1024 - 16 - 80, 8, 80, 40) },
+        { false, 1024, 768, new Rect(20 * 16 / 15f, 32, 200 * 16 / 15f, 64), new Rect(1024 - 20 * 16 / 15f - 100 * 16 / 15f, 10 * 16 / 15f, 100 * 16 / 15f, 50 * 16 / 15f) },
+        // Wider than the reference: the height rules either way.
+        { true, 2560, 1080, new Rect(30, 45, 300, 90), new Rect(2560 - 30 - 150, 15, 150, 75) },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptWidthCases))]
+    public void A_canvas_that_keeps_its_width_scales_down_on_narrow_screens(bool keep, int screenW, int screenH, Rect topLeft, Rect topRight)
+    {
+        Screen.Width = screenW;
+        Screen.Height = screenH;
+        var canvas = Ui.Canvas("c");
+        canvas.KeepReferenceWidth = keep;
+        var tl = Ui.Node(canvas, "tl", UiRect.At(20, 30, 200, 60)).GetScreenRect();
+        var tr = Ui.Node(canvas, "tr", UiRect.Anchored(UiAnchor.TopRight, -20, 10, 100, 50)).GetScreenRect();
+        var centre = Ui.Node(canvas, "c", UiRect.Center(1120, 660)).GetScreenRect();
+        foreach (var (got, want) in new[] { (tl, topLeft), (tr, topRight) })
+        {
+            Assert.Equal(want.X, got.X, 2);
+            Assert.Equal(want.Y, got.Y, 2);
+            Assert.Equal(want.Width, got.Width, 2);
+            Assert.Equal(want.Height, got.Height, 2);
+        }
+        // A wide centred box stays on screen only when the width is kept.
+        bool inside = centre.X >= -0.01f && centre.X + centre.Width <= screenW + 0.01f && centre.Y >= -0.01f && centre.Y + centre.Height <= screenH + 0.01f;
+        Assert.Equal(keep || screenW * 720 >= screenH * 1280, inside);
+    }
+
     [Fact]
     public void Offsets_round_trip_and_stretch_with_the_parent()
     {

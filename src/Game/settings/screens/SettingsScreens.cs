@@ -24,6 +24,17 @@ public static class SettingsScreens
         public ControlsPanel ControlsList = null!;
     }
 
+    /// <summary>
+    /// The canvas the screens sit on. The controls list is laid out for a 16:9 screen; on a narrower one this
+    /// canvas scales to fit the width instead of cutting the list off at the sides.
+    /// </summary>
+    public static Canvas OwnCanvas(int sortOrder)
+    {
+        var canvas = Ui.Canvas("SettingsCanvas", sortOrder);
+        canvas.KeepReferenceWidth = true;
+        return canvas;
+    }
+
     /// <summary>Builds the controls and video screens under <paramref name="parent"/>, hidden.</summary>
     public static Screens Build(UiParent parent)
     {
