@@ -142,7 +142,6 @@ public class game_starter : Component
         who.Transform.Rotation = point.Transform.Rotation;
     }
 
-    /// <summary>Weapons given as gifts (key n + "weapon") are owned in the mission; weapon 0 is never touched.</summary>
     /// <summary>
     /// Marks as owned every weapon the player bought (or unlocked with videos) and every gift weapon; the
     /// rest stay locked, so no switch route can pick them. The sidearm (element 0) is never touched.

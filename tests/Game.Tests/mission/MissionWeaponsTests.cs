@@ -115,10 +115,13 @@ public sealed class MissionWeaponsTests
         Assert.Equal(Array.ConvertAll(slots, weapons.WeaponForSlot), seen);
     }
 
-    [Fact]
-    public void A_bought_launcher_is_carried_and_its_key_picks_it()
+    [Theory]
+    [InlineData(false)]     // bought in the armory
+    [InlineData(true)]      // handed over as a gift for the mission
+    public void A_launcher_that_is_bought_or_a_gift_is_carried_and_its_key_picks_it(bool gift)
     {
-        PrefStore.SetInt(PrefKeys.WeaponsUnlocked(6), 1);
+        if (gift) PrefStore.SetInt(PrefKeys.WeaponGift(6), 1);
+        else PrefStore.SetInt(PrefKeys.WeaponsUnlocked(6), 1);
         var weapons = Start();
         int launcher = weapons.WeaponForSlot(6);
         Press(Key.Alpha0 + launcher);
