@@ -125,13 +125,26 @@ public sealed class MenuPromotionTests : IDisposable
     }
 
     [Fact]
-    public void Without_network_the_main_panel_says_so_for_a_few_seconds_even_if_nothing_runs()
+    public void Without_network_the_main_panel_says_so_for_a_few_seconds_each_time_it_is_shown()
     {
         var menu = OpenMenu(1, online: false);
-        var notice = menu.main_menu_panel!.Transform.Root.FindDeep("offline_notice")!.GameObject;
+        var main = menu.main_menu_panel!;
+        var notice = main.Transform.Root.FindDeep("offline_notice")!.GameObject;
+        float wait = notice.GetComponent<MakeDisableAfterSomeTime>()!.WaitTime;
         Assert.True(notice.ActiveInHierarchy);
-        Time.TimeScale = 0f;
-        _s.Host.RunFor(notice.GetComponent<MakeDisableAfterSomeTime>()!.WaitTime + 0.2f);
+        Time.TimeScale = 0f;                                  // even if nothing runs
+        _s.Host.RunFor(wait + 0.2f);
+        Time.TimeScale = 1f;
+        Assert.False(notice.ActiveSelf);
+
+        // Back from the settings, the main panel brings the notice back for another few seconds.
+        Assert.True(UiTestExtensions.Click(main.Transform.FindDeep("setting_btn")!.GameObject.GetComponent<Button>()!));
+        _s.Host.Step();
+        Assert.True(UiTestExtensions.Click(menu.setting_menu_panel!.Transform.FindDeep("back")!.GameObject.GetComponent<Button>()!));
+        _s.Host.Step();
+        Assert.True(main.ActiveInHierarchy);
+        Assert.True(notice.ActiveInHierarchy);
+        _s.Host.RunFor(wait + 0.2f);
         Assert.False(notice.ActiveSelf);
     }
 

@@ -19,6 +19,21 @@ public class ArmoryTests
         => MenuWorld.Named("gun_" + weapon).Transform.FindDeep("bar_" + stat)!.FindDeep("fill")!.GameObject.GetComponent<Image>()!.FillAmount;
 
     [Fact]
+    public void The_weapon_stand_takes_the_soldiers_place_while_the_armory_is_up_and_gives_it_back()
+    {
+        using var w = new MenuWorld();
+        var screen = Open(w, 0);
+        var stage = MenuWorld.Named("soldier_stage");
+        Assert.False(stage.ActiveInHierarchy);
+        w.Tap(MenuWorld.ButtonUnder(screen, "back"));
+        var main = MenuWorld.Named("main_menu_panel");
+        Assert.True(main.ActiveInHierarchy);
+        Assert.True(stage.ActiveInHierarchy);
+        w.Tap(MenuWorld.ButtonUnder(main, "weapon_btn"));    // and again on the second visit
+        Assert.False(stage.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_bought_weapon_loses_its_lock_at_once()
     {
         using var w = new MenuWorld();
