@@ -72,6 +72,8 @@ public sealed class ReachabilityTests : IDisposable
             _s.CreateAdsObject();
             Assert.True(Online);
         }
+        // The stopped server's port is free for anything on the machine to take; the closed address stays closed.
+        PromoSettings.ServerAddress = AdsScope.ClosedAddress;
         // A new launch, before its first request has had an answer.
         ServerReachability.StopTracking();
         Application.InternetReachability = NetworkReachability.NotReachable;
