@@ -5,6 +5,7 @@ public sealed class EnvironmentFile
 {
     public const string FileName = "environments.json";
 
+    public EnvironmentMap map = new();
     public EnvironmentLayout[] environments = Array.Empty<EnvironmentLayout>();
 
     private static readonly string[] Types = { "block", "piece", "column", "tower", "perch", "barrel", "lamp" };
@@ -20,18 +21,20 @@ public sealed class EnvironmentFile
 
     public void Validate(string fileName)
     {
+        map.Validate(fileName);
+        int cells = map.Cells.Length;
         if (environments.Length == 0) throw new ContentException($"{fileName}: no environments.");
         foreach (var e in environments)
         {
             string where = $"{fileName}: environment '{e.name}'";
             Colour(e, e.ground, where + " ground");
             Colour(e, e.wall, where + " wall");
-            if (e.grid.Length != EnvironmentsBuilder.Cells.Length)
-                throw new ContentException($"{where}: the grid needs {EnvironmentsBuilder.Cells.Length} rows, not {e.grid.Length}.");
+            if (e.grid.Length != cells)
+                throw new ContentException($"{where}: the grid needs {cells} rows, not {e.grid.Length}.");
             for (int r = 0; r < e.grid.Length; r++)
             {
-                if (e.grid[r] == null || e.grid[r].Length != EnvironmentsBuilder.Cells.Length)
-                    throw new ContentException($"{where}: grid row {r + 1} needs {EnvironmentsBuilder.Cells.Length} cells.");
+                if (e.grid[r] == null || e.grid[r].Length != cells)
+                    throw new ContentException($"{where}: grid row {r + 1} needs {cells} cells.");
                 foreach (string cell in e.grid[r])
                 {
                     if (cell == ".") continue;

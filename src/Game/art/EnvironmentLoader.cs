@@ -6,17 +6,18 @@ namespace Game;
 /// </summary>
 public static class EnvironmentLoader
 {
-    public static (GameObject root, Env points) Build(EnvironmentLayout e)
+    public static (GameObject root, Env points) Build(EnvironmentMap map, EnvironmentLayout e)
     {
+        ArgumentNullException.ThrowIfNull(map);
         ArgumentNullException.ThrowIfNull(e);
-        var b = new EnvironmentsBuilder(e.name);
+        var b = new EnvironmentsBuilder(e.name, map);
         b.GroundAndWalls(EnvironmentColours.Resolve(e, e.ground, null), EnvironmentColours.Resolve(e, e.wall, null), e.wallHeight);
         var groups = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         GameObject Group(string name) => groups.TryGetValue(name, out var g) ? g : groups[name] = b.Group(name);
         Group(e.cellGroup);
         Group("props");
 
-        var cells = EnvironmentsBuilder.Cells;
+        var cells = map.Cells;
         for (int i = 0; i < cells.Length; i++)
             for (int j = 0; j < cells.Length; j++)
             {

@@ -1,33 +1,28 @@
 namespace Game;
 
 /// <summary>
-/// What environment variants are made of (the environments file says which and where): the map's street
-/// grid (where every variant puts its campaign points), solid blocks, towers with a sniper perch, explosive
-/// barrels and the point lists. A variant is built inactive; the mission set-up switches one on.
+/// What environment variants are made of (the environments file says which and where): ground and walls
+/// around the shared map, its street crossings (where every variant puts its campaign points) and team-match
+/// points, solid blocks, towers with a sniper perch, explosive barrels and the point lists. A variant is
+/// built inactive; the mission set-up switches one on.
 /// </summary>
 public sealed class EnvironmentsBuilder
 {
-    /// <summary>Half the map's side; perimeter walls stand just inside it.</summary>
-    public const float HalfSize = 78f;
-
-    /// <summary>Street intersections: campaign points stand on these, buildings in the cells between.</summary>
-    public static readonly float[] Streets = { -66f, -44f, -22f, 0f, 22f, 44f, 66f };
-
-    /// <summary>Cell centres between the streets.</summary>
-    public static readonly float[] Cells = { -55f, -33f, -11f, 11f, 33f, 55f };
 
     /// <summary>The ground plate's tag: a rocket that hits it goes off (rockets hitting walls only fizzle).</summary>
     public const string GroundTag = "Dirt";
 
     public readonly GameObject Root;
+    private readonly EnvironmentMap _map;
     private readonly List<GameObject> _campaign = new();
     private readonly List<GameObject> _sniper = new();
     private readonly List<GameObject> _playerTdm = new();
     private readonly List<GameObject> _enemyTdm = new();
     private readonly List<GameObject> _sniperTdm = new();
 
-    public EnvironmentsBuilder(string name)
+    public EnvironmentsBuilder(string name, EnvironmentMap map)
     {
+        _map = map;
         Root = new GameObject(name);
         Root.SetActive(false);
     }
@@ -79,14 +74,15 @@ public sealed class EnvironmentsBuilder
     public void GroundAndWalls(Color ground, Color wall, float wallHeight)
     {
         var g = Group("ground");
-        var floor = Block(g, "floor", 0f, 0f, new Vector3(HalfSize * 2f + 4f, 1f, HalfSize * 2f + 4f), ground, baseY: -1f, layer: Layers.Ground);
+        float half = _map.halfSize;
+        var floor = Block(g, "floor", 0f, 0f, new Vector3(half * 2f + 4f, 1f, half * 2f + 4f), ground, baseY: -1f, layer: Layers.Ground);
         floor.Layer = Layers.Ground;
         floor.Tag = GroundTag;
-        float len = HalfSize * 2f + 2f;
-        Block(g, "wall_n", 0f, HalfSize + 1f, new Vector3(len, wallHeight, 1.5f), wall);
-        Block(g, "wall_s", 0f, -HalfSize - 1f, new Vector3(len, wallHeight, 1.5f), wall);
-        Block(g, "wall_e", HalfSize + 1f, 0f, new Vector3(1.5f, wallHeight, len), wall);
-        Block(g, "wall_w", -HalfSize - 1f, 0f, new Vector3(1.5f, wallHeight, len), wall);
+        float len = half * 2f + 2f;
+        Block(g, "wall_n", 0f, half + 1f, new Vector3(len, wallHeight, 1.5f), wall);
+        Block(g, "wall_s", 0f, -half - 1f, new Vector3(len, wallHeight, 1.5f), wall);
+        Block(g, "wall_e", half + 1f, 0f, new Vector3(1.5f, wallHeight, len), wall);
+        Block(g, "wall_w", -half - 1f, 0f, new Vector3(1.5f, wallHeight, len), wall);
     }
 
     /// <summary>
@@ -137,21 +133,21 @@ public sealed class EnvironmentsBuilder
     public void CampaignGrid()
     {
         var g = Group("campaign_points");
-        for (int i = 0; i < Streets.Length; i++)
-            for (int j = 0; j < Streets.Length; j++)
+        var streets = _map.streets;
+        for (int i = 0; i < streets.Length; i++)
+            for (int j = 0; j < streets.Length; j++)
             {
-                if ((i == 0 || i == Streets.Length - 1) && (j == 0 || j == Streets.Length - 1)) continue;
-                _campaign.Add(Marker(g, "point", new Vector3(Streets[i], 0f, Streets[j]), 0f));
+                if ((i == 0 || i == streets.Length - 1) && (j == 0 || j == streets.Length - 1)) continue;
+                _campaign.Add(Marker(g, "point", new Vector3(streets[i], 0f, streets[j]), 0f));
             }
     }
 
-    /// <summary>Team-match points: the player's side along the south edge, the opponents along the north.</summary>
+    /// <summary>Team-match points: the player's side facing north, the opponents facing south.</summary>
     public void TeamMatchPoints()
     {
         var g = Group("tdm_points");
-        float[] xs = { 0f, -22f, 22f, -44f, 44f, -11f, 11f };
-        for (int i = 0; i < xs.Length; i++) _playerTdm.Add(Marker(g, "player_side", new Vector3(xs[i], 0f, -70f), 0f));
-        for (int i = 0; i < xs.Length; i++) _enemyTdm.Add(Marker(g, "enemy_side", new Vector3(xs[i], 0f, 70f), 180f));
+        foreach (var p in _map.teamMatchPlayer) _playerTdm.Add(Marker(g, "player_side", new Vector3(p[0], 0f, p[1]), 0f));
+        foreach (var p in _map.teamMatchEnemy) _enemyTdm.Add(Marker(g, "enemy_side", new Vector3(p[0], 0f, p[1]), 180f));
     }
 
     /// <summary>A sniper point used by team matches (on the opponents' half).</summary>

@@ -18,10 +18,11 @@ public static class MissionScene
         var table = LevelTable.Shipped;
 
         // Environments (content/environments.json), all inactive until the set-up picks one.
-        var layouts = EnvironmentFile.Load().environments;
+        var file = EnvironmentFile.Load();
+        var layouts = file.environments;
         var envRoots = new GameObject[layouts.Length];
         var envPoints = new Env[layouts.Length];
-        for (int i = 0; i < layouts.Length; i++) (envRoots[i], envPoints[i]) = EnvironmentLoader.Build(layouts[i]);
+        for (int i = 0; i < layouts.Length; i++) (envRoots[i], envPoints[i]) = EnvironmentLoader.Build(file.map, layouts[i]);
 
         var custom = CustomLayouts(table);
 

@@ -32,9 +32,10 @@ public class LevelTableTests
         GameBoot.Reset(TestData.NewFolder());
         var host = new HeadlessHost();
         var t = LevelTable.Shipped;
-        foreach (var layout in EnvironmentFile.Load().environments)
+        var file = EnvironmentFile.Load();
+        foreach (var layout in file.environments)
         {
-            var env = EnvironmentLoader.Build(layout).points;
+            var env = EnvironmentLoader.Build(file.map, layout).points;
             Assert.True(env.SpawiningPointsPlayerTdm.Length >= 4);
             Assert.True(env.SpawningPointsEnemyTdm.Length >= 4);
             Assert.NotEmpty(env.SpawningPointsSniperEnemyTdm);
