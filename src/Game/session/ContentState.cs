@@ -14,6 +14,12 @@ public sealed class ContentState
     public string? PromoGamesList;
     /// <summary>Language files read so far, by full path, with the size and time they had then.</summary>
     public readonly Dictionary<string, (long Length, DateTime Written, LanguageTable Table)> LanguageFiles = new(StringComparer.Ordinal);
+    /// <summary>The interface's translations: each language's captions by key.</summary>
+    public readonly Dictionary<string, Dictionary<string, string>> LanguageTables = new(StringComparer.Ordinal);
+    /// <summary>The LANG name of each table number.</summary>
+    public readonly Dictionary<int, string> LanguageNames = new();
+    /// <summary>Keys that hold a number slot, split around it.</summary>
+    public readonly List<(string Prefix, string Suffix, string Key)> LanguagePatterns = new();
     /// <summary>The best value any armory weapon reaches per stat bar (damage, clip, reserve).</summary>
     public float[]? ArmoryBest;
 }

@@ -12,9 +12,10 @@ public static class Localization
     public const string DefaultLanguage = "English";
     public const string NumberSlot = "{0}";
 
-    private static readonly Dictionary<string, Dictionary<string, string>> Tables = new(StringComparer.Ordinal);
-    private static readonly Dictionary<int, string> NamesByNumber = new();
-    private static readonly List<(string Prefix, string Suffix, string Key)> Patterns = new();
+    // The tables belong to the session, read from its content folder.
+    private static Dictionary<string, Dictionary<string, string>> Tables => GameSession.Current.Content.LanguageTables;
+    private static Dictionary<int, string> NamesByNumber => GameSession.Current.Content.LanguageNames;
+    private static List<(string Prefix, string Suffix, string Key)> Patterns => GameSession.Current.Content.LanguagePatterns;
     /// <summary>Bumped on every change so labels know to refresh.</summary>
     public static int Version => GameSession.Current.Menu.LanguageVersion;
 
@@ -62,9 +63,10 @@ public static class Localization
 
         // A caption with a number: match it against the keys that hold a number slot, without allocating
         // unless one fits.
-        for (int p = 0; p < Patterns.Count; p++)
+        var patterns = Patterns;
+        for (int p = 0; p < patterns.Count; p++)
         {
-            var (prefix, suffix, key) = Patterns[p];
+            var (prefix, suffix, key) = patterns[p];
             int middle = text.Length - prefix.Length - suffix.Length;
             if (middle <= 0 || !text.StartsWith(prefix, StringComparison.Ordinal) || !text.EndsWith(suffix, StringComparison.Ordinal)) continue;
             bool digits = true;
