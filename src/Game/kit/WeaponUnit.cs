@@ -30,26 +30,27 @@ public class WeaponUnit : Component
         }
     }
 
-    // Inventory flags the weapon holder reads and writes.
+    // Inventory flags the weapon holder reads and writes. A bare unit starts them, and its ammunition and
+    // damage, from the unconfigured stats, so the defaults are written once, on the stats record.
     public bool haveWeapon;
-    public bool cycleSelect = true;
-    public bool droppable = true;
+    public bool cycleSelect = WeaponStats.Default.CycleSelect;
+    public bool droppable = WeaponStats.Default.Droppable;
     /// <summary>Dropping it would leave a duplicate lying around; the holder then refuses to drop it.</summary>
     public bool dropWouldDuplicate;
-    public bool addsToTotalWeaps = true;
+    public bool addsToTotalWeaps = WeaponStats.Default.CountsTowardTotal;
     public int weaponNumber;
 
     // Ammunition.
     /// <summary>Reserve bullets outside the clip (for grenades: the grenades carried).</summary>
-    public int ammo = 90;
-    public int bulletsPerClip = 30;
+    public int ammo = WeaponStats.Default.Ammo;
+    public int bulletsPerClip = WeaponStats.Default.Clip;
     /// <summary>Bullets one reload step puts in (the clip size for magazines, 1 for shell-by-shell loaders).</summary>
-    public int bulletsToReload = 30;
-    public int bulletsLeft = 30;
+    public int bulletsToReload = WeaponStats.Default.Clip;
+    public int bulletsLeft = WeaponStats.Default.Clip;
     /// <summary>Bullets put in by the reload under way.</summary>
     public int bulletsReloaded;
     /// <summary>Damage per hit, after the upgrades bought in the menu.</summary>
-    public float damage = 20f;
+    public float damage = WeaponStats.Default.Damage;
 
     // Handling, read from the stats.
     public WeaponKind kind
