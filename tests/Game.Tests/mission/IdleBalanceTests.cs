@@ -5,12 +5,10 @@ namespace Game.Tests.Mission;
 /// them (auto aim and auto shoot on): the soldiers must come for him and the assists alone must not win the
 /// mission in its first half minute. Mission 1 once fell in about six seconds this way.
 /// </summary>
-public sealed class IdleBalanceTests : IDisposable
+public sealed class IdleBalanceTests
 {
     private const int Fps = 60;
     private const float Seconds = 30f;
-
-    public void Dispose() => Time.TimeScale = 1f;
 
     [Theory]
     [InlineData(1)]

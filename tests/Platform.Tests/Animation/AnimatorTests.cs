@@ -2,7 +2,7 @@ namespace Platform.Tests.Animation;
 
 public sealed class AnimatorTests
 {
-    private readonly HeadlessHost _host = new(frameSeconds: 0.1f);
+    private readonly HeadlessHost _host = TestHost.Fresh(frameSeconds: 0.1f);
 
     private static AnimatorController Soldier() => new AnimatorController("soldier")
         .State("idle", 1f, loop: true)

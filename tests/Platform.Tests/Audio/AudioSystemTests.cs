@@ -2,7 +2,7 @@ namespace Platform.Tests.Audio;
 
 public sealed class AudioSystemTests
 {
-    private readonly HeadlessHost _host = new(); // 60 frames per second
+    private readonly HeadlessHost _host = TestHost.Fresh(); // 60 frames per second
     private readonly AudioSystem _audio;
     private static AudioClip Clip(string name, float seconds) => AudioClip.FromSamples(name, new float[(int)(seconds * 1000)], 1000);
 

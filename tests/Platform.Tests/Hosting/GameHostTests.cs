@@ -1,6 +1,6 @@
 namespace Platform.Tests.Hosting;
 
-public sealed class GameHostTests : IDisposable
+public sealed class GameHostTests
 {
     private readonly List<string> _calls = new();
     private readonly StubWindow _window;
@@ -8,13 +8,9 @@ public sealed class GameHostTests : IDisposable
 
     public GameHostTests()
     {
+        Engine.Reset();
         _window = new StubWindow();
         _out = new CallLog(_calls);
-    }
-
-    public void Dispose()
-    {
-        Engine.Reset();
     }
 
     private GameHost Host(bool fixedStep, TimeProvider? clock = null) =>

@@ -16,7 +16,7 @@ public class NavCoverTests
     [Fact]
     public void A_wall_gives_cover_spots_on_both_faces_facing_into_it()
     {
-        _ = new HeadlessHost();
+        _ = TestHost.Fresh();
         var s = Surface((new Vector3(0f, 1f, 0f), new Vector3(8f, 2f, 0.6f)));
         int north = 0, south = 0;
         foreach (var c in s.Covers)
@@ -38,7 +38,7 @@ public class NavCoverTests
     [Fact]
     public void Something_too_low_to_hide_behind_gives_no_cover()
     {
-        _ = new HeadlessHost();
+        _ = TestHost.Fresh();
         var s = Surface((new Vector3(0f, 0.3f, 0f), new Vector3(3f, 0.6f, 3f)));
         Assert.Equal(0, s.CoverCount);
     }

@@ -5,7 +5,7 @@ namespace Platform.Tests.Navigation;
 
 public sealed class NavigationTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = TestHost.Fresh();
     private const int Obstacles = 1 << 0;
 
     private static NavSurface Arena() => NavSurface.Build(new Vector3(-20, 0, -20), new Vector3(20, 3, 20), 0.5f, Obstacles);

@@ -2,7 +2,7 @@ namespace Platform.Tests.Physics;
 
 public sealed class RaycastTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = TestHost.Fresh();
 
     private static Collider Make(string kind) => kind switch
     {

@@ -2,7 +2,7 @@ namespace Platform.Tests.Physics;
 
 public sealed class RigidbodyTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = TestHost.Fresh();
 
     public static TheoryData<string> DroppedShapes => new() { "box", "tiltedBox", "sphere", "lyingCapsule" };
 

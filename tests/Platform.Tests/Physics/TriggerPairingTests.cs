@@ -3,7 +3,7 @@ namespace Platform.Tests.Physics;
 /// <summary>Which colliders pair as trigger overlaps as shapes move, carry triggers, or stop being triggers.</summary>
 public sealed class TriggerPairingTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = TestHost.Fresh();
 
     [Fact]
     public void A_trigger_carried_by_its_parent_finds_a_resting_body_on_the_way()

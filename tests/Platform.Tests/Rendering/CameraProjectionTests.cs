@@ -1,8 +1,8 @@
 namespace Platform.Tests.Rendering;
 
-public sealed class CameraProjectionTests : IDisposable
+public sealed class CameraProjectionTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = TestHost.Fresh();
     private readonly Camera _cam;
 
     public CameraProjectionTests()
@@ -13,12 +13,6 @@ public sealed class CameraProjectionTests : IDisposable
         go.Transform.Position = new Vector3(2f, 3f, -4f);
         go.Transform.EulerAngles = new Vector3(10f, 30f, 0f);
         _cam = go.AddComponent<Camera>();
-    }
-
-    public void Dispose()
-    {
-        Screen.Width = 1280;
-        Screen.Height = 720;
     }
 
     private static void Near(Vector3 expected, Vector3 actual, float eps = 1e-3f)

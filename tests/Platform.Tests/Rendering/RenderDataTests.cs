@@ -1,10 +1,8 @@
 namespace Platform.Tests.Rendering;
 
-public sealed class RenderDataTests : IDisposable
+public sealed class RenderDataTests
 {
-    private readonly HeadlessHost _host = new();
-
-    public void Dispose() => RenderSettings.Reset();
+    private readonly HeadlessHost _host = TestHost.Fresh();
 
     [Fact]
     public void Renderers_and_lights_are_listed_only_while_active()

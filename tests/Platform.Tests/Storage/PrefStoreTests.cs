@@ -4,11 +4,9 @@ public sealed class PrefStoreTests : IDisposable
 {
     private readonly PrefTestDir _dir = new();
 
-    public void Dispose()
-    {
-        PrefStore.UseMemory();
-        _dir.Dispose();
-    }
+    public PrefStoreTests() => Engine.Reset();
+
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void Static_calls_reach_the_opened_store_and_persist()

@@ -2,7 +2,7 @@ namespace Platform.Tests.UI;
 
 public sealed class PointerRoutingTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = TestHost.Fresh();
     private readonly UiReceiver _receiver;
 
     public PointerRoutingTests()

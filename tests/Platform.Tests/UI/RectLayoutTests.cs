@@ -1,18 +1,8 @@
 namespace Platform.Tests.UI;
 
-public sealed class RectLayoutTests : IDisposable
+public sealed class RectLayoutTests
 {
-    public RectLayoutTests()
-    {
-        Engine.Reset();
-        _ = new HeadlessHost();
-    }
-
-    public void Dispose()
-    {
-        Screen.Width = 1280;
-        Screen.Height = 720;
-    }
+    public RectLayoutTests() => TestHost.Fresh();
 
     public static TheoryData<string, int, int, Rect> Cases => new()
     {

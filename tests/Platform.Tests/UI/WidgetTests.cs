@@ -2,7 +2,7 @@ namespace Platform.Tests.UI;
 
 public sealed class WidgetTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = TestHost.Fresh();
 
     private void Press(Vector2 p) { _host.Input.MousePosition = p; _host.Input.MouseButtons[0] = true; _host.Step(); }
     private void Move(Vector2 p) { _host.Input.MousePosition = p; _host.Step(); }
