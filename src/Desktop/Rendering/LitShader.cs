@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// The one shader of the 3D scene: a directional sun with a sky/ground ambient, a few point lights,
-/// emissive and unlit surfaces, and distance fog. All vectors are in the library's space. The colour is
-/// the material's times the vertex's (white for meshes without colours; merged scenery carries its own).
+/// The shader of the 3D scene: a directional sun with a sky/ground ambient, a few point lights, emissive
+/// and unlit surfaces, and distance fog. All vectors are in the library's space. The colour is the
+/// material's times the vertex's (white for meshes without colours; merged scenery carries its own). Two
+/// variants: one shape a draw, or many copies of one shape a draw.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -31,7 +32,40 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    // Many copies of one small shape in one draw, each placed by its own matrix. Such shapes are small on
+    // screen, so the sky/ground ambient and the fog are worked out at the corners rather than per pixel.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform float fogDensity;
+        uniform vec3 viewPosition;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec3 fragAmbient;
+        out float fragFog;
+        void main()
+        {
+            fragColor = vertexColor;
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            // A placement is a rotation after a scale, so its inverse transpose is each column over its length squared.
+            mat3 m = mat3(instanceTransform);
+            vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
+            fragNormal = n;
+            fragAmbient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            fragFog = clamp(1.0 - exp(-fogDensity * length(viewPosition - world.xyz)), 0.0, 1.0);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string FragmentHead = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -49,6 +83,10 @@ internal sealed class LitShader : IDisposable
         uniform vec4 pointPositions[4]; // xyz, w = range
         uniform vec4 pointColors[4];    // rgb * intensity
         out vec4 finalColor;
+
+        """;
+
+    private const string FragmentSource = FragmentHead + """
         void main()
         {
             vec3 n = normalize(fragNormal);
@@ -70,15 +108,42 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    private const string InstancedFragmentSource = FragmentHead + """
+        in vec3 fragAmbient;
+        in float fragFog;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 light = fragAmbient + sunColor * max(dot(n, -sunDirection), 0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPositions[i].xyz - fragPosition;
+                float dist = length(d);
+                float fall = clamp(1.0 - dist / pointPositions[i].w, 0.0, 1.0);
+                light += pointColors[i].rgb * fall * fall * max(dot(n, d / max(dist, 0.0001)), 0.0);
+            }
+            vec3 base = colDiffuse.rgb * fragColor.rgb;
+            vec3 c = mix(base * light, base, surface.y) + base * surface.x;
+            c = mix(c, fogColor, fragFog * (1.0 - surface.y * 0.5));
+            finalColor = vec4(c, colDiffuse.a);
+        }
+        """;
+
     public Shader Shader { get; }
     private readonly int _sunDirection, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogDensity, _viewPosition, _surface;
     private readonly int _pointCount, _pointPositions, _pointColors;
     private Vector2 _lastSurface = new(-1f, -1f);
 
-    public LitShader()
+    /// <param name="instanced">The variant for <see cref="Raylib.DrawMeshInstanced(Mesh, Material, Matrix4x4[], int)"/>.</param>
+    public unsafe LitShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = instanced
+            ? Raylib.LoadShaderFromMemory(InstancedVertexSource, InstancedFragmentSource)
+            : Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The scene shader did not compile; see the log above.");
+        // The library hands each copy's matrix to the attribute at the model matrix's place.
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         _ambientSky = Raylib.GetShaderLocation(Shader, "ambientSky");

@@ -13,9 +13,17 @@ namespace Desktop;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader;
+    private readonly LitShader _instancedShader;
     private readonly PrimitiveModels _models;
     private readonly StaticBatches _statics = new();
     private Material _material;
+    private Material _instancedMaterial;
+    // Solid shapes that look alike are drawn as copies in one draw, at the place of the nearest of them.
+    private readonly Dictionary<InstanceKey, int> _groupOf = new(256);
+    private readonly List<InstanceGroup> _groups = new();
+    private int _groupCount;
+    private int[] _slots = new int[512];
+    private const int DrawAlone = -1, DrawnWithGroup = -2;
     private readonly List<QueuedDraw> _opaque = new(512);
     private readonly List<QueuedDraw> _transparent = new(64);
     // The lights of the frame, nearest the viewer first (the shader takes a few per draw).
@@ -30,7 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector4[] _pointPositions = new Vector4[LitShader.MaxPointLights];
     private readonly Vector4[] _pointColors = new Vector4[LitShader.MaxPointLights];
     private int _pointCount;
-    private int _shaderLights = -1;
+    private int _shaderLights = -1, _instancedLights = -1;
     private float _focal;
 
     /// <summary>Drawn and culled counts of the last frame (diagnostics).</summary>
@@ -47,9 +55,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _shader = new LitShader();
+        _instancedShader = new LitShader(instanced: true);
         _models = new PrimitiveModels();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = _instancedShader.Shader;
     }
 
     public void Draw()
@@ -118,7 +129,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         DrawSort.Sort(CollectionsMarshal.AsSpan(_opaque), new NearestFirst());
-        for (int i = 0; i < _opaque.Count; i++) DrawOne(_opaque[i]);
+        DrawOpaque();
 
         if (_transparent.Count > 0)
         {
@@ -176,7 +187,64 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private const double OverlayNear = 0.01, OverlayFar = 20.0;
 
-    private void DrawOne(in QueuedDraw d)
+    /// <summary>The solid draws near to far, those alike gathered into the first of them.</summary>
+    private void DrawOpaque()
+    {
+        int n = _opaque.Count;
+        if (_slots.Length < n) _slots = new int[Math.Max(n, _slots.Length * 2)];
+        _groupOf.Clear();
+        _groupCount = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var d = _opaque[i];
+            var r = d.Renderer;
+            if (r == null) { _slots[i] = DrawAlone; continue; }
+            if (Recorder != null) RecordBaseline(r, d.LocalToWorld, false);
+            var part = _models.Get(r.Mesh, d.Level);
+            var key = new InstanceKey(r.Mesh, d.Level, PackedColor(r.Color), BitConverter.SingleToInt32Bits(r.Emissive), r.Unlit, LightMask(d.Bounds));
+            if (_groupOf.TryGetValue(key, out int g))
+            {
+                _groups[g].Add(RaylibSpace.Model(part.Placement, d.LocalToWorld));
+                _slots[i] = DrawnWithGroup;
+                continue;
+            }
+            g = _groupCount++;
+            if (g == _groups.Count) _groups.Add(new InstanceGroup());
+            var group = _groups[g];
+            group.Count = 0;
+            group.Add(RaylibSpace.Model(part.Placement, d.LocalToWorld));
+            _groupOf[key] = g;
+            _slots[i] = g;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int slot = _slots[i];
+            if (slot == DrawnWithGroup) continue;
+            if (slot >= 0 && _groups[slot].Count > 1) DrawCopies(_opaque[i], _groups[slot]);
+            else DrawOne(_opaque[i], record: false);
+        }
+    }
+
+    private static uint PackedColor(Platform.Color c)
+    {
+        var b = RaylibSpace.Color(c);
+        return (uint)(b.R | b.G << 8 | b.B << 16 | b.A << 24);
+    }
+
+    private void DrawCopies(in QueuedDraw first, InstanceGroup group)
+    {
+        var r = first.Renderer!;
+        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(r.Color);
+        _instancedShader.SetSurface(r.Emissive, r.Unlit);
+        UseLights(_instancedShader, ref _instancedLights, LightMask(first.Bounds));
+        var mesh = _models.Get(r.Mesh, first.Level).Mesh;
+        Raylib.DrawMeshInstanced(mesh, _instancedMaterial, group.Transforms, group.Count);
+        DrawCalls++;
+        Vertices += mesh.VertexCount * group.Count;
+        Drawn += group.Count;
+    }
+
+    private void DrawOne(in QueuedDraw d, bool record = true)
     {
         if (d.Batch is StaticBatch b)
         {
@@ -197,7 +265,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(part.Mesh, _material, RaylibSpace.Model(part.Placement, d.LocalToWorld));
         DrawCalls++;
         Vertices += part.Mesh.VertexCount;
-        if (Recorder != null) RecordBaseline(r, d.LocalToWorld, _drawingTransparent);
+        if (record && Recorder != null) RecordBaseline(r, d.LocalToWorld, _drawingTransparent);
         Drawn++;
     }
 
@@ -209,11 +277,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 new Vector2(r.Emissive, r.Unlit ? 1f : 0f));
     }
 
-    /// <summary>
-    /// Hands the shader the frame's lights whose reach touches the box (most draws: none), nearest the
-    /// viewer first; nothing is sent when they are the same as the last draw's.
-    /// </summary>
-    private void UseLightsReaching(in Aabb bounds)
+    private void UseLightsReaching(in Aabb bounds) => UseLights(_shader, ref _shaderLights, LightMask(bounds));
+
+    /// <summary>Which of the frame's lights reach the box (most draws: none), as bits by their place in the frame's list.</summary>
+    private int LightMask(in Aabb bounds)
     {
         int mask = 0, count = 0;
         for (int i = 0; i < _lightCount && count < LitShader.MaxPointLights; i++)
@@ -225,9 +292,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             mask |= 1 << i;
             count++;
         }
-        if (mask == _shaderLights) return;
-        _shaderLights = mask;
-        count = 0;
+        return mask;
+    }
+
+    /// <summary>Hands the shader those lights, nearest the viewer first; nothing is sent when it holds them already.</summary>
+    private void UseLights(LitShader shader, ref int current, int mask)
+    {
+        if (mask == current) return;
+        current = mask;
+        int count = 0;
         for (int i = 0; i < _lightCount && count < LitShader.MaxPointLights; i++)
         {
             if ((mask & (1 << i)) == 0) continue;
@@ -236,7 +309,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             count++;
         }
         _pointCount = count;
-        _shader.SetPointLights(_pointPositions, _pointColors, count);
+        shader.SetPointLights(_pointPositions, _pointColors, count);
     }
 
     private void SetLighting(Vector3 viewPos)
@@ -246,6 +319,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var ambient = RaylibSpace.Rgb(RenderSettings.AmbientColor);
         var groundBounce = ambient * 0.55f + RaylibSpace.Rgb(RenderSettings.Ground) * 0.15f;
         _shader.SetScene(RaylibSpace.Direction(RenderSettings.SunDirection), sunColor, ambient, groundBounce,
+            RaylibSpace.Rgb(RenderSettings.FogColor), RenderSettings.FogDensity, RaylibSpace.Point(viewPos));
+        _instancedShader.SetScene(RaylibSpace.Direction(RenderSettings.SunDirection), sunColor, ambient, groundBounce,
             RaylibSpace.Rgb(RenderSettings.FogColor), RenderSettings.FogDensity, RaylibSpace.Point(viewPos));
 
         // The frame's point lights, the nearest to the viewer kept when there are more than the list holds.
@@ -272,7 +347,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         _lightCount = count;
         SortLightsByDistance();
-        _shaderLights = -1;
+        _shaderLights = _instancedLights = -1;
         _scene = (RaylibSpace.Direction(RenderSettings.SunDirection), sunColor, ambient, groundBounce, RaylibSpace.Rgb(RenderSettings.FogColor), RenderSettings.FogDensity, RaylibSpace.Point(viewPos));
         if (Recorder != null) RecordScene();
     }
@@ -308,6 +383,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _statics.Dispose();
         _models.Dispose();
+        _instancedShader.Dispose();
         _shader.Dispose();
     }
 }
