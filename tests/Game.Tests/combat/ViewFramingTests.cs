@@ -148,6 +148,26 @@ public sealed class ViewFramingTests
     }
 
     [Fact]
+    public void A_quality_change_moves_the_view_distance_at_once_but_not_over_a_view_set_elsewhere()
+    {
+        StartMission();
+        var cam = Camera.Main!;
+        var presets = QualityPresets.Shipped.Presets;
+        Assert.Equal(presets[^1].DrawDistance, cam.FarClip);
+        var choice = EngineObject.FindObjectOfType<QualityChoice>(includeInactive: true)!;
+
+        choice.Next();
+        Assert.Equal(0, VideoSettings.Quality);
+        Assert.Equal(presets[0].DrawDistance, cam.FarClip);
+
+        // A long view something else set (the air strike's) is not cut short; it puts its own distance back.
+        cam.FarClip = 12000f;
+        choice.Next();
+        Assert.Equal(1, VideoSettings.Quality);
+        Assert.Equal(12000f, cam.FarClip);
+    }
+
+    [Fact]
     public void The_world_field_of_view_follows_the_setting_and_leaves_the_weapon_alone()
     {
         var weapons = StartMission();

@@ -18,5 +18,18 @@ public class QualityChoice : ChoiceSetting
     }
 
     public override int Read() => VideoSettings.Quality;
-    protected override void Write(int index) => VideoSettings.Quality = index;
+
+    /// <summary>
+    /// Stores the preset and moves a playing mission's view distance to it at once (its effect particles follow
+    /// from the next mission). A camera whose distance something else has set, such as the air strike's long
+    /// view, is left to put its own back.
+    /// </summary>
+    protected override void Write(int index)
+    {
+        float before = VideoSettings.CurrentPreset.DrawDistance;
+        VideoSettings.Quality = index;
+        float now = VideoSettings.CurrentPreset.DrawDistance;
+        foreach (var rig in FindObjectsOfType<CameraRig>())
+            if (rig.cam != null && rig.cam.FarClip == before) rig.cam.FarClip = now;
+    }
 }
