@@ -5,7 +5,8 @@ namespace Sweep;
 
 /// <summary>
 /// Balance sweep: the scripted player fights missions headless at a difficulty and each run prints one line
-/// (difficulty, mode, mission, seed, won, game seconds to the end, damage the player took, kills, losses).
+/// (difficulty, mode, mission, seed, won, game seconds to the end, damage the player took, kills, losses,
+/// environment variant).
 /// <c>dotnet run -c Release --project tools/Sweep -- --difficulty 1 --missions 1-40 --team-match --seed 3</c>
 /// With <c>--idle</c> nobody plays: the start button is pressed and then the mission runs on the first-run
 /// assists alone (auto aim and auto shoot as a fresh profile has them), the fight a player who walks away gets.
@@ -49,7 +50,7 @@ public static class Program
                     return 2;
             }
         }
-        Console.WriteLine("difficulty,mode,mission,seed,won,seconds,damage_taken,kills,losses");
+        Console.WriteLine("difficulty,mode,mission,seed,won,seconds,damage_taken,kills,losses,environment");
         if (campaign)
             for (int m = from; m <= to; m++) Run(difficulty, 0, m, seed, limit);
         if (teamMatch) Run(difficulty, 1, 10, seed, tdmLimit);
@@ -114,7 +115,7 @@ public static class Program
         Console.WriteLine(string.Join(",",
             difficulty.ToString(ci), mode.ToString(ci), mission.ToString(ci), seed.ToString(ci), won ? "1" : "0",
             seconds.ToString("F1", ci), (vitals != null ? vitals.damageTaken : 0f).ToString("F0", ci),
-            GameManager.soldier_killed.ToString(ci), GameManager.player_killed.ToString(ci)));
+            GameManager.soldier_killed.ToString(ci), GameManager.player_killed.ToString(ci), starter.EnvironmentIndex.ToString(ci)));
         Autopilot.Requested = false;
         Time.TimeScale = 1f;
     }

@@ -24,6 +24,10 @@ public partial class EnemyBrain
 
     // The agent stops this short of a spot: anything nearer counts as there.
     private const float Arrived = PreciseStop + 0.15f;
+    /// <summary>A following companion's place lies this share of the follow distance from the player.</summary>
+    public const float FollowShare = 0.6f;
+    /// <summary>A following companion walks back to its place once this far from it.</summary>
+    public const float FollowSlack = 1.5f;
 
     private void Plan()
     {
@@ -108,10 +112,27 @@ public partial class EnemyBrain
         plan = SoldierPlan.Idle;
         if (followPlayer && playerMotor != null && playerMotor.GameObject.ActiveInHierarchy)
         {
-            float d = Vector3.Distance(Transform.Position, playerMotor.Transform.Position);
-            if (d > followDistance)
+            var player = playerMotor.Transform.Position;
+            float d = Vector3.Distance(Transform.Position, player);
+            int slot = roster != null ? roster.squad.follow.Take(this) : -1;
+            if (slot < 0)
             {
-                MoveTo(playerMotor.Transform.Position, d > followDistance * 2f ? runSpeed : walkSpeed);
+                if (d > followDistance)
+                {
+                    MoveTo(player, d > followDistance * 2f ? runSpeed : walkSpeed);
+                    return;
+                }
+            }
+            else
+            {
+                var spot = roster!.squad.follow.Spot(player, playerMotor.Transform.Forward, slot, followDistance * FollowShare);
+                if (!Navigation.SamplePosition(spot, followDistance * FollowShare, out spot)) spot = player;
+                if (Flat(spot - Transform.Position).Length() > FollowSlack)
+                {
+                    MoveTo(spot, d > followDistance * 2f ? runSpeed : walkSpeed, precise: true);
+                    return;
+                }
+                StopMoving();
                 return;
             }
         }

@@ -19,7 +19,7 @@ public class FriendMarker : Component
         go.Layer = Layers.IgnoreRaycast;
         var r = go.GetComponent<MeshRenderer>()!;
         r.Unlit = true;
-        r.Emissive = 2f;
+        r.Emissive = 0.25f;
         var m = go.AddComponent<FriendMarker>();
         m.mesh = r;
         m.brain = brain;

@@ -222,28 +222,55 @@ public class Autopilot : Component
 
     /// <summary>Above this height a target stands on a perch rather than on the ground.</summary>
     public const float PerchHeight = 2f;
-    /// <summary>How far from the foot of a perch to stand, so the floor of the perch does not hide its gunner.</summary>
-    public float PerchStandOff = 14f;
+    /// <summary>
+    /// How far from the foot of a perch to stand, so the floor and parapet of the perch do not hide its gunner:
+    /// a roof parapet two metres in from the edge leaves the sniper's head in view from about 14 m out.
+    /// </summary>
+    public float PerchStandOff = 20f;
+
+    /// <summary>Within this of the stand-off spot the scripted player counts as arrived there.</summary>
+    public const float PerchArrived = 3f;
 
     // A sniper's perch cannot be walked onto and hides him from right below: head for the ground a
-    // stand-off away from its foot, on the side the player is coming from.
-    // Standing at the spot without a view of him (a parapet, a roof in the way), it circles the perch.
+    // stand-off away from its foot, on the side the player is coming from. Arrived there without a view
+    // of him (a roof or a wall in the way), it moves a step round the perch and tries again; the spot only
+    // moves once reached, or a spot that keeps sliding away is never reached.
     private Vector3 Approach(Vector3 from, Vector3 target)
     {
-        if (target.Y - from.Y < PerchHeight) return target;
-        var away = Flat(from - target);
-        float length = away.Length();
-        if (length < 0.01f) away = Vec.Forward;
-        else away /= length;
-        if (length < PerchStandOff + 3f) _orbitDegrees += OrbitDegreesPerSecond * Time.DeltaTime;
-        else _orbitDegrees = 0f;
-        away = Vector3.Transform(away, Quat.Euler(0f, _orbitDegrees, 0f));
-        var spot = Flat(target) + away * PerchStandOff;
-        return Navigation.SamplePosition(spot, PerchStandOff, out var ground) ? ground : spot;
+        if (target.Y - from.Y < PerchHeight)
+        {
+            _perchSpotSet = false;
+            return target;
+        }
+        if (_perchSpotSet && Vector3.Distance(Flat(_perchTarget), Flat(target)) > 1f) _perchSpotSet = false;
+        if (!_perchSpotSet)
+        {
+            var away = Flat(from - target);
+            float length = away.Length();
+            away = length < 0.01f ? Vec.Forward : away / length;
+            _perchTarget = target;
+            _perchSpot = PerchSpot(target, away);
+            _perchSpotSet = true;
+        }
+        else if (Flat(_perchSpot - from).Length() < PerchArrived)
+        {
+            var away = Vector3.Transform(Flat(_perchSpot - target), Quat.Euler(0f, PerchStepDegrees, 0f));
+            float length = away.Length();
+            _perchSpot = PerchSpot(target, length < 0.01f ? Vec.Forward : away / length);
+        }
+        return _perchSpot;
     }
 
-    public float OrbitDegreesPerSecond = 25f;
-    private float _orbitDegrees;
+    private Vector3 PerchSpot(Vector3 target, Vector3 away)
+    {
+        var spot = Flat(target) + away * PerchStandOff;
+        return Navigation.SamplePosition(spot, PerchStandOff * 0.5f, out var ground) ? ground : spot;
+    }
+
+    /// <summary>How far round the perch the next spot lies when one gave no view.</summary>
+    public float PerchStepDegrees = 40f;
+    private bool _perchSpotSet;
+    private Vector3 _perchSpot, _perchTarget;
 
     private CharacterDamage? Nearest(Vector3 from)
     {

@@ -138,6 +138,14 @@ public static class MissionScene
         // Retries whatever part of the promotion download has not arrived yet.
         new GameObject("ServerCalling").AddComponent<ServerCalling>();
         if (Autopilot.Requested) new GameObject("Autopilot").AddComponent<Autopilot>();
+        var showcase = SoldierShowcase.Requested();
+        if (showcase != null)
+        {
+            var driver = new GameObject("soldier_showcase").AddComponent<SoldierShowcase>();
+            driver.State = showcase;
+            driver.starter = starter;
+            driver.gui = gui;
+        }
 
         // Switch on: referee first (it resets the counters), then the wave system, then the set-up
         // (which picks the environment, places the player and spawns the first enemies).

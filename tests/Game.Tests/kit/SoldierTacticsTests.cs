@@ -207,6 +207,41 @@ public class SoldierTacticsTests
         Assert.True(gunner.shotsFired > 0, "the companion never fired at the opponent once the line was clear");
     }
 
+    [Fact]
+    public void Companions_with_nobody_to_fight_keep_up_with_the_player_each_in_a_place_of_his_own()
+    {
+        using var s = new KitScene();
+        s.BuildNav();
+        s.AddPlayer(Vector3.Zero);
+        // They start in one file far ahead, as a team match's spawn points put them.
+        var brains = new List<EnemyBrain>();
+        for (int i = 0; i < 4; i++)
+            brains.Add(s.Soldier(SoldierKind.Companion, new Vector3(0.6f * i, 0f, 25f + 1.2f * i), 180f).GetComponent<EnemyBrain>()!);
+        var player = s.Motor!.Transform;
+
+        void Check(string when)
+        {
+            for (int i = 0; i < brains.Count; i++)
+            {
+                var p = brains[i].Transform.Position;
+                float fromPlayer = Vector3.Distance(p.Flat(), player.Position.Flat());
+                Assert.True(fromPlayer >= 2f && fromPlayer <= brains[i].followDistance, $"{when}: companion {i} {fromPlayer:F2} m from the player at {p}, {brains[i].plan}");
+                for (int j = i + 1; j < brains.Count; j++)
+                {
+                    float apart = Vector3.Distance(p.Flat(), brains[j].Transform.Position.Flat());
+                    Assert.True(apart >= 1.5f, $"{when}: companions {i} and {j} {apart:F2} m apart");
+                }
+            }
+        }
+
+        s.Host.RunFor(12f);
+        Check("standing");
+        // The player walks off; they come along and spread out again where he stops.
+        player.Position = new Vector3(-15f, 0f, -10f);
+        s.Host.RunFor(12f);
+        Check("after the move");
+    }
+
     // The player's body (a 0.5 m column) lies on the segment between the shooter and its aim.
     private static bool InLine(Vector3 from, Vector3 to, Vector3 playerFeet)
     {

@@ -5,7 +5,8 @@ namespace Game;
 /// <summary>
 /// What the soldiers of a scene share: which cover spot each one holds (two never hold the same spot or
 /// crowd one another), who of a side is moving between covers while the rest hold and shoot, the one
-/// grenade a side may have in the air, when a side last shouted, and the recent noises of the fight.
+/// grenade a side may have in the air, when a side last shouted, the recent noises of the fight and the
+/// companions' places round the player.
 /// Kept by the scene's <see cref="EnemyRoster"/>; everything is preallocated, so the fight allocates nothing.
 /// </summary>
 public sealed class SquadBoard
@@ -26,6 +27,9 @@ public sealed class SquadBoard
     private int _noiseCount;
 
     public NavSurface? Surface => _surface;
+
+    /// <summary>Companions' places round the player while they have nobody to fight.</summary>
+    public readonly FollowSlots follow = new();
 
     /// <summary>Follows the current walkable grid; soldiers call it every decision, so a new grid's claims are made before anyone needs them.</summary>
     public void Follow() => Sync();
