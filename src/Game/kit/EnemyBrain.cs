@@ -110,16 +110,16 @@ public partial class EnemyBrain : Component
     public Vector3 heardPosition;
     public float heardTime = -1000f;
 
-    /// <summary>What the soldier is doing about its target; the state below is the brain's own, read-only to the rest (posing, animation, tests).</summary>
+    /// <summary>What the soldier is doing about its target; with the held cover and the peek, the brain's own and read-only to the rest (posing, animation, tests).</summary>
     public SoldierPlan plan { get; private set; }
     /// <summary>The cover spot held (index into the walkable grid's covers), or -1.</summary>
     public int coverIndex { get; private set; } = -1;
     /// <summary>Where to step to shoot from the held cover (the spot itself for low cover: standing up is the peek).</summary>
     public Vector3 peekPosition;
     public bool peeking { get; private set; }
-    public bool crouching { get; private set; }
+    public bool crouching;
     /// <summary>Grenades this soldier has thrown.</summary>
-    public int grenadesThrown { get; private set; }
+    public int grenadesThrown;
 
     private float _think;
     private float _lastAttacked = -100f;

@@ -210,7 +210,7 @@ public class SoldierTacticsTests
     [Fact]
     public void Companions_with_nobody_to_fight_keep_up_with_the_player_each_in_a_place_of_his_own()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         s.BuildNav();
         s.AddPlayer(Vector3.Zero);
         // They start in one file far ahead, as a team match's spawn points put them.
