@@ -31,18 +31,33 @@ public static class LanguageFileReader
     public static LanguageTable ReadBytes(byte[] bytes, string fileName)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        string text;
-        try
+        var span = bytes.AsSpan();
+        if (span.StartsWith("\uFEFF"u8)) span = span[3..];
+        int bad = FirstInvalidUtf8(span);
+        if (bad >= 0)
         {
-            var span = bytes.AsSpan();
-            if (span.StartsWith("\uFEFF"u8)) span = span[3..];
-            text = StrictUtf8.GetString(span);
+            // The line, and the byte within it, so whoever saved the file can find the fault.
+            var before = span[..bad];
+            int line = before.Count((byte)'\n') + 1;
+            int inLine = bad - (before.LastIndexOf((byte)'\n') + 1) + 1;
+            return new LanguageTable(null, null, [],
+                $"{fileName}:{line}: not UTF-8 text (byte 0x{span[bad]:X2}, the line's byte {inLine}); the file is not used", []);
         }
-        catch (DecoderFallbackException e)
+        return Read(new StringReader(StrictUtf8.GetString(span)), fileName);
+    }
+
+    /// <summary>Offset of the first byte that is not part of valid UTF-8, or -1 when all of it is.</summary>
+    private static int FirstInvalidUtf8(ReadOnlySpan<byte> bytes)
+    {
+        if (System.Text.Unicode.Utf8.IsValid(bytes)) return -1;
+        int offset = 0;
+        while (offset < bytes.Length)
         {
-            return new LanguageTable(null, null, [], $"{fileName} is not UTF-8 text (bad bytes at offset {e.Index}); it is not used", []);
+            var status = Rune.DecodeFromUtf8(bytes[offset..], out _, out int used);
+            if (status != System.Buffers.OperationStatus.Done) return offset;
+            offset += used;
         }
-        return Read(new StringReader(text), fileName);
+        return -1;
     }
 
     /// <summary>Reads a table from text; duplicate keys stop the read, as any other fault does.</summary>

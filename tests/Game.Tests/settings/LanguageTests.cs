@@ -220,13 +220,14 @@ public sealed class LanguageTests : IDisposable
     [Fact]
     public void A_file_that_is_not_utf8_is_reported_instead_of_shown_garbled()
     {
-        // Latin-1 as an old editor would save it: "ATRÁS" with a lone 0xC1.
-        var latin1 = System.Text.Encoding.Latin1.GetBytes("<Language ID=\"0\" LANG=\"Spanish\"><t key=\"BACK\">ATR\u00c1S</t></Language>");
+        // Latin-1 as an old editor would save it: "ATRÁS" with a lone 0xC1, on the third line.
+        var latin1 = System.Text.Encoding.Latin1.GetBytes("<Language ID=\"0\" LANG=\"Spanish\">\n<t key=\"PLAY\">JUGAR</t>\n<t key=\"BACK\">ATR\u00c1S</t>\n</Language>");
         System.IO.File.WriteAllBytes(Path.Combine(_dir, "a.xml"), latin1);
         var m = Manager("a.xml");
         Assert.Equal("BACK", m.GetText("BACK"));
         var error = Assert.Single(_errors);
-        Assert.Contains("not UTF-8", error);
+        Assert.Contains("a.xml:3: not UTF-8", error);
+        Assert.Contains("0xC1, the line's byte 18", error);
 
         // A byte-order mark in front of proper UTF-8 is fine.
         System.IO.File.WriteAllBytes(Path.Combine(_dir, "b.xml"), [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("<Language ID=\"0\" LANG=\"Spanish\"><t key=\"BACK\">ATR\u00c1S</t></Language>")]);
