@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using System.Text.Json;
 
 namespace Platform.Tests.Storage;
 
@@ -31,6 +32,9 @@ public sealed class PrefFileDamageTests : IDisposable
         }
         """;
 
+    // What a newer build might add: a section of a shape this build knows nothing of.
+    private const string NewerSection = "\"loadouts_v2\": {\"a\": [1, {\"b\": null}], \"c\": -1.25e3}";
+
     public static TheoryData<string, string, string?, string?> Damage() => new()
     {
         // case, file text, key left out (null: none), what the log names (null: nothing is logged or kept aside)
@@ -45,9 +49,10 @@ public sealed class PrefFileDamageTests : IDisposable
         { "bad escape", Good.Replace("\"no\"", "\"n\\q\""), "Music", "string \"Music\"" },
         { "section not an object", Good.Replace("\"strings\": {\n    \"Music\": \"no\"\n  }", "\"strings\": [1]"), "Music", "section \"strings\"" },
         { "cut off mid-entry", Good[..Good.IndexOf("\"sen_value\"", StringComparison.Ordinal)] + "\"sen_value\": 0.", "Music", "ends inside section \"floats\"" },
+        { "duplicate key", Good.Replace("\"total_coins\": 1234", "\"total_coins\": 1234,\n    \"total_coins\": 0"), null, "\"total_coins\" appears more than once" },
         { "byte-order mark", "\uFEFF" + Good, null, null },
         { "trailing commas", Good.Replace("1234", "1234,").Replace("\"no\"", "\"no\",,"), null, null },
-        { "unknown section", Good.Replace("\"strings\"", "\"loadouts_v2\": {\"a\": [1, {\"b\": null}]},\n  \"strings\""), null, null },
+        { "unknown section", Good.Replace("\"strings\"", NewerSection + ",\n  \"strings\""), null, null },
     };
 
     [Theory]
@@ -86,10 +91,20 @@ public sealed class PrefFileDamageTests : IDisposable
             Assert.Empty(_dir.Logged);
         }
 
-        // What survived is what the next launch reads, whether or not anything changes meanwhile.
+        // What survived is what the next launch reads after this one saved its own change; a section of a
+        // newer build goes back as it came.
+        store.SetInt("launches", 2);
         Assert.True(store.Save());
+        using (var saved = JsonDocument.Parse(File.ReadAllText(_dir.PrefsPath)))
+        using (var newer = JsonDocument.Parse("{" + NewerSection + "}"))
+        {
+            bool kept = saved.RootElement.TryGetProperty("loadouts_v2", out var section);
+            Assert.Equal(text.Contains(NewerSection, StringComparison.Ordinal), kept);
+            if (kept) Assert.True(JsonElement.DeepEquals(newer.RootElement.GetProperty("loadouts_v2"), section), $"{name}: the newer section changed: {section}");
+        }
         var again = new PrefFile(_dir.Path, () => Stamp);
         Assert.False(again.LostEntries);
+        Assert.Equal(2, again.GetInt("launches"));
         foreach (var (key, holds) in expected)
             if (key != missing) Assert.True(holds(again), $"{name}: {key} should survive a save");
     }
