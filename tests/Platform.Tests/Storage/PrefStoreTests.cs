@@ -69,4 +69,18 @@ public sealed class PrefStoreTests : IDisposable
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", savedXdg);
         }
     }
+
+    [Fact]
+    public void A_store_opened_without_a_folder_of_its_own_writes_where_the_guard_sees_it()
+    {
+        EngineState.Reset();
+        PrefStore.Open();
+        PrefStore.SetInt("total_coins", 1);
+        Assert.True(PrefStore.Save());
+        PrefStore.UseMemory();
+
+        // The guard would fail this test for it; here it is taken so the test can say it was seen.
+        var written = UserFolders.TakeWritten();
+        Assert.Contains(written, f => Path.GetFileName(f) == PrefFile.FileName);
+    }
 }
