@@ -6,7 +6,9 @@ namespace Game;
 /// </summary>
 public static class Voices
 {
-    private static readonly Dictionary<string, AudioClip?> Bank = new(StringComparer.Ordinal);
+    // Each file is read once and its clip never changed; kept by content folder and name, so a run that
+    // reads its content from another folder reads that folder's files.
+    [KeptAcrossRuns] private static readonly Dictionary<(string Root, string Name), AudioClip?> Bank = new();
 
     public static AudioClip? RequestAirStrike => Get("request_air_strike");
     public static AudioClip? AirStrikeInbound => Get("air_strike_inbound");
@@ -30,15 +32,16 @@ public static class Voices
 
     public static AudioClip? Get(string name)
     {
-        if (Bank.TryGetValue(name, out var clip)) return clip;
+        var key = (ContentFiles.Root, name);
+        if (Bank.TryGetValue(key, out var clip)) return clip;
         string path = ContentFiles.PathOf("voice/" + name + ".wav");
         try { clip = AudioClip.FromWavFile(path); }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or FormatException)
         {
             Log.Warning($"Call-out '{path}' cannot be used: {e.Message}");
             clip = null;
         }
-        Bank[name] = clip;
+        Bank[key] = clip;
         return clip;
     }
 

@@ -6,7 +6,8 @@ namespace Game;
 /// </summary>
 public static class CrosshairSprites
 {
-    private static readonly Dictionary<string, Sprite> Bank = new();
+    // Each picture is drawn once from its name and never changed.
+    [KeptAcrossRuns] private static readonly Dictionary<string, Sprite> Bank = new();
     private static readonly Color Ink = Color.White;
 
     /// <summary>The sprite of a style; unknown styles get the plain cross and a warning.</summary>

@@ -8,7 +8,8 @@ namespace Game;
 public static class WeaponSounds
 {
     private const int Rate = 22050;
-    private static readonly Dictionary<string, AudioClip> Bank = new();
+    // Each sound is made once from its name and never changed.
+    [KeptAcrossRuns] private static readonly Dictionary<string, AudioClip> Bank = new();
 
     /// <summary>The clip of a sound kind; unknown kinds get the rifle shot and a warning.</summary>
     public static AudioClip Get(string kind)

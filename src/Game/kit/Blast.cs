@@ -10,7 +10,8 @@ namespace Game;
 public static class Blast
 {
     private static readonly Collider[] Found = new Collider[128];
-    private static readonly List<object> Hit = new(32);
+    // Emptied before and after every blast.
+    [KeptAcrossRuns] private static readonly List<object> Hit = new(32);
 
     /// <summary>Damage at a distance: full at the centre, nothing at the radius.</summary>
     public static float Falloff(float damage, float distance, float radius)

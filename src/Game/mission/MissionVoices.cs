@@ -1,23 +1,10 @@
 namespace Game;
 
-/// <summary>The announcer call-outs of a mission, read once from content/voice and shared by every mission scene.</summary>
+/// <summary>The announcer call-outs of a mission, from content/voice, shared by every mission scene.</summary>
 public static class MissionVoices
 {
-    private static readonly Dictionary<string, AudioClip?> Bank = new();
-
-    public static AudioClip? Get(string name)
-    {
-        if (Bank.TryGetValue(name, out var clip)) return clip;
-        string path = ContentFiles.PathOf("voice/" + name + ".wav");
-        try { clip = AudioClip.FromWavFile(path); }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or FormatException)
-        {
-            Log.Warning($"Call-out '{path}' cannot be read: {e.Message}");
-            clip = null;
-        }
-        Bank[name] = clip;
-        return clip;
-    }
+    /// <summary>The call-out of that name, through the announcer's one store of clips.</summary>
+    public static AudioClip? Get(string name) => Voices.Get(name);
 
     /// <summary>Start-of-mission call-outs; one plays when the start button is pressed.</summary>
     public static AudioClip[] LevelStart()

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Game;
 
 /// <summary>
@@ -19,7 +21,7 @@ public static class StoredRanges
     /// </summary>
     public const float MaxArmour = 1_000_000f;
 
-    private static readonly Dictionary<string, StoredRange> Exact = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, StoredRange> Exact = new Dictionary<string, StoredRange>(StringComparer.Ordinal)
     {
         // Settings
         [PrefKeys.SenValue] = new(sensitivity_value.MinStored, sensitivity_value.MaxStored, PlayerPrefsSetup.FirstRunSensitivity),
@@ -42,7 +44,7 @@ public static class StoredRanges
         [PrefKeys.YesNoRateUs] = new(-1, 1),
         [PrefKeys.LevelStartCount] = new(0, int.MaxValue),
         [PrefKeys.CounterForLevelStart] = new(0, int.MaxValue),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>The range of <paramref name="key"/>, or false for keys whose readers take any value.</summary>
     public static bool TryGet(string key, out StoredRange range) => Exact.TryGetValue(key, out range);

@@ -3,7 +3,8 @@ namespace Game;
 /// <summary>Refreshes every coin, star, med-kit and air-strike display of the loaded scenes after a change.</summary>
 public static class ValueDisplays
 {
-    private static readonly List<show_values> Found = new();
+    // Emptied after every use.
+    [KeptAcrossRuns] private static readonly List<show_values> Found = new();
 
     public static void RefreshAll(World world)
     {

@@ -10,8 +10,9 @@ public static class SceneAudio
 {
     public const string MusicObjectName = "music";
 
-    private static readonly List<Camera> Cameras = new();
-    private static readonly List<AudioSource> Sources = new();
+    // Scratch lists, emptied after every use.
+    [KeptAcrossRuns] private static readonly List<Camera> Cameras = new();
+    [KeptAcrossRuns] private static readonly List<AudioSource> Sources = new();
 
     public static void Equip(World world, string sceneName)
     {

@@ -12,7 +12,8 @@ namespace Platform;
 /// </summary>
 public static class Cloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    // What a type's fields are never changes while the program runs.
+    [KeptAcrossRuns] private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
     public static T Instantiate<T>(T template, Vector3? position, Quaternion? rotation, Transform? parent) where T : EngineObject
     {

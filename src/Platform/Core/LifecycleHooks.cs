@@ -5,7 +5,7 @@ namespace Platform;
 /// <summary>Which per-frame methods a component type overrides, found once per type so idle components cost nothing.</summary>
 internal sealed class LifecycleHooks
 {
-    private static readonly Dictionary<Type, LifecycleHooks> Cache = new();
+    [KeptAcrossRuns] private static readonly Dictionary<Type, LifecycleHooks> Cache = new();
 
     public bool Update { get; private init; }
     public bool LateUpdate { get; private init; }

@@ -85,7 +85,8 @@ public sealed partial class World
     public IReadOnlyList<GameObject> Objects => _objects;
 
     // Systems a game asks every world to start with, made right after the engine's own, in this order.
-    private static readonly List<Type> StartupSystems = new();
+    // Start-up asks for the same systems again on each reset.
+    [KeptAcrossRuns] private static readonly List<Type> StartupSystems = new();
 
     /// <summary>
     /// Every world from now on starts with a <typeparamref name="T"/> (the current one gets it now): for

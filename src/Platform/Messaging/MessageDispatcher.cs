@@ -19,7 +19,8 @@ public static class MessageDispatcher
         public Type? ParamType;
     }
 
-    private static readonly Dictionary<(Type, string), Target?> Cache = new();
+    // Which method answers a message on a type never changes while the program runs.
+    [KeptAcrossRuns] private static readonly Dictionary<(Type, string), Target?> Cache = new();
 
     internal static void Send(GameObject go, string method, object? arg, SendMessageOptions options)
     {

@@ -7,7 +7,8 @@ namespace Platform;
 public sealed class SceneDirector
 {
     private readonly World _world;
-    private static readonly Dictionary<string, Action> Builders = new();
+    // Start-up registers every builder again, the same way, on each reset.
+    [KeptAcrossRuns] private static readonly Dictionary<string, Action> Builders = new();
     private readonly List<SceneLoadOperation> _loads = new();
     private string? _pendingSync;
 

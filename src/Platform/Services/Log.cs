@@ -6,7 +6,8 @@ namespace Platform;
 /// </summary>
 public static class Log
 {
-    private static readonly List<Action<LogLevel, string>> Sinks = new() { ConsoleSink };
+    // Where log lines go belongs to the process (the console, a host's file, a test's capture), not to a run.
+    [KeptAcrossRuns] private static readonly List<Action<LogLevel, string>> Sinks = new() { ConsoleSink };
 
     /// <summary>When false, Info lines are dropped (warnings and errors always pass).</summary>
     public static bool Verbose { get => EngineState.Current.LogVerbose; set => EngineState.Current.LogVerbose = value; }

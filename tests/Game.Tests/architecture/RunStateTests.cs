@@ -32,7 +32,10 @@ public sealed class RunStateTests
             if (type.IsDefined(typeof(CompilerGeneratedAttribute), false)) continue;
             foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsInitOnly || f.IsLiteral) continue;
+                if (f.IsLiteral) continue;
+                // A read-only field can still hold a list or table that a run fills: that is run state too,
+                // unless it says why it may outlive the run.
+                if (f.IsInitOnly && (!IsGrowableCollection(f.FieldType) || f.IsDefined(typeof(KeptAcrossRunsAttribute), false))) continue;
                 // A per-thread scratch buffer carries nothing from one call to the next.
                 if (f.IsDefined(typeof(ThreadStaticAttribute), false)) continue;
                 if (Array.Exists(Holders, h => h.Type == type && h.Field == f.Name)) continue;
@@ -41,8 +44,29 @@ public sealed class RunStateTests
         }
         offenders.Sort(StringComparer.Ordinal);
         Assert.True(offenders.Count == 0,
-            "writable statics outside the session (forward them to GameSession or EngineState, or make them read-only lazy caches): "
+            "writable statics outside the session (forward them to GameSession or EngineState, make them read-only lazy caches, or mark a cache or scratch collection [KeptAcrossRuns]): "
             + string.Join(", ", offenders));
+    }
+
+    [Fact]
+    public void A_call_out_missing_from_one_runs_content_folder_is_still_heard_in_the_next()
+    {
+        GameBoot.Reset(TestData.NewFolder());
+        ContentFiles.Root = TestData.NewFolder(); // no voice files at all
+        Assert.Null(Voices.Get("medic"));
+
+        GameBoot.Reset(TestData.NewFolder());
+        Assert.NotNull(Voices.Get("medic"));
+    }
+
+    // Lists, tables, sets and queues; not arrays (fixed-size constant tables) nor read-only wrappers.
+    private static bool IsGrowableCollection(Type t)
+    {
+        if (t.IsArray || t.IsInterface) return false;
+        if (t.Namespace is "System.Collections.Immutable" or "System.Collections.Frozen") return false;
+        if (t.Namespace == "System.Collections.ObjectModel" && t.Name.StartsWith("ReadOnly", StringComparison.Ordinal)) return false;
+        return typeof(System.Collections.ICollection).IsAssignableFrom(t)
+            || Array.Exists(t.GetInterfaces(), i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>));
     }
 
     [Fact]
