@@ -36,41 +36,31 @@ public sealed class MenuLayoutTests
         return false;
     }
 
-    private static void RestoreScreen()
-    {
-        Screen.Width = 1280;
-        Screen.Height = 720;
-    }
-
     [Theory]
     [MemberData(nameof(Sizes))]
     public void The_main_panel_keeps_its_buttons_bar_and_notice_on_screen_and_apart(int width, int height)
     {
         using var w = new MenuWorld();
-        try
+        Load(w, width, height);
+        var notice = MenuWorld.Named("offline_notice");
+        Assert.True(notice.ActiveInHierarchy);
+        var (graphics, rects) = DrawList();
+        var parts = new List<(string name, Rect rect)>();
+        for (int i = 0; i < graphics.Count; i++)
         {
-            Load(w, width, height);
-            var notice = MenuWorld.Named("offline_notice");
-            Assert.True(notice.ActiveInHierarchy);
-            var (graphics, rects) = DrawList();
-            var parts = new List<(string name, Rect rect)>();
-            for (int i = 0; i < graphics.Count; i++)
-            {
-                var go = graphics[i].GameObject;
-                if (go.GetComponent<Button>() == null && go != notice && go.Name != "top_bar") continue;
-                var r = rects[i];
-                Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
-                    $"{go.Name} at {r} runs off a {width}x{height} screen");
-                parts.Add((go.Name, r));
-            }
-            Assert.Contains(parts, p => p.name == "setting_btn");
-            var clashes = new List<string>();
-            for (int a = 0; a < parts.Count; a++)
-                for (int b = a + 1; b < parts.Count; b++)
-                    if (Overlap(parts[a].rect, parts[b].rect)) clashes.Add(parts[a].name + " / " + parts[b].name);
-            Assert.True(clashes.Count == 0, $"at {width}x{height}: " + string.Join(", ", clashes));
+            var go = graphics[i].GameObject;
+            if (go.GetComponent<Button>() == null && go != notice && go.Name != "top_bar") continue;
+            var r = rects[i];
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
+                $"{go.Name} at {r} runs off a {width}x{height} screen");
+            parts.Add((go.Name, r));
         }
-        finally { RestoreScreen(); }
+        Assert.Contains(parts, p => p.name == "setting_btn");
+        var clashes = new List<string>();
+        for (int a = 0; a < parts.Count; a++)
+            for (int b = a + 1; b < parts.Count; b++)
+                if (Overlap(parts[a].rect, parts[b].rect)) clashes.Add(parts[a].name + " / " + parts[b].name);
+        Assert.True(clashes.Count == 0, $"at {width}x{height}: " + string.Join(", ", clashes));
     }
 
     public static TheoryData<string, string, int, int> Screens()
@@ -87,28 +77,24 @@ public sealed class MenuLayoutTests
     public void An_open_settings_screen_fits_the_screen_and_nothing_drawn_later_lands_on_it(string opener, string screenName, int width, int height)
     {
         using var w = new MenuWorld();
-        try
+        Load(w, width, height);
+        w.Tap(MenuWorld.ButtonUnder(MenuWorld.Named("main_menu_panel"), "setting_btn"));
+        w.Tap(MenuWorld.ButtonUnder(MenuWorld.Named("setting_menu_panel"), opener));
+        var screen = MenuWorld.Named(screenName);
+        Assert.True(screen.ActiveInHierarchy);
+        var box = screen.Transform.Find("box")!;
+        var (graphics, rects) = DrawList();
+        int at = graphics.FindIndex(g => g.Transform == box);
+        Assert.True(at >= 0, "the screen's box is not drawn");
+        var r = rects[at];
+        Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
+            $"the {screenName} at {r} runs off a {width}x{height} screen");
+        var over = new List<string>();
+        for (int i = at + 1; i < graphics.Count; i++)
         {
-            Load(w, width, height);
-            w.Tap(MenuWorld.ButtonUnder(MenuWorld.Named("main_menu_panel"), "setting_btn"));
-            w.Tap(MenuWorld.ButtonUnder(MenuWorld.Named("setting_menu_panel"), opener));
-            var screen = MenuWorld.Named(screenName);
-            Assert.True(screen.ActiveInHierarchy);
-            var box = screen.Transform.Find("box")!;
-            var (graphics, rects) = DrawList();
-            int at = graphics.FindIndex(g => g.Transform == box);
-            Assert.True(at >= 0, "the screen's box is not drawn");
-            var r = rects[at];
-            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
-                $"the {screenName} at {r} runs off a {width}x{height} screen");
-            var over = new List<string>();
-            for (int i = at + 1; i < graphics.Count; i++)
-            {
-                if (Under(graphics[i].Transform, screen.Transform) || graphics[i].Color.A <= 0f) continue;
-                if (Overlap(rects[i], rects[at])) over.Add(graphics[i].GameObject.Name);
-            }
-            Assert.True(over.Count == 0, "drawn over the " + screenName + ": " + string.Join(", ", over));
+            if (Under(graphics[i].Transform, screen.Transform) || graphics[i].Color.A <= 0f) continue;
+            if (Overlap(rects[i], rects[at])) over.Add(graphics[i].GameObject.Name);
         }
-        finally { RestoreScreen(); }
+        Assert.True(over.Count == 0, "drawn over the " + screenName + ": " + string.Join(", ", over));
     }
 }
