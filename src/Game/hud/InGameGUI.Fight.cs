@@ -24,6 +24,18 @@ public partial class InGameGUI
         if (Feed) Feed!.Report(killer, weapon, victim, headShot, byPlayer);
     }
 
+    /// <summary>The player fell: the kill feed says to whom, and with what (their own grenade says so).</summary>
+    public void ReportPlayerDown(Transform? attacker, bool blast, bool ownFire)
+    {
+        if (ownFire)
+        {
+            ReportKill("YOU", "GRENADE", "YOU", false, false);
+            return;
+        }
+        CharacterDamage.Describe(attacker, blast, out string who, out string with);
+        ReportKill(who, with, "YOU", false, false);
+    }
+
     /// <summary>The display name of a weapon of the player's roster, or "" when it has none.</summary>
     public string WeaponName(WeaponUnit? unit)
     {

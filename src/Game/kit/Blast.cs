@@ -54,7 +54,7 @@ public static class Blast
                 if (Hit.Contains(vitals) || amount <= 0f) continue;
                 Hit.Add(vitals);
                 // The player's own grenade hurts too, but less: they saw it coming.
-                vitals.ApplyDamage(isPlayer ? amount * 0.5f : amount, center);
+                vitals.ApplyDamage(isPlayer ? amount * 0.5f : amount, center, attacker, true, isPlayer);
                 continue;
             }
             var prop = go.GetComponentInParent<BlastProp>();

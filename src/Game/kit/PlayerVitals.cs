@@ -86,14 +86,24 @@ public class PlayerVitals : Component
         UpdateBulletTime(dt);
     }
 
-    /// <summary>Takes a hit from an attacker at that position; at 0 hit points the player dies.</summary>
     /// <summary>Hit points lost since the player was made, over every life (balance figures).</summary>
     public float damageTaken;
 
-    public virtual void ApplyDamage(float amount, Vector3 attackerPosition)
+    /// <summary>Who dealt the hit that landed last (null when not known), and how, for the kill feed line when the player falls.</summary>
+    public Transform? lastAttacker;
+    public bool lastHitBlast, lastHitOwn;
+
+    /// <summary>Takes a hit from an attacker at that position; at 0 hit points the player dies.</summary>
+    public void ApplyDamage(float amount, Vector3 attackerPosition) => ApplyDamage(amount, attackerPosition, null, false, false);
+
+    /// <summary>A hit from <paramref name="attacker"/>, a blast or a shot; <paramref name="ownFire"/> when it is the player's own grenade.</summary>
+    public void ApplyDamage(float amount, Vector3 attackerPosition, Transform? attacker, bool blast, bool ownFire)
     {
         if (dead || hitPoints <= 0f || amount <= 0f || !IsActiveAndEnabled) return;
         if (Protected()) return;
+        lastAttacker = attacker;
+        lastHitBlast = blast;
+        lastHitOwn = ownFire;
         damageTaken += MathF.Min(amount, hitPoints);
         hitPoints -= amount;
         damageFlash = 1f;
@@ -153,6 +163,7 @@ public class PlayerVitals : Component
         zoomed = false;
         EndBulletTime();
         if (voice != null) voice.PlayOneShot(SoundBank.DeathCry, 1f);
+        if (hud) hud!.ReportPlayerDown(lastAttacker, lastHitBlast, lastHitOwn);
         var gm = FindGameManager();
         if (gm == null) return;
         if (gm.MyPlayer == null) gm.MyPlayer = this;

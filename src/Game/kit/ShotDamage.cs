@@ -33,7 +33,7 @@ public static class ShotDamage
         var vitals = go.GetComponentInParent<PlayerVitals>();
         if (vitals != null)
         {
-            if (!isPlayer) vitals.ApplyDamage(damage, attackerPos);
+            if (!isPlayer) vitals.ApplyDamage(damage, attackerPos, attacker, isExplosion, false);
             return Surface.Player;
         }
         var blast = go.GetComponentInParent<BlastProp>();

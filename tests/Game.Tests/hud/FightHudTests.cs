@@ -171,4 +171,26 @@ public sealed class FightHudTests
         Assert.Equal(0, gui.Feed.Count);
         Assert.False(gui.Feed.lines[0]!.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(false, "RIFLEMAN  [RIFLE]  YOU")]
+    [InlineData(true, "YOU  [GRENADE]  YOU")]
+    public void The_players_fall_gets_a_feed_line_naming_who_and_with_what(bool ownGrenade, string expected)
+    {
+        var gui = StartMission();
+        var vitals = Vitals();
+        if (ownGrenade)
+            Blast.Detonate(vitals.Transform.Position, 4f, 10000f, 0f, vitals.Transform, isPlayer: true);
+        else
+        {
+            CharacterDamage? rifleman = null;
+            foreach (var s in EngineObject.FindObjectOfType<EnemyWaveSystem>()!.EnemySpawned)
+                if (s && s.GetComponent<CharacterDamage>() is { } d && d.FeedName == "RIFLEMAN") { rifleman = d; break; }
+            Assert.NotNull(rifleman);
+            var body = vitals.GetComponent<CharacterController>()!;
+            ShotDamage.Deliver(body, 10000f, Vector3.UnitZ, rifleman!.Transform.Position, rifleman.Transform, false, false, 0f);
+        }
+        Assert.True(vitals.dead);
+        Assert.Equal(expected, gui.Feed!.Line(0));
+    }
 }

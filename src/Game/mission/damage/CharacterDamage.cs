@@ -273,10 +273,16 @@ public class CharacterDamage : Component
             hud.ReportKill("YOU", weapon, FeedName, head, true);
             return;
         }
-        var killer = attacker != null ? attacker.GameObject.GetComponentInParent<CharacterDamage>() : null;
-        string who = killer != null ? killer.FeedName : "ENEMY";
-        string with = isExplosion ? "EXPLOSION" : killer != null && killer.AIComponent && killer.AIComponent!.sniper ? "SNIPER RIFLE" : "RIFLE";
+        Describe(attacker, isExplosion, out string who, out string with);
         hud.ReportKill(who, with, FeedName, head, false);
+    }
+
+    /// <summary>How the kill feed names a soldier who killed, and what with.</summary>
+    public static void Describe(Transform? attacker, bool isExplosion, out string who, out string with)
+    {
+        var killer = attacker != null ? attacker.GameObject.GetComponentInParent<CharacterDamage>() : null;
+        who = killer != null ? killer.FeedName : "ENEMY";
+        with = isExplosion ? "EXPLOSION" : killer != null && killer.AIComponent && killer.AIComponent!.sniper ? "SNIPER RIFLE" : "RIFLE";
     }
 
     /// <summary>The player's vitals as the soldier's brain knows them (through the player's motor).</summary>
