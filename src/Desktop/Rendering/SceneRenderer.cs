@@ -108,7 +108,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             if (!r.Visible || !r.IsActiveAndEnabled || r.Color.A <= 0f) continue;
-            if (cam.IsOverlayLayer(r.GameObject.Layer)) continue;
+            if (cam.IsOverlayLayer(r.GameObject.Layer) || !cam.DrawsLayer(r.GameObject.Layer)) continue;
             if (_statics.Holds(r))
             {
                 // Drawn with its batch; a recording still lists it on its own, as the game first drew it.
@@ -169,7 +169,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             if (!r.Visible || !r.IsActiveAndEnabled || r.Color.A <= 0f) continue;
-            if (!cam.IsOverlayLayer(r.GameObject.Layer)) continue;
+            if (!cam.IsOverlayLayer(r.GameObject.Layer) || !cam.DrawsLayer(r.GameObject.Layer)) continue;
             if (r.IsTransparent) Raylib.BeginBlendMode(BlendMode.Alpha);
             _drawingTransparent = r.IsTransparent;
             var m = r.Transform.LocalToWorld;

@@ -50,6 +50,7 @@ public static class GameBoot
         SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
         SceneManager.Register(AssultScene.Name, AssultScene.Build);
         SceneManager.Register(SoldierPosesScene.Name, SoldierPosesScene.Build);
+        SceneManager.Register(WeaponViewsScene.Name, WeaponViewsScene.Build);
         SettingsBoot.Install();
         SceneManager.Register(AdsShowcaseScene.Name, AdsShowcaseScene.Build);
     }

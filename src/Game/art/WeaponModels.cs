@@ -14,7 +14,6 @@ public static class WeaponModels
     public static readonly Color Olive = new(0.33f, 0.36f, 0.22f);
     public static readonly Color Tan = new(0.62f, 0.53f, 0.37f);
     public static readonly Color Skin = new(0.86f, 0.66f, 0.52f);
-    public static readonly Color Glove = new(0.2f, 0.18f, 0.15f);
     public static readonly Color Lens = new(0.2f, 0.45f, 0.7f);
     public static readonly Color Flash = new(1f, 0.82f, 0.35f, 0.9f);
 
@@ -77,13 +76,8 @@ public static class WeaponModels
         return m.Transform;
     }
 
-    /// <summary>A forearm and hand reaching to a grip point (gloved hands hold every weapon).</summary>
-    public static void Arm(GameObject parent, string name, Vector3 hand, float side)
-    {
-        Part(parent, name + "Hand", PrimitiveMesh.Sphere, hand, new Vector3(0.07f, 0.06f, 0.09f), Glove);
-        Part(parent, name + "Sleeve", PrimitiveMesh.Capsule, hand + new Vector3(0.07f * side, -0.09f, -0.2f),
-            new Vector3(0.085f, 0.18f, 0.085f), Olive, new Vector3(60f, 0f, -20f * side));
-    }
+    /// <summary>A gloved hand closing on a grip point, with its sleeved forearm (see <see cref="WeaponHands"/>).</summary>
+    public static void Arm(GameObject parent, string name, Vector3 hand, float side) => WeaponHands.Build(parent, name, hand, side);
 
     // Under a template (a dropped-weapon copy source) the pieces must stay out of the scene too.
     private static GameObject NewChild(Transform parent, string name)

@@ -105,7 +105,8 @@ public static class WeaponRoster
     {
         var t = GameObject.CreateTemplate(spec.Name + " (dropped)");
         t.Layer = Layers.Pickup;
-        WeaponModels.Build(spec.Model, t.Transform);
+        // A gun on the ground has nobody's hands on it.
+        WeaponHands.Strip(WeaponModels.Build(spec.Model, t.Transform));
         var box = t.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.12f, 0.15f, 0.6f);
         box.Center = new Vector3(0f, 0.05f, 0.15f);

@@ -53,6 +53,9 @@ public class WeaponPoser : Component
     private Vector3 _sway;
     private float _aimBlend;
 
+    /// <summary>0 at the hip, 1 with the sights (or scope) at the eye.</summary>
+    public float AimBlend => _aimBlend;
+
     protected override void Awake()
     {
         motor ??= GetComponent<PlayerMotor>();

@@ -134,19 +134,9 @@ public static class MenuBackdrop
         scaled.Transform.SetParent(holder.Transform, false);
         scaled.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1.9f);
         scaled.Transform.LocalPosition = new Vector3(0f, 0f, -0.25f);
-        StripHands(WeaponModels.Build(model, scaled.Transform));
+        // The models are first-person ones with the player's gloves and sleeves; on a stand the gun stands alone.
+        WeaponHands.Strip(WeaponModels.Build(model, scaled.Transform));
         return holder;
-    }
-
-    // The models are first-person ones with the player's gloves and sleeves; on a stand the gun stands alone.
-    private static void StripHands(GameObject model)
-    {
-        foreach (var r in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-        {
-            var name = r.GameObject.Name;
-            if (name.EndsWith("Hand", StringComparison.Ordinal) || name.EndsWith("Sleeve", StringComparison.Ordinal))
-                r.GameObject.SetActive(false);
-        }
     }
 
     public static GameObject Part(GameObject parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color color, Vector3 euler = default)

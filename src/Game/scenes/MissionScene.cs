@@ -162,6 +162,7 @@ public static class MissionScene
         var widgets = CombatHud.Build(gui.GamePlayCanvas!, weapons, WeaponRoster.Load(), roster);
         gui.Cross_hair = widgets.Crosshair.GameObject;
         vitals.crosshair = widgets.Crosshair.GameObject;
+        ScopeOverlay.Build(gui.GamePlayCanvas!, vitals);
         return weapons;
     }
 

@@ -42,6 +42,12 @@ public sealed class Camera : Component
         set => _overlayFieldOfView = float.IsNaN(value) ? 60f : Math.Clamp(value, 1f, 179f);
     }
 
+    /// <summary>Layers this camera draws at all (every layer unless told otherwise).</summary>
+    public int CullingMask = -1;
+
+    /// <summary>Whether objects on this layer are drawn by this camera.</summary>
+    public bool DrawsLayer(int layer) => (uint)layer < 32u && (CullingMask & (1 << layer)) != 0;
+
     /// <summary>Whether objects on this layer are drawn in the overlay pass.</summary>
     public bool IsOverlayLayer(int layer) => (uint)layer < 32u && (OverlayLayerMask & (1 << layer)) != 0;
 

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Platform;
+
+namespace Game;
+
+/// <summary>
+/// The player's gloved hands and sleeved forearms on a first-person weapon. A hand closes round its grip
+/// point (palm, knuckles and thumb), a cuff rings the wrist, and the forearm runs back from it to the elbow
+/// below the edge of the view: the right one down and out to the right, the left one down and in from the
+/// left. Every part's name ends in "Hand" or "Sleeve", so a gun shown on its own can put them away.
+/// </summary>
+public static class WeaponHands
+{
+    public static readonly Color Glove = new(0.2f, 0.18f, 0.15f);
+    public static readonly Color Knuckle = new(0.15f, 0.135f, 0.11f);
+    /// <summary>The player's side wears the companions' blue, so the arms in view never look like the enemy's.</summary>
+    public static readonly Color Sleeve = new(0.24f, 0.31f, 0.45f);
+    public static readonly Color Cuff = new(0.17f, 0.21f, 0.3f);
+
+    public const float ForearmLength = 0.44f;
+
+    /// <summary>Which way the forearm runs from the hand to the elbow, in the model's space.</summary>
+    public static Vector3 ElbowDirection(float side) => Vector3.Normalize(new Vector3(0.42f * side, -0.55f, -0.72f));
+
+    public static void Build(GameObject parent, string name, Vector3 hand, float side)
+    {
+        var fist = Quat.Euler(-15f, 0f, 0f);
+        WeaponModels.Part(parent, name + "Hand", PrimitiveMesh.Cube, hand + new Vector3(0.01f * side, 0f, -0.005f), new Vector3(0.05f, 0.07f, 0.07f), Glove, new Vector3(-15f, 0f, 0f));
+        WeaponModels.Part(parent, name + "KnuckleHand", PrimitiveMesh.Cube, hand + Vector3.Transform(new Vector3(-0.004f * side, -0.005f, 0.04f), fist),
+            new Vector3(0.052f, 0.062f, 0.026f), Knuckle, new Vector3(-15f, 0f, 0f));
+        var thumb = WeaponModels.Part(parent, name + "ThumbHand", PrimitiveMesh.Capsule, hand + new Vector3(-0.026f * side, 0.028f, 0.02f),
+            new Vector3(0.02f, 0.028f, 0.02f), Glove);
+        thumb.Transform.LocalRotation = Quat.FromToRotation(Vector3.UnitY, Vector3.Normalize(new Vector3(-0.2f * side, 0.1f, 1f)));
+
+        var toElbow = ElbowDirection(side);
+        var along = Quat.FromToRotation(Vector3.UnitY, toElbow);
+        var wrist = hand + toElbow * 0.055f;
+        var cuff = WeaponModels.Part(parent, name + "CuffSleeve", PrimitiveMesh.Cylinder, wrist + toElbow * 0.02f, new Vector3(0.07f, 0.022f, 0.07f), Cuff);
+        cuff.Transform.LocalRotation = along;
+        var sleeve = WeaponModels.Part(parent, name + "Sleeve", PrimitiveMesh.Capsule, wrist + toElbow * (ForearmLength * 0.5f), new Vector3(0.078f, ForearmLength * 0.5f, 0.078f), Sleeve);
+        sleeve.Transform.LocalRotation = along;
+    }
+
+    /// <summary>Puts away the hands and sleeves of a model shown without the player holding it.</summary>
+    public static void Strip(GameObject model)
+    {
+        var renderers = model.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        for (int i = 0; i < renderers.Length; i++)
+        {
+            var name = renderers[i].GameObject.Name;
+            if (name.EndsWith("Hand", StringComparison.Ordinal) || name.EndsWith("Sleeve", StringComparison.Ordinal))
+                renderers[i].GameObject.SetActive(false);
+        }
+    }
+}
