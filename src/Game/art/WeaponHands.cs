@@ -22,23 +22,33 @@ public static class WeaponHands
     /// <summary>Which way the forearm runs from the hand to the elbow, in the model's space.</summary>
     public static Vector3 ElbowDirection(float side) => Vector3.Normalize(new Vector3(0.42f * side, -0.55f, -0.72f));
 
-    public static void Build(GameObject parent, string name, Vector3 hand, float side)
+    /// <summary>
+    /// Builds one arm under a pivot named <paramref name="name"/> + "Arm" at the grip point, so the hand and
+    /// its forearm can leave the grip together (a reload) and come back to it.
+    /// </summary>
+    public static Transform Build(GameObject parent, string name, Vector3 hand, float side)
     {
+        var arm = parent.InWorld ? new GameObject(name + "Arm") : GameObject.CreateTemplate(name + "Arm");
+        arm.Layer = Layers.Weapon;
+        arm.Transform.SetParent(parent.Transform, false);
+        arm.Transform.LocalPosition = hand;
+
         var fist = Quat.Euler(-15f, 0f, 0f);
-        WeaponModels.Part(parent, name + "Hand", PrimitiveMesh.Cube, hand + new Vector3(0.01f * side, 0f, -0.005f), new Vector3(0.05f, 0.07f, 0.07f), Glove, new Vector3(-15f, 0f, 0f));
-        WeaponModels.Part(parent, name + "KnuckleHand", PrimitiveMesh.Cube, hand + Vector3.Transform(new Vector3(-0.004f * side, -0.005f, 0.04f), fist),
+        WeaponModels.Part(arm, name + "Hand", PrimitiveMesh.Cube, new Vector3(0.01f * side, 0f, -0.005f), new Vector3(0.05f, 0.07f, 0.07f), Glove, new Vector3(-15f, 0f, 0f));
+        WeaponModels.Part(arm, name + "KnuckleHand", PrimitiveMesh.Cube, Vector3.Transform(new Vector3(-0.004f * side, -0.005f, 0.04f), fist),
             new Vector3(0.052f, 0.062f, 0.026f), Knuckle, new Vector3(-15f, 0f, 0f));
-        var thumb = WeaponModels.Part(parent, name + "ThumbHand", PrimitiveMesh.Capsule, hand + new Vector3(-0.026f * side, 0.028f, 0.02f),
+        var thumb = WeaponModels.Part(arm, name + "ThumbHand", PrimitiveMesh.Capsule, new Vector3(-0.026f * side, 0.028f, 0.02f),
             new Vector3(0.02f, 0.028f, 0.02f), Glove);
         thumb.Transform.LocalRotation = Quat.FromToRotation(Vector3.UnitY, Vector3.Normalize(new Vector3(-0.2f * side, 0.1f, 1f)));
 
         var toElbow = ElbowDirection(side);
         var along = Quat.FromToRotation(Vector3.UnitY, toElbow);
-        var wrist = hand + toElbow * 0.055f;
-        var cuff = WeaponModels.Part(parent, name + "CuffSleeve", PrimitiveMesh.Cylinder, wrist + toElbow * 0.02f, new Vector3(0.07f, 0.022f, 0.07f), Cuff);
+        var wrist = toElbow * 0.055f;
+        var cuff = WeaponModels.Part(arm, name + "CuffSleeve", PrimitiveMesh.Cylinder, wrist + toElbow * 0.02f, new Vector3(0.07f, 0.022f, 0.07f), Cuff);
         cuff.Transform.LocalRotation = along;
-        var sleeve = WeaponModels.Part(parent, name + "Sleeve", PrimitiveMesh.Capsule, wrist + toElbow * (ForearmLength * 0.5f), new Vector3(0.078f, ForearmLength * 0.5f, 0.078f), Sleeve);
+        var sleeve = WeaponModels.Part(arm, name + "Sleeve", PrimitiveMesh.Capsule, wrist + toElbow * (ForearmLength * 0.5f), new Vector3(0.078f, ForearmLength * 0.5f, 0.078f), Sleeve);
         sleeve.Transform.LocalRotation = along;
+        return arm.Transform;
     }
 
     /// <summary>Puts away the hands and sleeves of a model shown without the player holding it.</summary>

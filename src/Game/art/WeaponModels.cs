@@ -77,7 +77,7 @@ public static class WeaponModels
     }
 
     /// <summary>A gloved hand closing on a grip point, with its sleeved forearm (see <see cref="WeaponHands"/>).</summary>
-    public static void Arm(GameObject parent, string name, Vector3 hand, float side) => WeaponHands.Build(parent, name, hand, side);
+    public static Transform Arm(GameObject parent, string name, Vector3 hand, float side) => WeaponHands.Build(parent, name, hand, side);
 
     // Under a template (a dropped-weapon copy source) the pieces must stay out of the scene too.
     private static GameObject NewChild(Transform parent, string name)

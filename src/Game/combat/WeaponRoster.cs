@@ -77,6 +77,7 @@ public static class WeaponRoster
         var flash = model.Transform.FindDeep("MuzzleFlash");
         if (flash != null) unit.muzzleFlash = flash.GameObject.GetComponent<MeshRenderer>();
 
+        ReloadHands.Attach(go, unit, model.Transform);
         var anim = go.AddComponent<Animator>();
         anim.Controller = spec.Melee ? CombatAnimations.MeleeWeapon : CombatAnimations.Weapon;
         unit.weaponAnimator = anim;

@@ -30,7 +30,8 @@ public class WeaponPoser : Component
     public float kickBack = 0.045f;
     public float kickPitch = 5f;
     public float kickRecovery = 12f;
-    public float reloadDip = 0.15f;
+    // Low enough to clear the hand's way to the magazine, high enough that the gun stays in view.
+    public float reloadDip = 0.06f;
     public float reloadTilt = 25f;
     // A lowered carry that keeps even the pistol in sight at the bottom of the view.
     public float sprintDrop = 0.045f;
