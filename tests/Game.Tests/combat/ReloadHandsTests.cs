@@ -7,7 +7,7 @@ public class ReloadHandsTests
     [Fact]
     public void The_support_hand_takes_the_magazine_out_of_view_and_is_back_on_the_grip_when_the_reload_ends()
     {
-        using var s = new KitScene();
+        var s = new KitScene();
         var vitals = s.AddPlayer(Vector3.Zero);
         var weapons = WeaponRoster.Build(vitals.weapons!.Transform);
         s.Host.RunFor(PlayerWeapons.SettleTime + 0.2f);
@@ -51,7 +51,7 @@ public class ReloadHandsTests
         Assert.Equal(0f, ReloadHands.Swing(0f, 1f));
         Assert.Equal(0f, ReloadHands.Swing(0.5f, 0f));
 
-        using var s = new KitScene();
+        var s = new KitScene();
         var vitals = s.AddPlayer(Vector3.Zero);
         var weapons = WeaponRoster.Build(vitals.weapons!.Transform);
         Assert.Null(weapons.weaponOrder[Array.FindIndex(weapons.weaponOrder, w => w!.Name == "COMBAT KNIFE")]!.GetComponent<ReloadHands>());
