@@ -21,6 +21,8 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        StartupTimeline.Enabled = o.BenchStart;
+        StartupTimeline.Mark("main");
 
         GameBoot.Reset();
         Application.IsDebugBuild = o.Dev;
@@ -41,6 +43,7 @@ public static class Program
         VideoArguments.Apply(o);
         // Online is whatever the promotion server says, not a fixed setting of the desktop.
         ServerReachability.Track();
+        StartupTimeline.Mark("boot");
         return o.Headless ? HeadlessRun.Run(o, scene) : DesktopRun.Run(o, scene);
     }
 

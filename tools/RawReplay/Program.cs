@@ -9,12 +9,38 @@ namespace RawReplay;
 /// meshes and shader the game used before its drawing work, and prints the frame times. Its time is the
 /// yardstick: the game drawing the same frames should take less.
 ///   dotnet run -c Release --project tools/RawReplay -- FILE [--skip N] [--passes N] [--size WxH]
+///   dotnet run -c Release --project tools/RawReplay -- --first-frame   (the start-up yardstick)
 /// (--skip leaves out the first N recorded frames, to replay the same frames a --bench-frames run measured).
 /// </summary>
 public static class Program
 {
+    /// <summary>
+    /// The yardstick for the game's start (--first-frame): a plain window drawing one frame, timed from the
+    /// process start, with the peak memory then.
+    /// </summary>
+    private static int FirstFrame()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(1280, 720, "raw first frame");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.DrawText("first frame", 20, 20, 20, Color.White);
+        Raylib.EndDrawing();
+        using var self = Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        double peak = -1;
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                peak = long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) / 1024.0;
+        Raylib.CloseWindow();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Raw first frame {ms:0} ms after the process start; peak memory {peak:0.0} MiB"));
+        return 0;
+    }
+
     public static int Main(string[] args)
     {
+        if (args.Length == 1 && args[0] == "--first-frame") return FirstFrame();
         if (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal))
         {
             Console.Error.WriteLine("usage: RawReplay FILE [--skip N] [--passes N] [--size WxH]");

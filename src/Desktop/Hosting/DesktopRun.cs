@@ -17,6 +17,10 @@ internal static class DesktopRun
 
         using var window = RaylibWindow.Open(o);
         if (window == null) return NativeLog.NoDisplayExitCode;
+        StartupTimeline.Mark("window");
+        // Something on screen at once: the start-up panel's dark ground, while the sound, fonts and first scene load.
+        window.ShowBlank();
+        StartupTimeline.Mark("blank frame");
 
         bool audioReady = false;
         if (!o.NoAudio)
@@ -26,6 +30,7 @@ internal static class DesktopRun
             else QuietStderr.Run(Raylib.InitAudioDevice);
             audioReady = Raylib.IsAudioDeviceReady();
             if (!audioReady) Log.Info("No sound device is available; the game runs silently.");
+            StartupTimeline.Mark("audio");
         }
         try
         {

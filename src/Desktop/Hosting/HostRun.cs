@@ -22,6 +22,7 @@ internal static class HostRun
         try
         {
             host.World.Scenes.LoadImmediate(scene);
+            StartupTimeline.Mark("first scene");
             frames = host.Run(o.FrameLimit);
         }
         finally

@@ -44,6 +44,8 @@ public sealed class LaunchOptions
     public bool Help { get; private set; }
     /// <summary>With --bench-frames: where each frame's time goes (logic, scene, interface, present).</summary>
     public bool BenchPhases { get; private set; }
+    /// <summary>--bench-start: where the start's time goes up to the first frame, and the peak memory.</summary>
+    public bool BenchStart { get; private set; }
     /// <summary>Writes each frame's 3D draw list to this file, for the plain replay program in tools/.</summary>
     public string? RecordDrawsPath { get; private set; }
 
@@ -83,6 +85,7 @@ public sealed class LaunchOptions
         new("--bench-frames", "N", $"print the average frame time and allocations over the last N frames (at most {MaxBenchFrames})",
             (o, v) => Whole(v, "--bench-frames", 1, MaxBenchFrames, n => o.BenchFrames = n)),
         new("--bench-phases", null, "with --bench-frames: also the time of logic, 3D scene, interface and present", (o, _) => Set(() => o.BenchPhases = true)),
+        new("--bench-start", null, "print the time from the process start to each start-up step and the first frame, and the peak memory", (o, _) => Set(() => o.BenchStart = true)),
         new("--record-draws", "FILE", "write each frame's 3D draw list to FILE (replayed by tools/RawReplay)",
             (o, v) => NotBlank(v, "--record-draws needs a file name, e.g. --record-draws /tmp/draws.bin", p => o.RecordDrawsPath = p)),
         new("--size", "WxH", "window size (default 1280x720)", (o, v) => o.TakeSize(v)),

@@ -51,6 +51,14 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
         return window;
     }
 
+    /// <summary>One dark frame, shown before anything else is loaded.</summary>
+    public void ShowBlank()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+    }
+
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     public float LastFrameSeconds => Raylib.GetFrameTime();

@@ -157,16 +157,18 @@ internal sealed class UiRenderer : IDisposable
         if (string.IsNullOrEmpty(text)) return;
         float size = label.ScreenFontSize;
         if (size < 1f) return;
-        var font = _fonts.For(label.Bold);
-        float spacing = size * _fonts.Spacing;
-
         if (!_text.TryGetValue(label, out var block))
         {
             block = new TextBlock();
             _text[label] = block;
         }
         if (!block.Matches(text, size, rect.Width, rect.Height, label.Bold))
-            block.Layout(text, size, rect.Width, rect.Height, label.Bold, font, spacing);
+        {
+            _fonts.EnsureCovers(text);
+            block.Layout(text, size, rect.Width, rect.Height, label.Bold, _fonts.For(label.Bold), size * _fonts.Spacing);
+        }
+        var font = _fonts.For(label.Bold);
+        float spacing;
         block.LastUsedFrame = _frame;
         size = block.DrawSize;
         spacing = size * _fonts.Spacing;

@@ -9,14 +9,19 @@ namespace Desktop;
 /// </summary>
 internal sealed class WindowRenderer : IFrameRenderer, IDisposable
 {
-    private readonly SceneRenderer _scene = new();
-    private readonly UiRenderer _ui = new();
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private bool _firstShown;
     private readonly string? _screenshotPath;
 
     private readonly PhaseBench? _phases;
 
     public WindowRenderer(string? screenshotPath, PhaseBench? phases = null, DrawRecorder? recorder = null)
     {
+        _scene = new SceneRenderer();
+        StartupTimeline.Mark("3d renderer");
+        _ui = new UiRenderer();
+        StartupTimeline.Mark("interface renderer");
         _screenshotPath = screenshotPath;
         _phases = phases;
         _scene.Recorder = recorder;
@@ -36,6 +41,12 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         _phases?.End(PhaseBench.Phase.Interface);
         if (frame.Last && _screenshotPath != null && !ScreenCapture.Save(_screenshotPath)) ScreenshotFailed = true;
         Raylib.EndDrawing();
+        if (!_firstShown)
+        {
+            _firstShown = true;
+            StartupTimeline.Mark("first game frame");
+            if (StartupTimeline.Enabled) Console.WriteLine(StartupTimeline.Report());
+        }
         if (_phases != null)
         {
             _phases.End(PhaseBench.Phase.Present);
