@@ -48,8 +48,8 @@ public static class FightHudBuilder
 
         gui.Feed = Feed(parent);
         gui.Status = StatusPanel(parent, vitals, weapons, data);
-        KeyBadge(gui.MediKitButton, GameAction.MedKit);
-        KeyBadge(gui.AirStrikeButton, GameAction.AirStrike);
+        KeyBadge(gui.MediKitButton, GameAction.MedKit, vitals);
+        KeyBadge(gui.AirStrikeButton, GameAction.AirStrike, vitals);
     }
 
     private static Image?[] Glow(UiParent parent, string name, float depth)
@@ -115,8 +115,12 @@ public static class FightHudBuilder
         // Grenades with their keys, and the armour badge.
         Ui.Image(panel, "grenade_icon", IconsFight.Grenade, UiRect.At(14f, 100f, 24f, 24f), raycastTarget: false);
         status.grenadeCount = Ui.Label(panel, "grenade_count", "0", HudStyle.Body, UiRect.At(44f, 98f, 36f, 28f), TextAnchor.MiddleLeft, bold: true);
-        Ui.Label(panel, "grenade_keys", ControlCaptions.Of(GameAction.SelectGrenade) + " SELECT  " + ControlCaptions.Of(GameAction.ThrowGrenade) + " THROW",
-            HudStyle.Small - 2f, UiRect.At(82f, 98f, 200f, 28f), TextAnchor.MiddleLeft, KeyCaption);
+        var grenadeKeys = Ui.Label(panel, "grenade_keys", "", HudStyle.Small - 2f, UiRect.At(82f, 98f, 200f, 28f), TextAnchor.MiddleLeft, KeyCaption);
+        var hint = grenadeKeys.GameObject.AddComponent<ControlHint>();
+        hint.vitals = vitals;
+        hint.label = grenadeKeys;
+        hint.actions = new[] { GameAction.SelectGrenade, GameAction.ThrowGrenade };
+        hint.words = new[] { "SELECT", "THROW" };
         var armour = Ui.Node(panel, "armour", UiRect.At(290f, 98f, 116f, 28f));
         Ui.Image(armour, "icon", IconsFight.Shield, UiRect.At(0f, 2f, 22f, 24f), HudStyle.Friendly, raycastTarget: false);
         Ui.Label(armour, "caption", "ARMOUR", HudStyle.Small, UiRect.At(28f, 0f, 88f, 28f), TextAnchor.MiddleLeft, HudStyle.Friendly, bold: true);
@@ -129,12 +133,17 @@ public static class FightHudBuilder
         return status;
     }
 
-    // The key that does what the button does, in the button's lower-left corner.
-    private static void KeyBadge(Button? button, GameAction action)
+    // The key (or pad button) that does what the button does, in the button's lower-left corner.
+    private static void KeyBadge(Button? button, GameAction action, PlayerVitals? vitals)
     {
         if (!button) return;
         var badge = Ui.Image(button!, "key", null, UiRect.Anchored(UiAnchor.BottomLeft, -10f, 8f, 34f, 28f), new Color(0f, 0f, 0f, 0.75f), raycastTarget: false);
-        Ui.Label(badge, "caption", ControlCaptions.Of(action), HudStyle.Small, UiRect.Fill(), bold: true);
+        var caption = Ui.Label(badge, "caption", ControlCaptions.Of(action), HudStyle.Small, UiRect.Fill(), bold: true);
+        var hint = badge.GameObject.AddComponent<ControlHint>();
+        hint.vitals = vitals;
+        hint.label = caption;
+        hint.actions = new[] { action };
+        hint.box = badge.RectTransform;
     }
 
     private static AudioSource Source(GameObject on)

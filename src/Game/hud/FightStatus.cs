@@ -123,11 +123,12 @@ public class FightStatus : Component
 
     private void SetWarning(Warning w)
     {
-        if (w == _warning) return;
+        // A warning on screen follows the player from keys to the pad and back.
+        bool newTexts = w != Warning.None && RefreshWarningTexts();
+        if (w == _warning && !newTexts) return;
         _warning = w;
         if (!warning) return;
         warning!.GameObject.SetActive(w != Warning.None);
-        RefreshWarningTexts();
         switch (w)
         {
             case Warning.LowAmmo:
@@ -145,19 +146,21 @@ public class FightStatus : Component
         }
     }
 
-    // The warnings name the player's keys; they are put together again only when a key is rebound,
-    // not each time a clip runs low.
+    // The warnings name the player's keys, or the pad's buttons while the pad is in use; they are put
+    // together again only when those change, not each time a clip runs low.
     private string? _reloadKey, _nextKey, _lowAmmoText, _reloadText, _noAmmoText;
 
-    private void RefreshWarningTexts()
+    private bool RefreshWarningTexts()
     {
-        string reload = ControlCaptions.Of(GameAction.Reload), next = ControlCaptions.Of(GameAction.NextWeapon);
-        if (ReferenceEquals(reload, _reloadKey) && ReferenceEquals(next, _nextKey)) return;
+        bool pad = vitals != null && vitals.input != null && vitals.input.padInUse;
+        string reload = ControlCaptions.Of(GameAction.Reload, pad), next = ControlCaptions.Of(GameAction.NextWeapon, pad);
+        if (ReferenceEquals(reload, _reloadKey) && ReferenceEquals(next, _nextKey)) return false;
         _reloadKey = reload;
         _nextKey = next;
         _lowAmmoText = "LOW AMMO - " + reload + " TO RELOAD";
         _reloadText = "RELOAD - PRESS " + reload;
-        _noAmmoText = "OUT OF AMMO - " + next + " / WHEEL FOR ANOTHER WEAPON";
+        _noAmmoText = "OUT OF AMMO - " + next + (pad ? "" : " / WHEEL") + " FOR ANOTHER WEAPON";
+        return true;
     }
 
     private void UpdateGrenades()

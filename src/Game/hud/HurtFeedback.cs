@@ -29,6 +29,7 @@ public class HurtFeedback : Component
     private float _nextBeat;
     private float _pulse;
     private int _wedgeStep = -1;
+    private string? _medKitKey;
 
     /// <summary>True while the low-health warning runs.</summary>
     public bool LowHealth { get; private set; }
@@ -49,15 +50,18 @@ public class HurtFeedback : Component
         {
             LowHealth = low;
             if (lowHealthText) lowHealthText!.GameObject.SetActive(low);
-            if (low)
-            {
-                _nextBeat = 0f;
-                if (lowHealthText) lowHealthText!.Text = "LOW HEALTH - " + ControlCaptions.Of(GameAction.MedKit) + " FOR A MED KIT";
-            }
+            if (low) _nextBeat = 0f;
         }
         float pulseAlpha = 0f;
         if (low)
         {
+            // Names the med kit's key, or the pad's button while the pad is in use; rebuilt only when that changes.
+            string key = ControlCaptions.Of(GameAction.MedKit, vitals.input != null && vitals.input.padInUse);
+            if (!ReferenceEquals(key, _medKitKey) && lowHealthText)
+            {
+                _medKitKey = key;
+                lowHealthText!.Text = "LOW HEALTH - " + key + " FOR A MED KIT";
+            }
             if (running) _pulse += Time.UnscaledDeltaTime;
             // Strongest on the beat, easing off until the next one.
             float phase = (_pulse % heartbeatPeriod) / heartbeatPeriod;

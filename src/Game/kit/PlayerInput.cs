@@ -82,6 +82,8 @@ public class PlayerInput : Component
     public bool mouseReleasedByPlayer;
     /// <summary>No input at all while set (dead, cut-scene).</summary>
     public bool inputLocked;
+    /// <summary>The pad was used after the last key, mouse button or mouse movement: the HUD names the pad's controls.</summary>
+    public bool padInUse;
 
     public TouchJoystick? joystick;
     public TouchLookArea? lookArea;
@@ -126,6 +128,7 @@ public class PlayerInput : Component
     protected override void Update()
     {
         ClearFrame();
+        UpdateDeviceInUse();
         bool paused = Time.TimeScale <= 0f;
         bool dead = vitals != null && vitals.dead;
         pausePress = ControlBindings.WentDown(GameAction.Pause);
@@ -289,6 +292,25 @@ public class PlayerInput : Component
         padDownPress = pad && ControlBindings.GetPad(GameAction.Drop).WentDown();
         padLeftPress = pad && ControlBindings.GetPad(GameAction.PreviousWeapon).WentDown();
         padRightPress = pad && ControlBindings.GetPad(GameAction.NextWeapon).WentDown();
+    }
+
+    private void UpdateDeviceInUse()
+    {
+        if (Input.HasGamepad)
+        {
+            bool pad = DeadZone(Input.PadLeftStick) != Vector2.Zero || DeadZone(Input.PadRightStick) != Vector2.Zero
+                       || Input.PadRightTrigger > 0.5f || Input.PadLeftTrigger > 0.5f;
+            for (int i = 0; i < (int)GamepadButton.Count && !pad; i++) pad = Input.GetPadButtonDown((GamepadButton)i);
+            if (pad)
+            {
+                padInUse = true;
+                return;
+            }
+        }
+        if (!padInUse) return;
+        bool desk = Input.MouseDelta != Vector2.Zero || Input.GetMouseButtonDown(MouseButton.Left) || Input.GetMouseButtonDown(MouseButton.Right);
+        for (int i = 0; i < (int)Key.Count && !desk; i++) desk = Input.GetKeyDown((Key)i);
+        if (desk) padInUse = false;
     }
 
     private Vector2 DeadZone(Vector2 s) => s.Length() < stickDeadZone ? Vector2.Zero : s;

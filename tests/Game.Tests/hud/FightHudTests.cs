@@ -193,4 +193,40 @@ public sealed class FightHudTests
         Assert.True(vitals.dead);
         Assert.Equal(expected, gui.Feed!.Line(0));
     }
+
+    [Fact]
+    public void The_hud_names_the_pad_buttons_while_the_pad_is_in_use_and_the_keys_again_after_a_key()
+    {
+        var gui = StartMission();
+        var gun = InHand();
+        gun.StopAllCoroutines();
+        gun.reloading = false;
+        gun.bulletsLeft = 1;
+        var vitals = Vitals();
+        vitals.ApplyDamage(vitals.maximumHitPoints * 0.9f, vitals.Transform.Position + Vector3.UnitX);
+        _host.Step();
+        string Badge(Button b) => b.Transform.Find("key")!.Find("caption")!.GameObject.GetComponent<Label>()!.Text;
+        string Grenades() => gui.Status!.Transform.Find("grenade_keys")!.GameObject.GetComponent<Label>()!.Text;
+
+        var keys = (gui.Status!.warning!.Text, gui.Hurt!.lowHealthText!.Text, Badge(gui.MediKitButton!), Badge(gui.AirStrikeButton!), Grenades());
+        Assert.Equal(("LOW AMMO - R TO RELOAD", "LOW HEALTH - H FOR A MED KIT", "H", "B", "G SELECT  F THROW"), keys);
+
+        // A touch of the right stick: the pad is in use.
+        _host.Input.HasPad = true;
+        _host.Input.PadRightStick = new Vector2(0.8f, 0f);
+        _host.Step();
+        _host.Input.PadRightStick = Vector2.Zero;
+        _host.Step();
+        var pad = (gui.Status.warning.Text, gui.Hurt.lowHealthText.Text, Badge(gui.MediKitButton!), Badge(gui.AirStrikeButton!), Grenades());
+        Assert.Equal(("LOW AMMO - PAD X TO RELOAD", "LOW HEALTH - PAD UP FOR A MED KIT", "PAD UP", "PAD BACK", "PAD Y SELECT  PAD RB THROW"), pad);
+        Assert.True(gui.AirStrikeButton!.Transform.Find("key")!.GameObject.GetComponent<RectTransform>()!.SizeDelta.X > 34f, "the badge did not widen for the longer name");
+
+        // Any key hands the captions back to the keyboard.
+        _host.Input.Keys[(int)Key.W] = true;
+        _host.Step();
+        _host.Input.Keys[(int)Key.W] = false;
+        _host.Step();
+        Assert.Equal("LOW AMMO - R TO RELOAD", gui.Status.warning.Text);
+        Assert.Equal("H", Badge(gui.MediKitButton!));
+    }
 }

@@ -16,6 +16,14 @@ public static class ControlCaptions
         return Of(b);
     }
 
+    /// <summary>As <see cref="Of(GameAction)"/>, but the pad control first while the player plays with the pad.</summary>
+    public static string Of(GameAction a, bool pad)
+    {
+        if (!pad) return Of(a);
+        var b = ControlBindings.GetPad(a);
+        return b.IsNone ? Of(a) : Of(b);
+    }
+
     public static string Of(InputBinding b) => b.Device switch
     {
         BindingDevice.Key when b.IsValid => KeyNames[b.Code],
