@@ -72,8 +72,6 @@ internal sealed class VideoApplier
     /// <summary>F11: full screen and back to the window mode, stored like the setting.</summary>
     public void ToggleFullScreen()
     {
-        // The key is the player's choice now, over a window mode the command line gave.
-        GameSession.Current.Video.Mode = null;
         VideoSettings.Mode = _mode == VideoSettings.WindowMode.FullScreen ? VideoSettings.WindowMode.Windowed : VideoSettings.WindowMode.FullScreen;
         Apply();
     }

@@ -26,6 +26,8 @@ public static class VideoSettings
     public static readonly int[] FrameCaps = { 30, 60, 120, 144, 0 };
     public const int DefaultFrameCap = 60;
 
+    // What the command line gave for this run. A value the player sets in the settings takes over from it for
+    // the rest of the run (and is stored), so a button never seems stuck on the command line's value.
     private static VideoState Run => GameSession.Current.Video;
 
     /// <summary>The world's vertical field of view, degrees.</summary>
@@ -37,7 +39,11 @@ public static class VideoSettings
             float v = PrefStore.GetFloat(FovKey, DefaultFov);
             return float.IsFinite(v) ? Math.Clamp(v, MinFov, MaxFov) : DefaultFov;
         }
-        set => PrefStore.SetFloat(FovKey, Math.Clamp(float.IsFinite(value) ? value : DefaultFov, MinFov, MaxFov));
+        set
+        {
+            Run.Fov = null;
+            PrefStore.SetFloat(FovKey, Math.Clamp(float.IsFinite(value) ? value : DefaultFov, MinFov, MaxFov));
+        }
     }
 
     public static WindowMode Mode
@@ -48,7 +54,11 @@ public static class VideoSettings
             int v = PrefStore.GetInt(WindowModeKey, (int)WindowMode.Windowed);
             return v is >= 0 and <= 2 ? (WindowMode)v : WindowMode.Windowed;
         }
-        set => PrefStore.SetInt(WindowModeKey, Math.Clamp((int)value, 0, 2));
+        set
+        {
+            Run.Mode = null;
+            PrefStore.SetInt(WindowModeKey, Math.Clamp((int)value, 0, 2));
+        }
     }
 
     /// <summary>The window size for windowed play; (0, 0) until the player picks one (the launch size then holds).</summary>
@@ -63,6 +73,7 @@ public static class VideoSettings
         }
         set
         {
+            Run.Resolution = null;
             PrefStore.SetInt(WidthKey, Math.Clamp(value.Width, MinWidth, MaxWidth));
             PrefStore.SetInt(HeightKey, Math.Clamp(value.Height, MinHeight, MaxHeight));
         }
@@ -71,7 +82,11 @@ public static class VideoSettings
     public static bool Vsync
     {
         get => Run.Vsync ?? PrefStore.GetInt(VsyncKey, 0) == 1;
-        set => PrefStore.SetInt(VsyncKey, value ? 1 : 0);
+        set
+        {
+            Run.Vsync = null;
+            PrefStore.SetInt(VsyncKey, value ? 1 : 0);
+        }
     }
 
     /// <summary>Frames per second at most; 0 is unlimited. Only the offered caps are kept.</summary>
@@ -82,7 +97,11 @@ public static class VideoSettings
             int v = Run.FrameCap ?? PrefStore.GetInt(FrameCapKey, DefaultFrameCap);
             return Array.IndexOf(FrameCaps, v) >= 0 ? v : DefaultFrameCap;
         }
-        set => PrefStore.SetInt(FrameCapKey, Array.IndexOf(FrameCaps, value) >= 0 ? value : DefaultFrameCap);
+        set
+        {
+            Run.FrameCap = null;
+            PrefStore.SetInt(FrameCapKey, Array.IndexOf(FrameCaps, value) >= 0 ? value : DefaultFrameCap);
+        }
     }
 
     public static bool FpsCounter
@@ -100,7 +119,11 @@ public static class VideoSettings
             int v = Run.Quality ?? PrefStore.GetInt(QualityKey, last);
             return v >= 0 && v <= last ? v : last;
         }
-        set => PrefStore.SetInt(QualityKey, Math.Clamp(value, 0, QualityPresets.Shipped.Presets.Count - 1));
+        set
+        {
+            Run.Quality = null;
+            PrefStore.SetInt(QualityKey, Math.Clamp(value, 0, QualityPresets.Shipped.Presets.Count - 1));
+        }
     }
 
     public static QualityPreset CurrentPreset => QualityPresets.Shipped.Presets[Quality];

@@ -100,6 +100,42 @@ public sealed class ControlSettingsTests
         Assert.False(PrefStore.HasKey(VideoSettings.FovKey));
     }
 
+    public static TheoryData<string> OverriddenChoices => new() { "cap", "quality", "vsync", "mode" };
+
+    [Theory]
+    [MemberData(nameof(OverriddenChoices))]
+    public void A_choice_made_in_the_settings_takes_over_from_the_command_line_and_is_stored(string which)
+    {
+        var run = GameSession.Current.Video;
+        run.FrameCap = 144;
+        run.Quality = 0;
+        run.Vsync = true;
+        run.Mode = VideoSettings.WindowMode.Borderless;
+        var go = new GameObject("choice");
+        var label = go.AddComponent<Label>();
+        ChoiceSetting choice = which switch
+        {
+            "cap" => go.AddComponent<FrameCapChoice>(),
+            "quality" => go.AddComponent<QualityChoice>(),
+            "vsync" => go.AddComponent<VsyncChoice>(),
+            _ => go.AddComponent<WindowModeChoice>(),
+        };
+        choice.valueLabel = label;
+        choice.Refresh();
+        string before = label.Text;
+        choice.Next();
+        Assert.NotEqual(before, label.Text);
+        (object? now, object stored) = which switch
+        {
+            "cap" => ((object?)run.FrameCap, (object)(VideoSettings.FrameCap == PrefStore.GetInt(VideoSettings.FrameCapKey))),
+            "quality" => (run.Quality, VideoSettings.Quality == PrefStore.GetInt(VideoSettings.QualityKey)),
+            "vsync" => (run.Vsync, VideoSettings.Vsync == (PrefStore.GetInt(VideoSettings.VsyncKey) == 1)),
+            _ => (run.Mode, (int)VideoSettings.Mode == PrefStore.GetInt(VideoSettings.WindowModeKey)),
+        };
+        Assert.Null(now);
+        Assert.Equal(true, stored);
+    }
+
     [Fact]
     public void Choice_buttons_cycle_and_store_their_setting()
     {
