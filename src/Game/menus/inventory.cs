@@ -34,7 +34,9 @@ public sealed class inventory : Component
 
     public void fill_bar()
     {
-        int level = PrefStore.GetInt(weapon_name);
+        // Only a hand-edited file holds a level outside the row's own: read as it stands, a negative one
+        // would ask for a price that does not exist.
+        int level = StoredNumbers.Int(weapon_name, initial_value, new StoredRange(initial_value, final_value));
         if (bar_image != null) bar_image.FillAmount = level * StatKeys.FillPerLevel;
         if (level < final_value)
         {

@@ -24,6 +24,19 @@ public static class StoredNumbers
         return clamped;
     }
 
+    /// <summary>
+    /// Reads a stored int whose range is known only to its reader (a composed key such as one weapon's stat
+    /// level, whose top is set with the shop), clamped and reported like the keys of <see cref="StoredRanges"/>.
+    /// </summary>
+    public static int Int(string key, int defaultValue, StoredRange range)
+    {
+        int v = PrefStore.GetInt(key, defaultValue);
+        if (range.Contains(v) || !PrefStore.HasKey(key)) return v;
+        int clamped = (int)range.Clamp(v);
+        Report(key, v, clamped.ToString(CultureInfo.InvariantCulture), range);
+        return clamped;
+    }
+
     public static float Float(string key) => Float(key, 0f);
 
     public static float Float(string key, float defaultValue)

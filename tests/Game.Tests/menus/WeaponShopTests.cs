@@ -184,6 +184,34 @@ public class WeaponShopTests
         Assert.NotEmpty(w.Errors);
     }
 
+    [Theory]
+    [InlineData(-5, 1, "20")]    // below the first level: reads as the first, the second level is on sale
+    [InlineData(99, 3, null)]    // past the top: reads as the top, nothing more to buy
+    public void A_stored_level_outside_the_row_reads_as_its_nearest_end_and_is_reported_once(int stored, int shown, string? price)
+    {
+        using var w = new MenuWorld();
+        PrefStore.SetInt("weapon_9_damage", stored);
+        var go = new GameObject("row");
+        go.SetActive(false);
+        var inv = go.AddComponent<inventory>();
+        inv.inventory_name = "damage";
+        inv.weapon_number = 9;
+        inv.final_value = 3;
+        inv.upgrade_prices = new[] { 0, 10, 20, 30 };
+        inv.upgrade_price_text = new GameObject("price").AddComponent<Label>();
+        inv.upgrade_btn = new GameObject("upgrade_btn");
+        inv.bar_image = new GameObject("bar").AddComponent<Image>();
+        go.SetActive(true);
+        inv.fill_bar();
+
+        Assert.Equal(shown * StatKeys.FillPerLevel, inv.bar_image.FillAmount, 3);
+        Assert.Equal(price != null, inv.upgrade_btn.ActiveSelf);
+        if (price != null) Assert.Equal(price, inv.upgrade_price_text.Text);
+        Assert.Empty(w.Errors);
+        Assert.Single(w.Warnings, m => m.Contains("weapon_9_damage", StringComparison.Ordinal));
+        Assert.Equal(stored, PrefStore.GetInt("weapon_9_damage"));
+    }
+
     [Fact]
     public void The_test_button_stores_the_weapon_and_opens_the_range_with_it_as_a_mission_would_hand_it_over()
     {
