@@ -51,6 +51,7 @@ public static class GameBoot
         SceneManager.Register(AssultScene.Name, AssultScene.Build);
         SceneManager.Register(SoldierPosesScene.Name, SoldierPosesScene.Build);
         SceneManager.Register(WeaponViewsScene.Name, WeaponViewsScene.Build);
+        SceneManager.Register(EffectsShowcaseScene.Name, EffectsShowcaseScene.Build);
         SettingsBoot.Install();
         SceneManager.Register(AdsShowcaseScene.Name, AdsShowcaseScene.Build);
     }

@@ -40,6 +40,14 @@ public static class AirStrikeModels
         var mr = flame.GetComponent<MeshRenderer>()!;
         mr.Unlit = true;
         mr.Emissive = 2f;
+        // A hot puff at the tail that cools into a grey line down to the target.
+        var trail = root.AddComponent<SmokeTrail>();
+        trail.points = new[] { new Vector3(0f, 0f, -1.6f) };
+        trail.spacing = 1.5f;
+        trail.life = 0.9f;
+        trail.startSize = 0.9f;
+        trail.endSize = 2.2f;
+        trail.color = new Color(0.8f, 0.79f, 0.76f, 0.75f);
         return root;
     }
 
@@ -66,6 +74,22 @@ public static class AirStrikeModels
             mr.Unlit = true;
             mr.Emissive = 2.5f;
         }
+        var exhaustTrail = root.AddComponent<SmokeTrail>();
+        exhaustTrail.points = new[] { new Vector3(0f, -0.1f, -5.8f) };
+        exhaustTrail.spacing = 3f;
+        exhaustTrail.life = 1.2f;
+        exhaustTrail.startSize = 0.9f;
+        exhaustTrail.endSize = 2.6f;
+        exhaustTrail.color = new Color(0.55f, 0.55f, 0.55f, 0.45f);
+        // Vapour off the wingtips, on the highest preset only.
+        var vapour = root.AddComponent<SmokeTrail>();
+        vapour.points = new[] { new Vector3(-6.4f, 0f, -1.4f), new Vector3(6.4f, 0f, -1.4f) };
+        vapour.spacing = 4f;
+        vapour.life = 1.4f;
+        vapour.startSize = 0.25f;
+        vapour.endSize = 0.8f;
+        vapour.color = new Color(1f, 1f, 1f, 0.55f);
+        vapour.minDetail = 0.9f;
         var spawn = Child(root, "missile_spawn");
         spawn.Transform.LocalPosition = new Vector3(0f, -1.2f, 1f);
         move.MissileSpawnPos = spawn;

@@ -121,7 +121,7 @@ public sealed class EnvironmentsBuilder
         b.Layer = Layers.Props;
         var box = b.AddComponent<BoxCollider>();
         box.Size = new Vector3(1f, 2f, 1f);
-        b.AddComponent<BlastProp>();
+        b.AddComponent<BlastProp>().burnTime = 6f;
         var band = Piece(b, "band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(1.04f, 0.06f, 1.04f), new Color(0.15f, 0.15f, 0.15f));
         // A barrel goes up when shot: it and its band hide, so they are not part of the merged scenery.
         b.GetComponent<MeshRenderer>()!.Static = false;

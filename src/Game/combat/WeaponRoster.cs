@@ -133,6 +133,12 @@ public static class WeaponRoster
         blast.blastRadius = spec.BlastRadius;
         blast.blastDamage = spec.Damage;
         blast.hitPoints = 1f;
+        var trail = t.AddComponent<SmokeTrail>();
+        trail.points = new[] { new Vector3(0f, 0f, -0.35f) };
+        trail.spacing = 0.8f;
+        trail.life = 0.9f;
+        trail.startSize = 0.12f;
+        trail.endSize = 0.7f;
         // The launcher sets the shot's hit point and object on it when it fires.
         t.AddComponent<RocketMovementController>();
         return t;

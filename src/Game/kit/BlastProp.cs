@@ -17,6 +17,8 @@ public class BlastProp : Component
     public float chainDelay = 0.15f;
     public bool exploded;
     public bool destroyOnExplode = true;
+    /// <summary>Seconds the spot keeps burning after the blast, past the blast's own short fire (a fuel barrel's spill).</summary>
+    public float burnTime;
     /// <summary>Whether the player's shot set it off (kills then count as the player's).</summary>
     public bool setOffByPlayer = true;
     public Transform? attacker;
@@ -50,7 +52,9 @@ public class BlastProp : Component
         if (exploded) return;
         exploded = true;
         Vector3 center = Transform.Position;
-        HitEffects.Get(World).ExplosionEffect(center);
+        var fx = HitEffects.Get(World);
+        fx.ExplosionEffect(center);
+        if (burnTime > 0f) fx.Burn(center, burnTime, 1f);
         Blast.Detonate(center, blastRadius, blastDamage, blastForce, attacker, setOffByPlayer, this);
         if (destroyOnExplode) Destroy(GameObject);
         else

@@ -200,7 +200,7 @@ public class EnemyGunner : Component
         var surface = ShotDamage.Deliver(rh.Collider, damage, dir, Transform.Position, Transform, false, false, 1f);
         if (surface == ShotDamage.Surface.Player || surface == ShotDamage.Surface.Flesh) hits++;
         if (surface == ShotDamage.Surface.Flesh) fx.BloodEffect(rh.Point, -dir);
-        else if (surface != ShotDamage.Surface.Player) fx.ImpactEffect(rh.Point, rh.Normal);
+        else if (surface != ShotDamage.Surface.Player) fx.ImpactEffect(rh.Point, rh.Normal, rh.Collider);
     }
 
     // Soldiers hold their fire while one of their own (or, on the player's side, the player) is nearer on the
@@ -282,6 +282,7 @@ public class EnemyGunner : Component
             muzzleFlash.SetActive(true);
             _flashFrames = 2;
         }
+        if (muzzle != null) HitEffects.Get(World).MuzzleLight(muzzle.Position);
         if (audioSource != null) audioSource.PlayOneShot(fireSound ?? SoundBank.EnemyRifleShot, volume);
     }
 }

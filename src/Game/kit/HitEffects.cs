@@ -6,9 +6,10 @@ namespace Game;
 /// <summary>
 /// Short-lived effects made of primitives: explosions (fireball, smoke, debris, a flash of light), blood on
 /// flesh, sparks and dust on hard surfaces. The particles come from a pool the component keeps, so a long
-/// fire fight creates no objects. One per scene; <see cref="Get"/> finds or makes it.
+/// fire fight creates no objects. One per scene; <see cref="Get"/> finds or makes it. How much each effect
+/// throws out follows <see cref="poolSize"/>, which the mission takes from the quality preset.
 /// </summary>
-public class HitEffects : Component
+public partial class HitEffects : Component
 {
     public int poolSize = 160;
     public float explosionVolume = 1f;
@@ -25,7 +26,13 @@ public class HitEffects : Component
     public int tracerPoolSize = 48;
     public Color tracerColor = new(1f, 0.86f, 0.45f, 0.9f);
 
+    /// <summary>Bullet holes kept at once; below 0, a quarter of <see cref="poolSize"/>.</summary>
+    public int holeCount = -1;
+    /// <summary>Seconds the spot of a blast keeps burning.</summary>
+    public float burnAfterBlast = 2.5f;
+
     private readonly List<EffectParticle> _pool = new();
+    private BulletHolePool? _holes;
     private readonly List<TracerStreak> _tracers = new();
     private int _nextTracer;
     private int _next;
@@ -45,16 +52,9 @@ public class HitEffects : Component
     {
         var services = World.System<KitServices>();
         if (services.Effects == null) services.Effects = this;
-        for (int i = 0; i < poolSize; i++)
-        {
-            var go = new GameObject("fx");
-            go.Layer = Layers.IgnoreRaycast;
-            go.Transform.SetParent(Transform, false);
-            var p = go.AddComponent<EffectParticle>();
-            p.mesh = go.AddComponent<MeshRenderer>();
-            p.mesh.Visible = false;
-            _pool.Add(p);
-        }
+        for (int i = 0; i < poolSize; i++) _pool.Add(NewParticle(Transform, "fx"));
+        // Trails have puffs of their own, so a salvo of missiles never takes the bits a fire fight needs.
+        for (int i = 0; i < poolSize / 2; i++) _trailPool.Add(NewParticle(Transform, "trail"));
         for (int i = 0; i < tracerPoolSize; i++)
         {
             var go = new GameObject("tracer") { Layer = Layers.IgnoreRaycast };
@@ -67,6 +67,8 @@ public class HitEffects : Component
             t.mesh.Visible = false;
             _tracers.Add(t);
         }
+        MakeLingering();
+        _holes = new BulletHolePool(Transform, holeCount >= 0 ? holeCount : poolSize / 4);
         if (flash == null)
         {
             var lightObj = new GameObject("fx_flash");
@@ -87,26 +89,31 @@ public class HitEffects : Component
 
     protected override void Update()
     {
+        float dt = Time.DeltaTime;
+        StepLingering(dt);
+        _holes?.Step(dt);
         if (_flashLeft <= 0f || flash == null) return;
-        _flashLeft -= Time.DeltaTime;
+        _flashLeft -= dt;
         flash.Intensity = _flashLeft > 0f ? 4f * (_flashLeft / flashTime) : 0f;
     }
 
     public void ExplosionEffect(Vector3 position)
     {
         var rnd = GameRandom.Cosmetic;
-        Emit(position, Vector3.Zero, 0.45f, 1f, 6f, fireColor, 0f, 0f, PrimitiveMesh.Sphere, 2f);
-        for (int i = 0; i < 10; i++)
+        // Lit from within but not blown out to white-yellow: the orange of the fire stays in the picture.
+        Emit(position, Vector3.Zero, 0.45f, 1f, 6f, fireColor, 0f, 0f, PrimitiveMesh.Sphere, 0.35f);
+        for (int i = 0; i < Count(10); i++)
         {
             var dir = RandomDirection(rnd, 0.3f);
-            Emit(position + dir * 0.5f, dir * rnd.Range(3f, 7f), rnd.Range(0.25f, 0.5f), 0.8f, 1.8f, fireColor, 0f, 3f, PrimitiveMesh.Sphere, 1.5f);
+            var c = Color.Lerp(fireColor, new Color(0.85f, 0.22f, 0.04f), rnd.Range(0f, 0.7f));
+            Emit(position + dir * 0.5f, dir * rnd.Range(3f, 7f), rnd.Range(0.25f, 0.5f), 0.8f, 1.8f, c, 0f, 3f, PrimitiveMesh.Sphere, 0.25f);
         }
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < Count(8); i++)
         {
             var dir = RandomDirection(rnd, 0.6f);
             Emit(position + dir, dir * rnd.Range(0.5f, 1.5f) + new Vector3(0f, 2f, 0f), rnd.Range(1.5f, 2.5f), 1.2f, 4f, smokeColor, -0.5f, 0.8f, PrimitiveMesh.Sphere, 0f);
         }
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < Count(12); i++)
         {
             var dir = RandomDirection(rnd, 0.2f);
             Emit(position, dir * rnd.Range(6f, 14f), rnd.Range(0.6f, 1.2f), 0.12f, 0.08f, new Color(0.2f, 0.18f, 0.15f), 12f, 0.3f, PrimitiveMesh.Cube, 0f);
@@ -117,6 +124,9 @@ public class HitEffects : Component
             flash.Intensity = 4f;
             _flashLeft = flashTime;
         }
+        // The spot smoulders a moment after the fireball, and a blast close by shakes the view.
+        Burn(position, burnAfterBlast, 0.6f);
+        ShakeNear(position);
         PositionalAudio.PlayClipAt(World, SoundBank.Explosion, position, explosionVolume, 1f, rnd.Range(0.9f, 1.1f), 3f, 400f);
         SoldierAlerts.Explosion(World, position);
     }
@@ -148,17 +158,8 @@ public class HitEffects : Component
         }
     }
 
-    /// <summary>Sparks and a puff of dust where a shot hit something hard.</summary>
-    public void ImpactEffect(Vector3 position, Vector3 normal)
-    {
-        var rnd = GameRandom.Cosmetic;
-        Emit(position + normal * 0.05f, normal * 0.6f + new Vector3(0f, 0.3f, 0f), 0.5f, 0.12f, 0.5f, dustColor, -0.2f, 2f, PrimitiveMesh.Sphere, 0f);
-        for (int i = 0; i < 4; i++)
-        {
-            var dir = Vector3.Normalize(normal + RandomDirection(rnd, -1f) * 0.9f);
-            Emit(position, dir * rnd.Range(3f, 7f), rnd.Range(0.1f, 0.25f), 0.035f, 0.02f, sparkColor, 9.8f, 0.2f, PrimitiveMesh.Cube, 3f);
-        }
-    }
+    /// <summary>Sparks and a puff of dust where a shot hit something hard (what, unknown).</summary>
+    public void ImpactEffect(Vector3 position, Vector3 normal) => ImpactEffect(position, normal, null);
 
     /// <summary>Blood on flesh, sparks elsewhere.</summary>
     public void HitEffect(Vector3 position, Vector3 normal, bool flesh)
@@ -169,21 +170,35 @@ public class HitEffects : Component
 
     private void Emit(Vector3 position, Vector3 velocity, float life, float startSize, float endSize, Color color,
         float gravity, float drag, PrimitiveMesh shape, float emissive)
+        => EmitInto(_pool, ref _next, position, velocity, life, startSize, endSize, color, gravity, drag, shape, emissive);
+
+    private static void EmitInto(List<EffectParticle> pool, ref int next, Vector3 position, Vector3 velocity, float life, float startSize,
+        float endSize, Color color, float gravity, float drag, PrimitiveMesh shape, float emissive)
     {
-        if (_pool.Count == 0) return;
+        if (pool.Count == 0) return;
         // Reuse the next idle bit; when all are busy the oldest launched one is taken.
         EffectParticle? p = null;
-        for (int k = 0; k < _pool.Count; k++)
+        for (int k = 0; k < pool.Count; k++)
         {
-            var c = _pool[(_next + k) % _pool.Count];
-            if (!c.busy) { p = c; _next = (_next + k + 1) % _pool.Count; break; }
+            var c = pool[(next + k) % pool.Count];
+            if (!c.busy) { p = c; next = (next + k + 1) % pool.Count; break; }
         }
         if (p == null)
         {
-            p = _pool[_next];
-            _next = (_next + 1) % _pool.Count;
+            p = pool[next];
+            next = (next + 1) % pool.Count;
         }
         p.Launch(position, velocity, life, startSize, endSize, color, gravity, drag, shape, emissive);
+    }
+
+    private static EffectParticle NewParticle(Transform parent, string name)
+    {
+        var go = new GameObject(name) { Layer = Layers.IgnoreRaycast };
+        go.Transform.SetParent(parent, false);
+        var p = go.AddComponent<EffectParticle>();
+        p.mesh = go.AddComponent<MeshRenderer>();
+        p.mesh.Visible = false;
+        return p;
     }
 
     private static Vector3 RandomDirection(IRandomSource rnd, float minY)

@@ -415,7 +415,7 @@ public class WeaponUnit : Component
         var surface = ShotDamage.Deliver(hit.Collider, damage, dir, origin, attacker, true, false, force);
         var fx = HitEffects.Get(World);
         if (surface == ShotDamage.Surface.Flesh) fx.BloodEffect(hit.Point, -dir);
-        else if (surface != ShotDamage.Surface.Player) fx.ImpactEffect(hit.Point, hit.Normal);
+        else if (surface != ShotDamage.Surface.Player) fx.ImpactEffect(hit.Point, hit.Normal, hit.Collider);
     }
 
     private void StartSwing()
@@ -459,7 +459,7 @@ public class WeaponUnit : Component
             fx.BloodEffect(hit.Point, -forward);
             if (audioSource != null) audioSource.PlayOneShot(SoundBank.FleshHit, 1f);
         }
-        else fx.ImpactEffect(hit.Point, hit.Normal);
+        else fx.ImpactEffect(hit.Point, hit.Normal, hit.Collider);
     }
 
     private void ThrowGrenade()
@@ -573,6 +573,7 @@ public class WeaponUnit : Component
             t.LocalEulerAngles = new Vector3(t.LocalEulerAngles.X, t.LocalEulerAngles.Y, GameRandom.Cosmetic.Range(0f, 360f));
         }
         if (pointLight != null && !usesLight) pointLight.Intensity = 2f;
+        else if (pointLight == null && muzzleFlash != null) HitEffects.Get(World).MuzzleLight(muzzleFlash.Transform.Position);
     }
 
     private void UpdateFlash()
