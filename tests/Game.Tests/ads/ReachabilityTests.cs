@@ -81,7 +81,10 @@ public sealed class ReachabilityTests : IDisposable
         Assert.True(Online);
 
         // It finds the server gone; the launch after that starts offline.
+        // The ads object of the first launch is still about, so nothing asks before the held answer is due:
+        // the game clock is taken there rather than left to how fast frames step on a busy machine.
         _s.CreateAdsObject();
+        _s.Host.RunFor(ServerReachability.RecheckWhileReachable + 1f);
         Assert.True(_s.StepUntil(() => !Online, 10));
         ServerReachability.StopTracking();
         Application.InternetReachability = NetworkReachability.ReachableViaLocalArea;
