@@ -6,7 +6,8 @@ namespace Desktop;
 
 /// <summary>
 /// Keeps the window as the video settings say, checking every frame so a change in the settings shows at once:
-/// windowed at the chosen size, borderless over the monitor, or full screen; vsync; and the frame-rate cap.
+/// windowed at the chosen size, borderless over the monitor, or full screen; vsync; the frame-rate cap; and
+/// which parts of the picture the quality preset draws.
 /// It also lists the monitor's sizes for the resolution setting.
 /// </summary>
 internal sealed class VideoApplier
@@ -47,6 +48,7 @@ internal sealed class VideoApplier
 
     public void Apply()
     {
+        QualityLook.Apply(VideoSettings.CurrentPreset, LookFeatures.Current);
         bool vsync = VideoSettings.Vsync;
         if (vsync != _vsync)
         {

@@ -6,10 +6,12 @@ namespace Desktop;
 /// One merged piece of scenery on the CPU, in the library's world space: shared vertices with a colour
 /// each, up to 65535 of them (16-bit indices), and the box around its members in the game's space.
 /// </summary>
-public sealed class MergedGeometry(float emissive, bool unlit)
+public sealed class MergedGeometry(float emissive, bool unlit, int surface = 0)
 {
     public float Emissive { get; } = emissive;
     public bool Unlit { get; } = unlit;
+    /// <summary>The surface picture all its members share (0 = plain colour).</summary>
+    public int Surface { get; } = surface;
     public List<Vector3> Positions { get; } = new();
     public List<Vector3> Normals { get; } = new();
     public List<Raylib_cs.Color> Colors { get; } = new();

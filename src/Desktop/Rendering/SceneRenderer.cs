@@ -16,6 +16,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _instancedShader;
     private readonly PrimitiveModels _models;
     private readonly StaticBatches _statics = new();
+    private readonly LookPass _look = new();
     private Material _material;
     private Material _instancedMaterial;
     // Solid shapes that look alike are drawn as copies in one draw, at the place of the nearest of them.
@@ -61,12 +62,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Shader = _shader.Shader;
         _instancedMaterial = Raylib.LoadMaterialDefault();
         _instancedMaterial.Shader = _instancedShader.Shader;
+        _look.Warm();
     }
+
+    /// <summary>Draws of the sun's shadow pass last frame (on top of <see cref="DrawCalls"/>).</summary>
+    public int ShadowDrawCalls => _look.ShadowDrawCalls;
 
     public void Draw()
     {
         var cam = RenderRegistry.Current.RenderingCamera;
         DrawCalls = Vertices = 0;
+        if (cam != null) _statics.Refresh(RenderRegistry.Current, _models);
+        _look.BeginFrame(cam, _models, _statics);
         SkyPainter.Paint(cam, Recorder);
         if (cam != null) DrawWorld(cam);
         Recorder?.EndFrame();
@@ -143,6 +150,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.EndBlendMode();
             Rlgl.EnableDepthMask();
         }
+        _look.DrawAir(cam);
         Raylib.EndMode3D();
         Recorder?.EndPass();
         if (cam.OverlayLayerMask != 0) DrawOverlay(cam, view);
@@ -201,7 +209,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r == null) { _slots[i] = DrawAlone; continue; }
             if (Recorder != null) RecordBaseline(r, d.LocalToWorld, false);
             var part = _models.Get(r.Mesh, d.Level);
-            var key = new InstanceKey(r.Mesh, d.Level, PackedColor(r.Color), BitConverter.SingleToInt32Bits(r.Emissive), r.Unlit, LightMask(d.Bounds));
+            var key = new InstanceKey(r.Mesh, d.Level, PackedColor(r.Color), BitConverter.SingleToInt32Bits(r.Emissive), r.Unlit, r.Surface, LightMask(d.Bounds));
             if (_groupOf.TryGetValue(key, out int g))
             {
                 _groups[g].Add(RaylibSpace.Model(part.Placement, d.LocalToWorld));
@@ -236,6 +244,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var r = first.Renderer!;
         _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(r.Color);
         _instancedShader.SetSurface(r.Emissive, r.Unlit);
+        _look.SetDraw(_instancedShader, ref _instancedMaterial, r.Surface);
         UseLights(_instancedShader, ref _instancedLights, LightMask(first.Bounds));
         var mesh = _models.Get(r.Mesh, first.Level).Mesh;
         Raylib.DrawMeshInstanced(mesh, _instancedMaterial, group.Transforms, group.Count);
@@ -250,6 +259,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
             _shader.SetSurface(b.Emissive, b.Unlit);
+            _look.SetDraw(_shader, ref _material, b.Surface);
             UseLightsReaching(d.Bounds);
             Raylib.DrawMesh(b.Mesh, _material, Matrix4x4.Identity);
             DrawCalls++;
@@ -260,6 +270,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var r = d.Renderer!;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(r.Color);
         _shader.SetSurface(r.Emissive, r.Unlit);
+        _look.SetDraw(_shader, ref _material, r.Surface);
         UseLightsReaching(d.Bounds);
         var part = _models.Get(r.Mesh, d.Level);
         Raylib.DrawMesh(part.Mesh, _material, RaylibSpace.Model(part.Placement, d.LocalToWorld));
@@ -348,6 +359,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _lightCount = count;
         SortLightsByDistance();
         _shaderLights = _instancedLights = -1;
+        _look.SetFrame(_shader, ref _material);
+        _look.SetFrame(_instancedShader, ref _instancedMaterial);
         _scene = (RaylibSpace.Direction(RenderSettings.SunDirection), sunColor, ambient, groundBounce, RaylibSpace.Rgb(RenderSettings.FogColor), RenderSettings.FogDensity, RaylibSpace.Point(viewPos));
         if (Recorder != null) RecordScene();
     }
@@ -381,6 +394,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _look.Dispose();
         _statics.Dispose();
         _models.Dispose();
         _instancedShader.Dispose();

@@ -3,8 +3,8 @@ using Platform;
 namespace Desktop;
 
 /// <summary>
-/// Gathers static shapes into a few large meshes: one per square of the map and surface kind (emissive,
-/// unlit), so a frame draws a handful of meshes for the scenery while culling still drops the squares out
+/// Gathers static shapes into a few large meshes: one per square of the map, surface picture and surface
+/// kind (emissive, unlit), so a frame draws a handful of meshes for the scenery while culling still drops the squares out
 /// of view. Shapes wider than a square (ground, perimeter walls) share a mesh of their own, which keeps the
 /// squares' boxes tight. Colours go into the vertices, so the many colours of a street cost one draw.
 /// </summary>
@@ -13,7 +13,7 @@ public sealed class SceneryMerge
     public const float CellSize = 40f;
     public const int MaxVertices = ushort.MaxValue;
 
-    private readonly Dictionary<(int X, int Z, int Emissive, bool Unlit), MergedGeometry> _open = new();
+    private readonly Dictionary<(int X, int Z, int Emissive, bool Unlit, int Surface), MergedGeometry> _open = new();
     private readonly List<MergedGeometry> _done = new();
 
     /// <summary>
@@ -21,14 +21,14 @@ public sealed class SceneryMerge
     /// world (row vectors), its colour and surface, and its box in the game's world.
     /// </summary>
     public void Add(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<ushort> indices,
-        in Matrix4x4 toWorld, Raylib_cs.Color color, float emissive, bool unlit, in Aabb bounds)
+        in Matrix4x4 toWorld, Raylib_cs.Color color, float emissive, bool unlit, in Aabb bounds, int surface = 0)
     {
         if (positions.Length > MaxVertices) throw new ArgumentException("A shape has more vertices than one merged mesh holds.", nameof(positions));
-        var key = KeyOf(bounds, emissive, unlit);
+        var key = KeyOf(bounds, emissive, unlit, surface);
         if (!_open.TryGetValue(key, out var g) || g.VertexCount + positions.Length > MaxVertices)
         {
             if (g != null) _done.Add(g);
-            g = new MergedGeometry(emissive, unlit) { Bounds = bounds };
+            g = new MergedGeometry(emissive, unlit, surface) { Bounds = bounds };
             _open[key] = g;
         }
 
@@ -66,13 +66,13 @@ public sealed class SceneryMerge
         return all;
     }
 
-    private static (int, int, int, bool) KeyOf(in Aabb bounds, float emissive, bool unlit)
+    private static (int, int, int, bool, int) KeyOf(in Aabb bounds, float emissive, bool unlit, int surface)
     {
         var e = bounds.Extents;
-        int surface = BitConverter.SingleToInt32Bits(emissive);
-        if (MathF.Max(e.X, e.Z) > CellSize * 0.5f) return (int.MinValue, int.MinValue, surface, unlit);
+        int emissiveBits = BitConverter.SingleToInt32Bits(emissive);
+        if (MathF.Max(e.X, e.Z) > CellSize * 0.5f) return (int.MinValue, int.MinValue, emissiveBits, unlit, surface);
         var c = bounds.Center;
-        return ((int)MathF.Floor(c.X / CellSize), (int)MathF.Floor(c.Z / CellSize), surface, unlit);
+        return ((int)MathF.Floor(c.X / CellSize), (int)MathF.Floor(c.Z / CellSize), emissiveBits, unlit, surface);
     }
 
     private static float Determinant3(in Matrix4x4 m) =>

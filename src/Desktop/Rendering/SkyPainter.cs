@@ -44,7 +44,28 @@ internal static class SkyPainter
         int gradientTop = hy - skyHeight;
         if (gradientTop > 0) Raylib.DrawRectangle(0, 0, w, gradientTop, top);
         Raylib.DrawRectangleGradientV(0, gradientTop, w, skyHeight, top, horizonColor);
+        if (cam != null) PaintSun(cam, h, hy);
         if (hy < h) Raylib.DrawRectangle(0, Math.Max(hy, 0), w, h - Math.Max(hy, 0), ground);
         recorder?.Sky(0, horizonColor, top, horizonColor, ground, hy, gradientTop, skyHeight);
+    }
+
+    // The sun's disc and a wide glow around it, where the sun stands for this view; the ground drawn after
+    // hides a sun below the horizon.
+    private static void PaintSun(Platform.Camera cam, int h, int horizon)
+    {
+        var look = EngineState.Current.Look;
+        if (look.SunDisc <= 0f) return;
+        var toSun = -RenderSettings.SunDirection;
+        if (Vector3.Dot(cam.Transform.Forward, toSun) < 0.05f) return;
+        var p = cam.WorldToScreenPoint(cam.Transform.Position + toSun * 1000f);
+        float radius = look.SunDisc * MeshDetail.Focal(h, cam.FieldOfView);
+        if (p.Y - radius > horizon) return;
+        var c = look.SunDiscColor;
+        var core = RaylibSpace.Color(Platform.Color.Lerp(c, Platform.Color.White, 0.6f));
+        var glow = RaylibSpace.Color(c.WithAlpha(0.35f));
+        var none = RaylibSpace.Color(c.WithAlpha(0f));
+        Raylib.DrawCircleGradient((int)p.X, (int)p.Y, radius * 7f, glow, none);
+        Raylib.DrawCircleGradient((int)p.X, (int)p.Y, radius * 2f, RaylibSpace.Color(c.WithAlpha(0.7f)), none);
+        Raylib.DrawCircleV(new Vector2(p.X, p.Y), radius, core);
     }
 }

@@ -41,11 +41,11 @@ internal sealed unsafe class StaticBatches : IDisposable
             var normals = new ReadOnlySpan<Vector3>(mesh.Normals, mesh.VertexCount);
             var indices = mesh.Indices != null ? new ReadOnlySpan<ushort>(mesh.Indices, mesh.TriangleCount * 3) : Sequence(mesh.VertexCount);
             merge.Add(positions, normals, indices, RaylibSpace.WorldRows(part.Placement, m), RaylibSpace.Color(r.Color),
-                r.Emissive, r.Unlit, MeshRenderer.BoundsOf(r.Mesh, m));
+                r.Emissive, r.Unlit, MeshRenderer.BoundsOf(r.Mesh, m), r.Surface);
             _members.Add(r);
         }
         foreach (var g in merge.Finish())
-            _batches.Add(new StaticBatch(GpuMesh.Upload(g), g.Bounds, g.Emissive, g.Unlit));
+            _batches.Add(new StaticBatch(GpuMesh.Upload(g), g.Bounds, g.Emissive, g.Unlit, g.Surface));
     }
 
     private static ReadOnlySpan<ushort> Sequence(int count)

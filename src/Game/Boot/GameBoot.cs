@@ -39,6 +39,7 @@ public static class GameBoot
         Engine.Reset(dataDirectory);
         GameSession.Reset();
         RegisterScenes();
+        SurfaceCatalog.Install();
     }
 
     /// <summary>Registers every scene of the game; calling it again registers the same builders again.</summary>

@@ -24,4 +24,15 @@ public static class EnvironmentColours
         if (cell != null && name.Length == 2 && name[0] == '$') name = cell[name[1] - '0'];
         return Color.FromHex(name.StartsWith('#') ? name : e.palette[name]);
     }
+
+    /// <summary>
+    /// The surface number a part is drawn with: its own surface when it names one, else the surface the
+    /// environment gives its palette colour, else 0 (plain).
+    /// </summary>
+    public static int Surface(EnvironmentLayout e, string colour, string[]? cell, string own = "")
+    {
+        if (!string.IsNullOrEmpty(own)) return SurfaceCatalog.Number(own);
+        if (cell != null && colour.Length == 2 && colour[0] == '$') colour = cell[colour[1] - '0'];
+        return e.surfaces.TryGetValue(colour, out var surface) ? SurfaceCatalog.Number(surface) : 0;
+    }
 }

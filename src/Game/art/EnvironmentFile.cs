@@ -45,6 +45,17 @@ public sealed class EnvironmentFile
                 }
             }
             foreach (var p in e.props) Part(e, p, where + " props", 0);
+            foreach (var (colour, surface) in e.surfaces)
+            {
+                if (!e.palette.ContainsKey(colour)) throw new ContentException($"{where}: surfaces names colour '{colour}', which is not in its palette.");
+                Surface(surface, $"{where} surfaces '{colour}'");
+            }
+            if (e.air is { } air)
+            {
+                if (air.count < 0 || air.count > 5000) throw new ContentException($"{where}: air count must be from 0 to 5000, got {air.count}.");
+                Colour(e, air.color, where + " air");
+                if (!(air.size > 0f && air.size < 1f)) throw new ContentException($"{where}: air size must be above 0 and below 1 metre, got {air.size}.");
+            }
         }
     }
 
@@ -60,6 +71,14 @@ public sealed class EnvironmentFile
             CellColour(e, p.deck, where, cellColours);
         }
         else if (p.type != "perch") CellColour(e, p.color, where, cellColours);
+        if (p.surface.Length > 0) Surface(p.surface, $"{where}: '{p.name}'");
+    }
+
+    private static void Surface(string name, string where)
+    {
+        foreach (var s in SurfaceCatalog.Shipped.surfaces)
+            if (s.name == name) return;
+        throw new ContentException($"{where}: surface '{name}' is not in {SurfaceFile.FileName}.");
     }
 
     private static void CellColour(EnvironmentLayout e, string name, string where, int cellColours)

@@ -26,4 +26,8 @@ public sealed class EnvironmentLayout
     /// <summary>Pieces placed by hand, at map positions.</summary>
     public EnvironmentPart[] props = Array.Empty<EnvironmentPart>();
     public EnvironmentSky sky = new();
+    /// <summary>Which surface (content/surfaces.json) each palette colour is drawn with; colours not named stay plain.</summary>
+    public Dictionary<string, string> surfaces = new(StringComparer.Ordinal);
+    /// <summary>What drifts in the air; none when absent.</summary>
+    public EnvironmentAir? air;
 }

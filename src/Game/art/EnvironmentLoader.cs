@@ -11,7 +11,8 @@ public static class EnvironmentLoader
         ArgumentNullException.ThrowIfNull(map);
         ArgumentNullException.ThrowIfNull(e);
         var b = new EnvironmentsBuilder(e.name, map);
-        b.GroundAndWalls(EnvironmentColours.Resolve(e, e.ground, null), EnvironmentColours.Resolve(e, e.wall, null), e.wallHeight);
+        b.GroundAndWalls(EnvironmentColours.Resolve(e, e.ground, null), EnvironmentColours.Resolve(e, e.wall, null), e.wallHeight,
+            EnvironmentColours.Surface(e, e.ground, null), EnvironmentColours.Surface(e, e.wall, null));
         var groups = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         GameObject Group(string name) => groups.TryGetValue(name, out var g) ? g : groups[name] = b.Group(name);
         Group(e.cellGroup);
@@ -43,6 +44,18 @@ public static class EnvironmentLoader
         air.FogDensity = sky.fogDensity;
         var d = sky.sunDirection;
         air.SunDirection = Vector3.Normalize(d.Length >= 3 ? new Vector3(d[0], d[1], d[2]) : new Vector3(0f, -1f, 0f));
+        air.SunDisc = sky.sunDisc * MathF.PI / 360f;
+        air.SunDiscColor = EnvironmentColours.Resolve(e, sky.sun, null);
+        air.ShadowLight = sky.shadowLight;
+        if (e.air is { } drift)
+        {
+            air.Air.Count = drift.count;
+            air.Air.Color = EnvironmentColours.Resolve(e, drift.color, null);
+            air.Air.Size = drift.size;
+            air.Air.Fall = drift.fall;
+            air.Air.Wind = drift.wind.Length >= 2 ? new Vector2(drift.wind[0], drift.wind[1]) : Vector2.Zero;
+            air.Air.Sway = drift.sway;
+        }
         return (b.Root, b.Points(e.snipersAllowed));
     }
 
@@ -50,26 +63,28 @@ public static class EnvironmentLoader
     {
         float x = cx + p.at[0], z = cz + p.at[1];
         var size = new Vector3(p.size[0], p.size[1], p.size[2]);
+        int surface = EnvironmentColours.Surface(e, p.color, cell, p.surface);
         switch (p.type)
         {
             case "block":
-                b.Block(group, p.name, x, z, size, EnvironmentColours.Resolve(e, p.color, cell), baseY: p.y, yaw: p.yaw, solid: p.solid);
+                b.Block(group, p.name, x, z, size, EnvironmentColours.Resolve(e, p.color, cell), baseY: p.y, yaw: p.yaw, solid: p.solid, surface: surface);
                 break;
             case "piece":
-                EnvironmentsBuilder.Piece(group, p.name, Mesh(p.mesh), new Vector3(x, p.y, z), size, EnvironmentColours.Resolve(e, p.color, cell), p.yaw);
+                EnvironmentsBuilder.Piece(group, p.name, Mesh(p.mesh), new Vector3(x, p.y, z), size, EnvironmentColours.Resolve(e, p.color, cell), p.yaw, surface);
                 break;
             case "column":
-                b.Column(group, p.name, x, z, p.diameter, p.height, EnvironmentColours.Resolve(e, p.color, cell), baseY: p.y);
+                b.Column(group, p.name, x, z, p.diameter, p.height, EnvironmentColours.Resolve(e, p.color, cell), baseY: p.y, surface: surface);
                 break;
             case "tower":
-                var top = b.Tower(group, p.name, x, z, p.height, EnvironmentColours.Resolve(e, p.legs, cell), EnvironmentColours.Resolve(e, p.deck, cell), p.perch);
+                var top = b.Tower(group, p.name, x, z, p.height, EnvironmentColours.Resolve(e, p.legs, cell), EnvironmentColours.Resolve(e, p.deck, cell), p.perch,
+                    EnvironmentColours.Surface(e, p.legs, cell, p.surface), EnvironmentColours.Surface(e, p.deck, cell, p.surface));
                 if (p.teamMatch && p.perch) b.TeamMatchPerch(top);
                 break;
             case "perch":
                 b.Perch(group, x, p.y, z);
                 break;
             case "barrel":
-                b.Barrel(group, x, z, EnvironmentColours.Resolve(e, p.color, cell));
+                b.Barrel(group, x, z, EnvironmentColours.Resolve(e, p.color, cell), surface);
                 break;
             case "lamp":
                 b.Lamp(group, new Vector3(x, p.y, z), EnvironmentColours.Resolve(e, p.color, cell), p.range);

@@ -35,6 +35,8 @@ public sealed class EnvironmentPart
     public bool perch = true;
     /// <summary>The tower's perch is a team-match sniper point (on the opponents' half) rather than a campaign one.</summary>
     public bool teamMatch;
+    /// <summary>A surface for this part alone, over the one its colour takes.</summary>
+    public string surface = "";
     /// <summary>Lamp reach, metres.</summary>
     public float range = 10f;
 }

@@ -11,4 +11,8 @@ public sealed class EnvironmentSky
     public string ambient = "#737380";
     public string fog = "#B3BFCC";
     public float fogDensity = 0.004f;
+    /// <summary>The sun's disc across, degrees; 0 hides it (below the horizon, overcast).</summary>
+    public float sunDisc = 1.6f;
+    /// <summary>The share of sunlight a shadowed surface still gets (haze, bounce off the ground).</summary>
+    public float shadowLight = 0.35f;
 }

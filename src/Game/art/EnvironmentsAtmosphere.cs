@@ -13,6 +13,12 @@ public class EnvironmentsAtmosphere : Component
     public Color FogColor = new(0.7f, 0.75f, 0.8f);
     public float FogDensity = 0.004f;
     public Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
+    /// <summary>Angular radius of the sun's disc, radians; 0 draws none.</summary>
+    public float SunDisc;
+    public Color SunDiscColor = Color.White;
+    public float ShadowLight = 0.35f;
+    /// <summary>What drifts in the air of this variant (no count: clear).</summary>
+    public AirParticles Air = new();
 
     /// <summary>The walkable area (corners on the ground) and the grid cell size.</summary>
     public Vector3 NavMin = new(-80f, 0f, -80f);
@@ -28,6 +34,11 @@ public class EnvironmentsAtmosphere : Component
         RenderSettings.FogColor = FogColor;
         RenderSettings.FogDensity = FogDensity;
         RenderSettings.SunDirection = SunDirection;
+        var look = EngineState.Current.Look;
+        look.SunDisc = SunDisc;
+        look.SunDiscColor = SunDiscColor;
+        look.ShadowLight = ShadowLight;
+        look.Air = Air;
         // The variant's buildings are switched on after this root, so their colliders are not in the
         // world yet: the grid is laid once the whole variant is up.
         _gridPending = true;

@@ -36,16 +36,16 @@ public sealed class EnvironmentsBuilder
 
     /// <summary>A solid box standing on the ground at (x, z), or lifted by <paramref name="baseY"/>.</summary>
     public GameObject Block(GameObject parent, string name, float x, float z, Vector3 size, Color color,
-        float baseY = 0f, float yaw = 0f, bool solid = true, int layer = -1)
+        float baseY = 0f, float yaw = 0f, bool solid = true, int layer = -1, int surface = 0)
     {
-        var go = Piece(parent, name, PrimitiveMesh.Cube, new Vector3(x, baseY + size.Y * 0.5f, z), size, color, yaw);
+        var go = Piece(parent, name, PrimitiveMesh.Cube, new Vector3(x, baseY + size.Y * 0.5f, z), size, color, yaw, surface);
         go.Layer = layer >= 0 ? layer : Layers.Buildings;
         if (solid) go.AddComponent<BoxCollider>();
         return go;
     }
 
     /// <summary>A drawn primitive without a collider (trim, roofs, lamps); static scenery unless the caller says otherwise.</summary>
-    public static GameObject Piece(GameObject parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color color, float yaw = 0f)
+    public static GameObject Piece(GameObject parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color color, float yaw = 0f, int surface = 0)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent.Transform, false);
@@ -56,40 +56,42 @@ public sealed class EnvironmentsBuilder
         mr.Mesh = mesh;
         mr.Color = color;
         mr.Static = true;
+        mr.Surface = surface;
         go.Layer = Layers.Buildings;
         return go;
     }
 
     /// <summary>A solid round thing standing on the ground (posts, tanks, trunks).</summary>
-    public GameObject Column(GameObject parent, string name, float x, float z, float diameter, float height, Color color, float baseY = 0f)
+    public GameObject Column(GameObject parent, string name, float x, float z, float diameter, float height, Color color, float baseY = 0f, int surface = 0)
     {
         var go = Piece(parent, name, PrimitiveMesh.Cylinder, new Vector3(x, baseY + height * 0.5f, z),
-            new Vector3(diameter, height * 0.5f, diameter), color);
+            new Vector3(diameter, height * 0.5f, diameter), color, 0f, surface);
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(1f, 2f, 1f);
         return go;
     }
 
     /// <summary>Ground plate and the four walls that keep everyone on the map.</summary>
-    public void GroundAndWalls(Color ground, Color wall, float wallHeight)
+    public void GroundAndWalls(Color ground, Color wall, float wallHeight, int groundSurface = 0, int wallSurface = 0)
     {
         var g = Group("ground");
         float half = _map.halfSize;
-        var floor = Block(g, "floor", 0f, 0f, new Vector3(half * 2f + 4f, 1f, half * 2f + 4f), ground, baseY: -1f, layer: Layers.Ground);
+        var floor = Block(g, "floor", 0f, 0f, new Vector3(half * 2f + 4f, 1f, half * 2f + 4f), ground, baseY: -1f, layer: Layers.Ground, surface: groundSurface);
         floor.Layer = Layers.Ground;
         floor.Tag = GroundTag;
         float len = half * 2f + 2f;
-        Block(g, "wall_n", 0f, half + 1f, new Vector3(len, wallHeight, 1.5f), wall);
-        Block(g, "wall_s", 0f, -half - 1f, new Vector3(len, wallHeight, 1.5f), wall);
-        Block(g, "wall_e", half + 1f, 0f, new Vector3(1.5f, wallHeight, len), wall);
-        Block(g, "wall_w", -half - 1f, 0f, new Vector3(1.5f, wallHeight, len), wall);
+        Block(g, "wall_n", 0f, half + 1f, new Vector3(len, wallHeight, 1.5f), wall, surface: wallSurface);
+        Block(g, "wall_s", 0f, -half - 1f, new Vector3(len, wallHeight, 1.5f), wall, surface: wallSurface);
+        Block(g, "wall_e", half + 1f, 0f, new Vector3(1.5f, wallHeight, len), wall, surface: wallSurface);
+        Block(g, "wall_w", -half - 1f, 0f, new Vector3(1.5f, wallHeight, len), wall, surface: wallSurface);
     }
 
     /// <summary>
     /// A tower on a cell with a platform on top; returns the sniper perch on the platform, or the tower
     /// itself when <paramref name="perch"/> is false (a platform that carries something else, like a tank).
     /// </summary>
-    public GameObject Tower(GameObject parent, string name, float x, float z, float height, Color legs, Color deck, bool perch = true)
+    public GameObject Tower(GameObject parent, string name, float x, float z, float height, Color legs, Color deck, bool perch = true,
+        int legsSurface = 0, int deckSurface = 0)
     {
         var t = new GameObject(name);
         t.Transform.SetParent(parent.Transform, false);
@@ -98,11 +100,11 @@ public sealed class EnvironmentsBuilder
         {
             float lx = x + ((i & 1) == 0 ? -span * 0.5f : span * 0.5f);
             float lz = z + ((i & 2) == 0 ? -span * 0.5f : span * 0.5f);
-            Block(t, "leg", lx, lz, new Vector3(0.35f, height, 0.35f), legs);
+            Block(t, "leg", lx, lz, new Vector3(0.35f, height, 0.35f), legs, surface: legsSurface);
         }
-        Block(t, "deck", x, z, new Vector3(span + 1f, 0.3f, span + 1f), deck, baseY: height);
-        Block(t, "rail_n", x, z + (span + 1f) * 0.5f, new Vector3(span + 1f, 1f, 0.15f), legs, baseY: height + 0.3f);
-        Block(t, "rail_e", x + (span + 1f) * 0.5f, z, new Vector3(0.15f, 1f, span + 1f), legs, baseY: height + 0.3f);
+        Block(t, "deck", x, z, new Vector3(span + 1f, 0.3f, span + 1f), deck, baseY: height, surface: deckSurface);
+        Block(t, "rail_n", x, z + (span + 1f) * 0.5f, new Vector3(span + 1f, 1f, 0.15f), legs, baseY: height + 0.3f, surface: legsSurface);
+        Block(t, "rail_e", x + (span + 1f) * 0.5f, z, new Vector3(0.15f, 1f, span + 1f), legs, baseY: height + 0.3f, surface: legsSurface);
         return perch ? Perch(t, x, height + 0.3f, z) : t;
     }
 
@@ -115,9 +117,9 @@ public sealed class EnvironmentsBuilder
     }
 
     /// <summary>An explosive barrel: shooting it sets it off and hurts whoever stands close.</summary>
-    public GameObject Barrel(GameObject parent, float x, float z, Color color)
+    public GameObject Barrel(GameObject parent, float x, float z, Color color, int surface = 0)
     {
-        var b = Piece(parent, "barrel", PrimitiveMesh.Cylinder, new Vector3(x, 0.6f, z), new Vector3(0.8f, 0.6f, 0.8f), color);
+        var b = Piece(parent, "barrel", PrimitiveMesh.Cylinder, new Vector3(x, 0.6f, z), new Vector3(0.8f, 0.6f, 0.8f), color, 0f, surface);
         b.Layer = Layers.Props;
         var box = b.AddComponent<BoxCollider>();
         box.Size = new Vector3(1f, 2f, 1f);

@@ -8,4 +8,18 @@ public sealed class QualityPreset
     public float DrawDistance = 600f;
     /// <summary>Particles kept for impact, blood and smoke effects.</summary>
     public int Particles = 160;
+    /// <summary>Surfaces show their detail pictures (brick, planks, grain).</summary>
+    public bool SurfaceDetail = true;
+    /// <summary>The sun casts shadows.</summary>
+    public bool Shadows = true;
+    /// <summary>Shadow edges are filtered soft instead of cut hard.</summary>
+    public bool SoftShadows = true;
+    /// <summary>Metres from the viewer the shadows reach.</summary>
+    public float ShadowDistance = 60f;
+    /// <summary>Texels across the shadow map.</summary>
+    public int ShadowMapSize = 2048;
+    /// <summary>Snow and sand drift in the air.</summary>
+    public bool AirParticles = true;
+    /// <summary>Water moves.</summary>
+    public bool SurfaceMotion = true;
 }

@@ -26,6 +26,9 @@ public sealed class QualityPresets
             var p = Presets[i];
             if (string.IsNullOrWhiteSpace(p.Name)) throw new ContentException($"{file}: presets[{i}] has no name.");
             if (!(p.DrawDistance >= 50f)) throw new ContentException($"{file}: presets[{i}] ({p.Name}): drawDistance must be 50 or more, got {p.DrawDistance}.");
+            if (p.Shadows && !(p.ShadowDistance >= 10f && p.ShadowDistance <= 300f)) throw new ContentException($"{file}: presets[{i}] ({p.Name}): shadowDistance must be from 10 to 300, got {p.ShadowDistance}.");
+            if (p.Shadows && (p.ShadowMapSize < 256 || p.ShadowMapSize > 4096 || (p.ShadowMapSize & (p.ShadowMapSize - 1)) != 0))
+                throw new ContentException($"{file}: presets[{i}] ({p.Name}): shadowMapSize must be a power of two from 256 to 4096, got {p.ShadowMapSize}.");
             if (p.Particles < 8) throw new ContentException($"{file}: presets[{i}] ({p.Name}): particles must be 8 or more, got {p.Particles}.");
         }
     }

@@ -49,6 +49,10 @@ public sealed class EngineState
 
     /// <summary>The scene's look; scene builders set it and every scene change starts a fresh one.</summary>
     public SceneLook Look = new();
+    /// <summary>The surfaces renderers can name; the game adds its own at start.</summary>
+    public readonly SurfaceSet Surfaces = new();
+    /// <summary>Which costly parts of the picture are drawn (the quality choice).</summary>
+    public readonly LookFeatures Features = new();
 
     /// <summary>The open preference store; null until the host opens one.</summary>
     public PrefFile? Prefs;

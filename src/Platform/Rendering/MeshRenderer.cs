@@ -12,6 +12,8 @@ public sealed class MeshRenderer : Component
     public bool Unlit;
     /// <summary>0 = lit only, 1 = glows at full colour whatever the light.</summary>
     public float Emissive;
+    /// <summary>The <see cref="SurfaceSet"/> number of the detail it is drawn with; 0 = the plain colour.</summary>
+    public int Surface;
     /// <summary>Hidden without disabling the component (blinking, muzzle flashes).</summary>
     public bool Visible = true;
     /// <summary>

@@ -30,6 +30,8 @@ public sealed class EnvironmentFileTests : IDisposable
     [InlineData("\"mesh\": \"cone\"", "\"mesh\": \"pyramid\"", "piece mesh 'pyramid'")]
     [InlineData("[\"yard\",", "[\"castle\",", "kind 'castle'")]
     [InlineData("\"color\": \"$2\"", "\"color\": \"$3\"", "colour $3")]
+    [InlineData("\"cloth\": \"fabric\"", "\"cloth\": \"silk\"", "surface 'silk'")]
+    [InlineData("\"cloth\": \"fabric\"", "\"velvet\": \"fabric\"", "surfaces names colour 'velvet'")]
     public void A_fault_in_the_file_names_the_environment_and_what_is_wrong(string shipped, string broken, string expected)
     {
         Assert.Contains(shipped, Shipped, StringComparison.Ordinal);

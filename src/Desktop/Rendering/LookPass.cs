@@ -1,0 +1,76 @@
+using Platform;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// What the scene's look adds around the plain drawing, as the quality choice allows: the sun's shadow map
+/// drawn before the frame, surface detail and the shadow handed to the lit shader per frame and per draw,
+/// and the air's snow or sand after the solid scene.
+/// </summary>
+internal sealed unsafe class LookPass : IDisposable
+{
+    private readonly TextureBank _textures = new();
+    private readonly ShadowMap _shadow = new();
+    private readonly AirDrift _air = new();
+    private bool _shadowsOn;
+    private float _seconds;
+
+    /// <summary>Draws of the last frame's shadow pass, and their vertices.</summary>
+    public int ShadowDrawCalls => _shadowsOn ? _shadow.DrawCalls : 0;
+    public int ShadowVertices => _shadowsOn ? _shadow.Vertices : 0;
+
+    /// <summary>Surface pictures made up front, so a scene's first frame does not stall on them.</summary>
+    public void Warm() => _textures.Warm();
+
+    /// <summary>Before anything of the frame is drawn: the shadow pass.</summary>
+    public void BeginFrame(Platform.Camera? cam, PrimitiveModels models, StaticBatches statics)
+    {
+        _seconds = (float)Raylib.GetTime();
+        var features = LookFeatures.Current;
+        _shadowsOn = cam != null && features.Shadows && !_shadow.Failed && cam.ClearColor.A <= 0f && _shadow.Render(cam, models, statics, features);
+    }
+
+    /// <summary>With the frame's lighting: the shadow's matrix and map.</summary>
+    public void SetFrame(LitShader shader, ref Material material)
+    {
+        if (!_shadowsOn)
+        {
+            shader.SetShadow(0, Matrix4x4.Identity, 0f, 1f, 0f);
+            material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+            return;
+        }
+        var features = LookFeatures.Current;
+        float texel = _shadow.Fit.Texel(_shadow.Size);
+        shader.SetShadow(features.SoftShadows ? 2 : 1, _shadow.LightViewProjection, 1f / _shadow.Size,
+            EngineState.Current.Look.ShadowLight, texel * 1.5f);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadow.Texture;
+    }
+
+    /// <summary>Per draw: the renderer's surface picture and how it lies on the world.</summary>
+    public void SetDraw(LitShader shader, ref Material material, int surface)
+    {
+        var features = LookFeatures.Current;
+        SurfaceLook? look = null;
+        var texture = surface != 0 && features.SurfaceDetail ? _textures.Get(surface, out look) : _textures.White;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        if (look == null) shader.SetDetail(0f, 0f, 0f);
+        else shader.SetDetail(1f / look.Scale, features.SurfaceMotion ? look.Flow / look.Scale : 0f, _seconds);
+    }
+
+    /// <summary>Inside the 3D pass, after the solid and see-through scene.</summary>
+    public void DrawAir(Platform.Camera cam)
+    {
+        if (!LookFeatures.Current.AirParticles) return;
+        var air = EngineState.Current.Look.Air;
+        if (air.Count <= 0) return;
+        var t = cam.Transform;
+        _air.Draw(air, RaylibSpace.Point(t.Position), RaylibSpace.Direction(t.Right), RaylibSpace.Direction(t.Up), _seconds);
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _shadow.Dispose();
+    }
+}

@@ -1,0 +1,143 @@
+using Platform;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The sun's depth, drawn before the scene from the fit of <see cref="ShadowFit"/>: every solid lit renderer
+/// that can throw a shadow into the map, at its lightest mesh, back faces only (a face never shadows itself).
+/// The lit shader looks each point up in it.
+/// </summary>
+internal sealed unsafe class ShadowMap : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        void main() { }
+        """;
+
+    private readonly Shader _shader;
+    private Material _material;
+    private uint _framebuffer;
+    private uint _depth;
+    private int _size;
+
+    public ShadowMap()
+    {
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The shadow shader did not compile; see the log above.");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+    }
+
+    /// <summary>The depth texture for the lit shader (valid after the first <see cref="Render"/>).</summary>
+    public Texture2D Texture => new() { Id = _depth, Width = _size, Height = _size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    public int Size => _size;
+    public ShadowFit Fit { get; private set; }
+    /// <summary>Light view then projection, in the library's form, for the lit shader.</summary>
+    public Matrix4x4 LightViewProjection { get; private set; }
+    public int DrawCalls { get; private set; }
+    public int Vertices { get; private set; }
+
+    /// <summary>Draws the casters around the view into the map; false when the map could not be made.</summary>
+    public bool Render(Platform.Camera cam, PrimitiveModels models, StaticBatches statics, LookFeatures features)
+    {
+        if (!Ensure(features.ShadowMapSize)) return false;
+        var t = cam.Transform;
+        Fit = ShadowFit.For(RaylibSpace.Point(t.Position), RaylibSpace.Direction(t.Forward), cam.FieldOfView,
+            Platform.Camera.Aspect, features.ShadowDistance, RaylibSpace.Direction(RenderSettings.SunDirection), _size);
+        var fit = Fit;
+        LightViewProjection = Matrix4x4.Transpose(fit.View * fit.Projection);
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.EnableFramebuffer(_framebuffer);
+        Rlgl.Viewport(0, 0, _size, _size);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(0);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(fit.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(fit.View));
+
+        DrawCalls = Vertices = 0;
+        // The merged scenery, a batch at a time; then whatever moves, a shape at a time.
+        var batches = statics.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.Unlit || !fit.Casts(RaylibSpace.Point(b.Bounds.Center), b.Bounds.Extents.Length())) continue;
+            Raylib.DrawMesh(b.Mesh, _material, Matrix4x4.Identity);
+            DrawCalls++;
+            Vertices += b.Mesh.VertexCount;
+        }
+        var renderers = RenderRegistry.Current.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.Visible || !r.IsActiveAndEnabled || r.Unlit || r.IsTransparent || r.Color.A <= 0f) continue;
+            if (cam.IsOverlayLayer(r.GameObject.Layer) || statics.Holds(r)) continue;
+            var m = r.Transform.LocalToWorld;
+            var bounds = MeshRenderer.BoundsOf(r.Mesh, m);
+            if (!fit.Casts(RaylibSpace.Point(bounds.Center), bounds.Extents.Length())) continue;
+            var part = models.Get(r.Mesh, PrimitiveModels.Levels - 1);
+            Raylib.DrawMesh(part.Mesh, _material, RaylibSpace.Model(part.Placement, m));
+            DrawCalls++;
+            Vertices += part.Mesh.VertexCount;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        return true;
+    }
+
+    private bool Ensure(int size)
+    {
+        size = Math.Clamp(size, 256, 4096);
+        if (_framebuffer != 0 && size == _size) return true;
+        Release();
+        _framebuffer = Rlgl.LoadFramebuffer();
+        if (_framebuffer == 0) return false;
+        Rlgl.EnableFramebuffer(_framebuffer);
+        _depth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(_framebuffer);
+        Rlgl.DisableFramebuffer();
+        _size = size;
+        if (!complete)
+        {
+            Log.Warning("The shadow map could not be made on this graphics driver; drawing without shadows.");
+            Release();
+            _failed = true;
+        }
+        return complete;
+    }
+
+    private bool _failed;
+    /// <summary>The driver refused the map once; no frame asks again.</summary>
+    public bool Failed => _failed;
+
+    private void Release()
+    {
+        if (_depth != 0) Rlgl.UnloadTexture(_depth);
+        if (_framebuffer != 0) Rlgl.UnloadFramebuffer(_framebuffer);
+        _depth = _framebuffer = 0;
+    }
+
+    public void Dispose()
+    {
+        Release();
+        Raylib.UnloadShader(_shader);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Platform;
+
+/// <summary>
+/// Which parts of the picture the front end draws, set from the player's quality choice. Each costs frame
+/// time on a slow machine; everything off is the plain look of flat colours and the sun's shading.
+/// </summary>
+public sealed class LookFeatures
+{
+    /// <summary>Surfaces show their detail pictures.</summary>
+    public bool SurfaceDetail = true;
+    /// <summary>The sun casts shadows.</summary>
+    public bool Shadows = true;
+    /// <summary>Shadow edges are filtered over neighbouring samples instead of cut hard.</summary>
+    public bool SoftShadows = true;
+    /// <summary>Metres from the viewer the sun's shadows reach.</summary>
+    public float ShadowDistance = 60f;
+    /// <summary>Side of the shadow map in texels.</summary>
+    public int ShadowMapSize = 2048;
+    /// <summary>Snow or sand drifting in the air where the scene has some.</summary>
+    public bool AirParticles = true;
+    /// <summary>Surfaces that flow (water) move.</summary>
+    public bool SurfaceMotion = true;
+
+    public static LookFeatures Current => EngineState.Current.Features;
+}

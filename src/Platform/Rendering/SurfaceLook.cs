@@ -1,0 +1,30 @@
+namespace Platform;
+
+/// <summary>
+/// A surface a renderer can be drawn with: a tiling detail picture (grey around mid level, multiplied into
+/// the renderer's colour), how many metres one repeat of it covers, and how fast it drifts (water). The
+/// picture is made the first time a front end asks for it, so a run that never draws pays nothing.
+/// </summary>
+public sealed class SurfaceLook
+{
+    private readonly Lazy<PngImage> _image;
+
+    public SurfaceLook(string name, float scale, float flow, Func<PngImage> makeImage)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(makeImage);
+        if (!(scale > 0f)) throw new ArgumentOutOfRangeException(nameof(scale), "A surface repeat must be longer than zero.");
+        Name = name;
+        Scale = scale;
+        Flow = flow;
+        _image = new Lazy<PngImage>(makeImage);
+    }
+
+    public string Name { get; }
+    /// <summary>Metres of the world one repeat of the picture covers.</summary>
+    public float Scale { get; }
+    /// <summary>Metres per second the picture drifts (0 = still).</summary>
+    public float Flow { get; }
+    public PngImage Image => _image.Value;
+    public bool ImageMade => _image.IsValueCreated;
+}

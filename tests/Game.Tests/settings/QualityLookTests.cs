@@ -1,0 +1,49 @@
+namespace Game.Tests.Settings;
+
+/// <summary>The quality preset the player picks switches the costly parts of the picture on and off.</summary>
+public sealed class QualityLookTests
+{
+    public QualityLookTests() => GameBoot.Reset(TestData.NewFolder());
+
+    [Theory]
+    //            preset     shadows soft   air    water
+    [InlineData("LOW", false, false, false, false)]
+    [InlineData("MEDIUM", true, false, false, false)]
+    [InlineData("HIGH", true, true, true, true)]
+    public void The_stored_preset_sets_what_is_drawn(string name, bool shadows, bool soft, bool air, bool water)
+    {
+        var presets = QualityPresets.Shipped.Presets;
+        int index = presets.FindIndex(p => p.Name == name);
+        Assert.True(index >= 0, $"no preset {name}");
+        // Start from the opposite of what is expected, so every switch has to be made.
+        var features = LookFeatures.Current;
+        features.Shadows = !shadows;
+        features.SoftShadows = !soft;
+        features.AirParticles = !air;
+        features.SurfaceMotion = !water;
+
+        VideoSettings.Quality = index;
+        QualityLook.Apply(VideoSettings.CurrentPreset, features);
+
+        Assert.Equal((shadows, soft, air, water), (features.Shadows, features.SoftShadows, features.AirParticles, features.SurfaceMotion));
+        Assert.True(features.SurfaceDetail);
+    }
+
+    [Fact]
+    public void Soft_edges_need_shadows_to_be_on()
+    {
+        var preset = new QualityPreset { Name = "ODD", Shadows = false, SoftShadows = true };
+        var features = new LookFeatures();
+        QualityLook.Apply(preset, features);
+        Assert.False(features.Shadows);
+        Assert.False(features.SoftShadows);
+    }
+
+    [Fact]
+    public void A_preset_with_a_shadow_map_the_driver_cannot_take_is_refused()
+    {
+        var q = new QualityPresets { Presets = { new QualityPreset { Name = "X", Shadows = true, ShadowMapSize = 3000 } } };
+        var e = Assert.Throws<ContentException>(() => q.Validate("quality.json"));
+        Assert.Contains("shadowMapSize", e.Message, StringComparison.Ordinal);
+    }
+}
