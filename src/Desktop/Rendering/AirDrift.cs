@@ -11,7 +11,7 @@ namespace Desktop;
 internal sealed class AirDrift
 {
     private const int MaxFlakes = 5000;
-    private const float NearestFlake = 1.5f;
+    private const float NearestFlake = 2.5f;
     private readonly Vector4[] _homes = new Vector4[MaxFlakes]; // xyz in 0..1 of the box, w = sway phase
 
     public AirDrift()
