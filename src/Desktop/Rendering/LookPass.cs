@@ -47,7 +47,7 @@ internal sealed unsafe class LookPass : IDisposable
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadow.Texture;
     }
 
-    /// <summary>Per draw: the renderer's surface picture and how it lies on the world.</summary>
+    /// <summary>Per draw, before its lights: the surface picture and how it lies on the world, and the program that draws it.</summary>
     public void SetDraw(LitShader shader, ref Material material, int surface)
     {
         var features = LookFeatures.Current;
@@ -56,6 +56,7 @@ internal sealed unsafe class LookPass : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         if (look == null) shader.SetDetail(0f, 0f, 0f);
         else shader.SetDetail(1f / look.Scale, features.SurfaceMotion ? look.Flow / look.Scale : 0f, _seconds);
+        material.Shader = shader.Use();
     }
 
     /// <summary>Inside the 3D pass, after the solid and see-through scene.</summary>

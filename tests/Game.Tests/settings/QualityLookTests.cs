@@ -6,17 +6,18 @@ public sealed class QualityLookTests
     public QualityLookTests() => GameBoot.Reset(TestData.NewFolder());
 
     [Theory]
-    //            preset     shadows soft   air    water
-    [InlineData("LOW", false, false, false, false)]
-    [InlineData("MEDIUM", true, false, false, false)]
-    [InlineData("HIGH", true, true, true, true)]
-    public void The_stored_preset_sets_what_is_drawn(string name, bool shadows, bool soft, bool air, bool water)
+    //            preset   detail shadows soft   air    water
+    [InlineData("LOW", false, false, false, false, false)]
+    [InlineData("MEDIUM", true, true, false, false, false)]
+    [InlineData("HIGH", true, true, true, true, true)]
+    public void The_stored_preset_sets_what_is_drawn(string name, bool detail, bool shadows, bool soft, bool air, bool water)
     {
         var presets = QualityPresets.Shipped.Presets;
         int index = presets.FindIndex(p => p.Name == name);
         Assert.True(index >= 0, $"no preset {name}");
         // Start from the opposite of what is expected, so every switch has to be made.
         var features = LookFeatures.Current;
+        features.SurfaceDetail = !detail;
         features.Shadows = !shadows;
         features.SoftShadows = !soft;
         features.AirParticles = !air;
@@ -25,8 +26,8 @@ public sealed class QualityLookTests
         VideoSettings.Quality = index;
         QualityLook.Apply(VideoSettings.CurrentPreset, features);
 
-        Assert.Equal((shadows, soft, air, water), (features.Shadows, features.SoftShadows, features.AirParticles, features.SurfaceMotion));
-        Assert.True(features.SurfaceDetail);
+        Assert.Equal((detail, shadows, soft, air, water),
+            (features.SurfaceDetail, features.Shadows, features.SoftShadows, features.AirParticles, features.SurfaceMotion));
     }
 
     [Fact]
