@@ -22,8 +22,10 @@ public static partial class MainMenuScene
     private static void Promotion(main_menu_1 menu)
     {
         var main = menu.main_menu_panel!;
-        // The main panel's buttons run down the left side: its strip keeps to the open part of the screen.
-        PanelBanner(main, BANNERTYPE.MainMenuBanner, MainStripShift);
+        // The main panel's buttons run down the left side: its strip spans the open part of the screen beside
+        // them, so a narrow (4:3) screen neither pushes it over the buttons nor off the edge.
+        var mainStrip = PanelBanner(main, BANNERTYPE.MainMenuBanner, MainStripShift);
+        mainStrip.banner_obj?.GetComponent<RectTransform>()?.Set(BesideColumn(-98f, 2f));
         PanelBanner(menu.setting_menu_panel!, BANNERTYPE.MainMenuBanner);
         PanelBanner(menu.level_selection_panel!, BANNERTYPE.LevelSelectionBanner);
         PromoWidgets.CustomInterstitial(settings: menu.setting_menu_panel);
@@ -35,11 +37,17 @@ public static partial class MainMenuScene
         OfflineNoticeOn(main);
     }
 
-    private static void PanelBanner(GameObject panel, BANNERTYPE type, float shiftRight = 0f)
+    private static custom_banner_timer PanelBanner(GameObject panel, BANNERTYPE type, float shiftRight = 0f)
     {
         var strip = PromoWidgets.CustomBanner(panel, shiftRight);
         PromoWidgets.BannerHandler(panel, BANNEROPTION.ShowBanner, type, strip);
+        return strip;
     }
+
+    // A strip along the bottom of the main panel from the button column to the right edge; top and bottom are
+    // measured up from the screen's bottom edge (negative is up).
+    private static UiRect BesideColumn(float top, float bottom)
+        => UiRect.Stretch(new Vector2(0f, 1f), new Vector2(1f, 1f), 2f * MainStripShift + 20f, top, 20f, bottom);
 
     private static void NewGamesButton(GameObject mainPanel)
     {
@@ -65,9 +73,8 @@ public static partial class MainMenuScene
     // Shown each time the main panel is, gone at once when online, and by itself after a few seconds.
     private static void OfflineNoticeOn(GameObject mainPanel)
     {
-        // Where the promotion strip would be: offline there is none. It spans the open part of the screen beside
-        // the button column, so a narrow (4:3) screen neither pushes it over the buttons nor off the edge.
-        var notice = Ui.Panel(mainPanel, "offline_notice", UiRect.Stretch(new Vector2(0f, 1f), new Vector2(1f, 1f), 2f * MainStripShift + 20f, -96f, 20f, 40f), MenuArt.PanelLight);
+        // Where the promotion strip would be: offline there is none.
+        var notice = Ui.Panel(mainPanel, "offline_notice", BesideColumn(-96f, 40f), MenuArt.PanelLight);
         notice.RaycastTarget = false;
         Ui.Label(notice, "text", "OFFLINE: VIDEOS AND OFFERS RETURN WITH THE CONNECTION", 17, UiRect.Fill(10, 6, 10, 6), TextAnchor.MiddleCenter, MenuArt.Gold, bold: true);
         notice.GameObject.AddComponent<OfflineNotice>();

@@ -2,12 +2,21 @@ namespace Game.Tests.menus;
 
 /// <summary>
 /// The menu on wide and narrow screens, read from the interface's own draw list: the main panel's buttons,
-/// coins bar and offline notice stay on screen and clear of each other, and the controls and video screens fit
+/// coins bar and offline notice (or, online, the promotion strip) stay on screen and clear of each other, and the controls and video screens fit
 /// the screen with nothing drawn over their boxes.
 /// </summary>
 public sealed class MenuLayoutTests
 {
-    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 1024, 768 }, { 2560, 1080 } };
+    public static TheoryData<int, int, bool> Sizes()
+    {
+        var data = new TheoryData<int, int, bool>();
+        foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (2560, 1080) })
+        {
+            data.Add(w, h, false);
+            data.Add(w, h, true);
+        }
+        return data;
+    }
 
     private static void Load(MenuWorld w, int width, int height)
     {
@@ -38,12 +47,20 @@ public sealed class MenuLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void The_main_panel_keeps_its_buttons_bar_and_notice_on_screen_and_apart(int width, int height)
+    public void The_main_panel_keeps_its_buttons_bar_and_notice_or_strip_on_screen_and_apart(int width, int height, bool strip)
     {
         using var w = new MenuWorld();
         Load(w, width, height);
         var notice = MenuWorld.Named("offline_notice");
         Assert.True(notice.ActiveInHierarchy);
+        if (strip)
+        {
+            // Online the promotion strip takes the notice's place.
+            notice.SetActive(false);
+            var banner = MenuWorld.Named("main_menu_panel").GetComponentInChildren<custom_banner_timer>(true)!;
+            banner.banner_obj!.SetActive(true);
+            Assert.True(banner.banner_obj.ActiveInHierarchy);
+        }
         var (graphics, rects) = DrawList();
         var parts = new List<(string name, Rect rect)>();
         for (int i = 0; i < graphics.Count; i++)
@@ -56,6 +73,7 @@ public sealed class MenuLayoutTests
             parts.Add((go.Name, r));
         }
         Assert.Contains(parts, p => p.name == "setting_btn");
+        Assert.Contains(parts, p => p.name == (strip ? "strip" : "offline_notice"));
         var clashes = new List<string>();
         for (int a = 0; a < parts.Count; a++)
             for (int b = a + 1; b < parts.Count; b++)
