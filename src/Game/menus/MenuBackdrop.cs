@@ -103,7 +103,8 @@ public static class MenuBackdrop
         rifle.Transform.LocalPosition = new Vector3(0.05f, 1.22f, 0.38f);
         rifle.Transform.LocalEulerAngles = new Vector3(8f, -12f, 0f);
         rifle.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
-        WeaponModels.Build("rifle", rifle.Transform);
+        // The soldier holds it in arms of its own: the model's first-person gloves and sleeves go.
+        WeaponHands.Strip(WeaponModels.Build("rifle", rifle.Transform));
     }
 
     /// <summary>The shop's pedestal; the weapon pages put their models above it.</summary>

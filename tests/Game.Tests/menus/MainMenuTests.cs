@@ -180,4 +180,21 @@ public class MainMenuTests
         Load(w);
         Assert.False(Panel("progress_notice").ActiveSelf);
     }
+
+    [Fact]
+    public void The_soldier_on_the_menu_stage_holds_its_rifle_without_first_person_gloves_or_sleeves()
+    {
+        using var w = new MenuWorld();
+        Load(w);
+        var stage = Panel("soldier_stage");
+        var shown = new List<string>();
+        foreach (var r in stage.GetComponentsInChildren<MeshRenderer>())
+        {
+            var name = r.GameObject.Name;
+            if (r.GameObject.ActiveInHierarchy && (name.EndsWith("Hand", StringComparison.Ordinal) || name.EndsWith("Sleeve", StringComparison.Ordinal)))
+                shown.Add(name);
+        }
+        Assert.NotEmpty(stage.GetComponentsInChildren<MeshRenderer>());
+        Assert.Empty(shown);
+    }
 }
