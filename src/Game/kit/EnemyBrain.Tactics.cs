@@ -77,7 +77,9 @@ public partial class EnemyBrain
 
         crouching = false;
         peeking = false;
-        if (targetVisible && targetDistance <= shootRange && now >= _nextCoverSearch)
+        // Seen from a little beyond its reach, the soldier closes in by running to cover inside it rather than
+        // walking at the target across the open.
+        if (targetVisible && targetDistance <= shootRange + T.CoverSearchRadius && now >= _nextCoverSearch)
         {
             _nextCoverSearch = now + T.CoverRetrySeconds;
             if (FindCover(threat, CoverMode.Fight))

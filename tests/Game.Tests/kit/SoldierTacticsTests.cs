@@ -20,20 +20,24 @@ public class SoldierTacticsTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_soldier_seeing_the_player_from_the_open_goes_to_near_cover_before_its_first_shot(bool coverNear)
+    [InlineData(24f, 15f)]
+    [InlineData(24f, 0f)]
+    // Seen from beyond the soldier's reach: the cover within it is where he closes in to.
+    [InlineData(39f, 28f)]
+    public void A_soldier_seeing_the_player_from_the_open_goes_to_near_cover_before_its_first_shot(float soldierZ, float wallZ)
     {
-        // A crate-high wall 8 m in front of the soldier, a little to the side.
-        var walls = coverNear ? new[] { (new Vector3(3f, 0.7f, 15f), new Vector3(3f, 1.4f, 0.6f)) } : Array.Empty<(Vector3, Vector3)>();
-        var (s, soldier, brain, gunner) = Scene(new Vector3(0f, 0f, 24f), 180f, walls: walls);
-        bool wentToCover = false;
+        bool coverNear = wallZ > 0f;
+        // A crate-high wall ahead of the soldier, a little to the side.
+        var walls = coverNear ? new[] { (new Vector3(3f, 0.7f, wallZ), new Vector3(3f, 1.4f, 0.6f)) } : Array.Empty<(Vector3, Vector3)>();
+        var (s, soldier, brain, gunner) = Scene(new Vector3(0f, 0f, soldierZ), 180f, walls: walls);
+        bool wentToCover = false, walkedInTheOpen = false;
         Vector3 start = soldier.Transform.Position;
         Assert.True(s.Host.RunUntil(() =>
         {
             wentToCover |= brain.plan == SoldierPlan.ToCover;
+            walkedInTheOpen |= brain.plan == SoldierPlan.Advance;
             return gunner.shotsFired > 0;
-        }, 12 * Fps), "the soldier never fired");
+        }, 15 * Fps), $"the soldier never fired: {brain.plan} at {soldier.Transform.Position}, cover {brain.coverIndex} {brain.CoverSpot}, went {wentToCover}, seen {brain.targetVisible}");
 
         if (!coverNear)
         {
@@ -41,11 +45,12 @@ public class SoldierTacticsTests
             return;
         }
         Assert.True(wentToCover);
+        Assert.False(walkedInTheOpen, "walked at the player before making for the cover");
         Assert.True(brain.coverIndex >= 0);
         Assert.True(Vector3.Distance(soldier.Transform.Position, start) > 5f, $"fired from {soldier.Transform.Position}");
         // The spot it fights from is behind the wall as the player sees it.
         var spot = brain.CoverSpot;
-        Assert.InRange(spot.Z, 15.3f, 16.5f);
+        Assert.InRange(spot.Z, wallZ + 0.3f, wallZ + 1.5f);
         Assert.InRange(spot.X, 1.5f, 4.5f);
         Assert.True(Vector3.Distance(soldier.Transform.Position.Flat(), spot.Flat()) < 0.4f);
     }
