@@ -17,6 +17,9 @@ public static partial class MainMenuScene
         var soldierStage = MenuBackdrop.SoldierStage();
 
         var canvas = Ui.Canvas("menu_canvas");
+        // The menu's screens are laid out 1280 wide (the store's columns, the map cards, the armory's panel): on
+        // a narrower screen, such as 4:3, the whole menu scales to that width rather than losing its sides.
+        canvas.KeepReferenceWidth = true;
         // Components get their fields before they wake: the tree is activated once it is complete.
         canvas.GameObject.SetActive(false);
 
@@ -74,26 +77,28 @@ public static partial class MainMenuScene
     {
         var panel = Ui.Node(canvas, "main_menu_panel", UiRect.Fill());
         var side = Ui.Panel(panel, "side", UiRect.Stretch(new Vector2(0f, 0f), new Vector2(0f, 1f), 0, 0, -470, 0), MenuArt.Panel);
-        Ui.Label(side, "title", "STRIKE FORCE", 54, UiRect.At(40, 46, 420, 70), TextAnchor.MiddleLeft, MenuArt.Accent, bold: true);
-        Ui.Label(side, "subtitle", "FRONTLINE OPERATIONS", 20, UiRect.At(44, 112, 420, 30), TextAnchor.MiddleLeft, MenuArt.Muted);
+        // The column's buttons keep their 720-high layout, centred when the screen is taller (a 4:3 screen).
+        var column = Ui.Node(side, "column", UiRect.Anchored(UiAnchor.Left, 0f, 0f, 470f, 720f));
+        Ui.Label(column, "title", "STRIKE FORCE", 54, UiRect.At(40, 46, 420, 70), TextAnchor.MiddleLeft, MenuArt.Accent, bold: true);
+        Ui.Label(column, "subtitle", "FRONTLINE OPERATIONS", 20, UiRect.At(44, 112, 420, 30), TextAnchor.MiddleLeft, MenuArt.Muted);
 
         float y = 180f;
-        Big(side, "play_btn", "PLAY", ref y, menu, nameof(main_menu_1.play_btn_presssed), MenuArt.ButtonGo);
-        Big(side, "map_btn", "MAPS", ref y, menu, nameof(main_menu_1.map_btn_pressed));
-        Big(side, "weapon_btn", "WEAPONS", ref y, menu, nameof(main_menu_1.weapon_btn_presssed));
-        Big(side, "store_btn", "STORE", ref y, menu, nameof(main_menu_1.store_open), 0);
-        Big(side, "setting_btn", "SETTINGS", ref y, menu, nameof(main_menu_1.setting_btn_pressed));
+        Big(column, "play_btn", "PLAY", ref y, menu, nameof(main_menu_1.play_btn_presssed), MenuArt.ButtonGo);
+        Big(column, "map_btn", "MAPS", ref y, menu, nameof(main_menu_1.map_btn_pressed));
+        Big(column, "weapon_btn", "WEAPONS", ref y, menu, nameof(main_menu_1.weapon_btn_presssed));
+        Big(column, "store_btn", "STORE", ref y, menu, nameof(main_menu_1.store_open), 0);
+        Big(column, "setting_btn", "SETTINGS", ref y, menu, nameof(main_menu_1.setting_btn_pressed));
 
-        var row = Ui.Node(side, "small_buttons", UiRect.At(40, 640, 400, 50));
+        var row = Ui.Node(column, "small_buttons", UiRect.At(40, 640, 400, 50));
         Small(row, "more_games_btn", "MORE", 0, menu, nameof(main_menu_1.more_game_pressed));
         Small(row, "rate_btn", "RATE", 1, menu, nameof(main_menu_1.show_pop_up));
         Small(row, "share_btn", "SHARE", 2, menu, nameof(main_menu_1.share_game));
         Small(row, "privacy_btn", "PRIVACY", 3, menu, nameof(main_menu_1.privacy_btn));
         // The language screen wires this slot.
-        var language = Ui.Button(side, "language_btn", "", UiRect.At(40, 590, 190, 40), null, null);
+        var language = Ui.Button(column, "language_btn", "", UiRect.At(40, 590, 190, 40), null, null);
         // The caption keeps clear of the right end, where the language screen puts the current flag.
         Ui.Label(language, "Text", "LANGUAGE", 18, UiRect.Fill(6, 6, 48, 6), TextAnchor.MiddleCenter, Ui.TextColor, bold: true);
-        Ui.Button(side, "exit_btn", "EXIT", UiRect.At(250, 590, 190, 40), menu, nameof(main_menu_1.share_close_main_menu_pressed), color: MenuArt.ButtonWarn, fontSize: 18);
+        Ui.Button(column, "exit_btn", "EXIT", UiRect.At(250, 590, 190, 40), menu, nameof(main_menu_1.share_close_main_menu_pressed), color: MenuArt.ButtonWarn, fontSize: 18);
         return panel.GameObject;
     }
 

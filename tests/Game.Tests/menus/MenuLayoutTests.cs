@@ -115,4 +115,36 @@ public sealed class MenuLayoutTests
         }
         Assert.True(over.Count == 0, "drawn over the " + screenName + ": " + string.Join(", ", over));
     }
+
+    public static TheoryData<string, int, int> MenuScreens()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var button in new[] { "play_btn", "map_btn", "weapon_btn", "store_btn", "setting_btn" })
+            foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (2560, 1080) })
+                data.Add(button, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(MenuScreens))]
+    public void Every_screen_the_main_panel_opens_keeps_its_buttons_on_screen(string button, int width, int height)
+    {
+        using var w = new MenuWorld();
+        Load(w, width, height);
+        w.Tap(MenuWorld.ButtonUnder(MenuWorld.Named("main_menu_panel"), button));
+        w.Host.Step(2);
+        Assert.False(MenuWorld.Named("main_menu_panel").ActiveSelf, button + " did not open its screen");
+        var (graphics, rects) = DrawList();
+        var off = new List<string>();
+        int buttons = 0;
+        for (int i = 0; i < graphics.Count; i++)
+        {
+            if (graphics[i].GameObject.GetComponent<Button>() == null || graphics[i].Color.A <= 0f) continue;
+            buttons++;
+            var r = rects[i];
+            if (r.X < -0.5f || r.Y < -0.5f || r.X + r.Width > width + 0.5f || r.Y + r.Height > height + 0.5f) off.Add(graphics[i].GameObject.Name);
+        }
+        Assert.True(buttons > 2, "no buttons drawn");
+        Assert.True(off.Count == 0, $"at {width}x{height} off the screen: " + string.Join(", ", off));
+    }
 }
