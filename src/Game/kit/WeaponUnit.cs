@@ -410,7 +410,9 @@ public class WeaponUnit : Component
 
     private void ShootRay(Vector3 origin, Vector3 dir)
     {
-        if (!Physics.Raycast(origin, dir, out var hit, range, Layers.ShotMask)) return;
+        bool struck = Physics.Raycast(origin, dir, out var hit, range, Layers.ShotMask);
+        PlayerTracer(struck ? hit.Point : origin + dir * MathF.Min(range, 120f));
+        if (!struck) return;
         Transform? attacker = vitals != null ? vitals.Transform : null;
         var surface = ShotDamage.Deliver(hit.Collider, damage, dir, origin, attacker, true, false, force);
         var fx = HitEffects.Get(World);
@@ -445,6 +447,16 @@ public class WeaponUnit : Component
             swingDelay = 0f;
             meleeActive = false;
         }
+    }
+
+    /// <summary>Every this many shots the player's own bullet shows as a tracer (0: never).</summary>
+    public int tracerEvery = 3;
+
+    // A streak from the gun in hand to where the shot went: only some rounds, as a belt's tracers would be.
+    private void PlayerTracer(Vector3 to)
+    {
+        if (tracerEvery <= 0 || shotsFired % tracerEvery != 0 || muzzleFlash == null) return;
+        HitEffects.Get(World).Tracer(muzzleFlash.Transform.Position, to);
     }
 
     private void MeleeHit()

@@ -59,6 +59,8 @@ public class WeaponViewsDirector : Component
     public void Steer(InputFrame input)
     {
         if (weapons == null) return;
+        // The view stays on the yard whatever the pointer does.
+        input.MouseDelta = Vector2.Zero;
         int w = WeaponAt(_clock, weapons.weaponOrder.Length, out float into);
         if (w < 0) return;
         if (IsGrenade(weapons.UnitOf(w)))

@@ -40,6 +40,8 @@ public static class WeaponViewsScene
         director.vitals = vitals;
         director.World.System<WeaponViewsInputSystem>().Director = director;
         var canvas = Ui.Canvas("ViewsCanvas");
+        // The look (which also takes each shot's climb back down) and the crosshair, as in a mission.
+        CombatHud.Build(canvas, weapons, WeaponRoster.Load(), null);
         director.caption = Ui.Label(canvas, "caption", "", 22f, UiRect.Anchored(UiAnchor.Top, 0f, 16f, 900f, 34f), bold: true);
         director.caption.Outline = true;
         ScopeOverlay.Build(canvas, vitals);
