@@ -47,12 +47,12 @@ public static partial class HudBuilder
         var medicNotice = MedicNotice(info);
 
         // The dialogs first: the end panels' buttons open some of them.
-        var dialogs = Ui.Canvas("DialogsCanvas", DialogsSort);
+        var dialogs = PanelCanvas("DialogsCanvas", DialogsSort);
         Dialogs(dialogs, gui);
         // The share offer needs the platform's share sheet in the scene.
         if (EngineObject.FindObjectOfType<Share>(true) == null) dialogs.GameObject.AddComponent<Share>();
 
-        var panels = Ui.Canvas("PanelsCanvas", PanelsSort);
+        var panels = PanelCanvas("PanelsCanvas", PanelsSort);
         PausePanel(panels, gui);
         FailPanel(panels, gui);
         SuccessPanels(panels, gui);
@@ -64,7 +64,7 @@ public static partial class HudBuilder
         gui.ControlsPanel = screens.Controls;
         gui.VideoPanel = screens.Video;
 
-        var storeCanvas = Ui.Canvas("StoreCanvas", StoreSort);
+        var storeCanvas = PanelCanvas("StoreCanvas", StoreSort);
         var loadingCanvas = Ui.Canvas("LoadingCanvas", LoadingSort);
         gui.loading_obj = LoadingPanelBuilder.Create(loadingCanvas);
         StorePanel(storeCanvas, gui, shop);
@@ -190,7 +190,7 @@ public static partial class HudBuilder
         panel.GameObject.SetActive(false);
         // The store opens the not-enough-coins notice over itself, and its coin video the reward panel over
         // that; left with the other dialogs they came up behind the store, unseen, their OK out of reach.
-        var notice = Ui.Canvas("StoreNoticeCanvas", StoreNoticeSort);
+        var notice = PanelCanvas("StoreNoticeCanvas", StoreNoticeSort);
         if (gui.not_enough_panel) gui.not_enough_panel!.Transform.SetParent(notice.Transform, false);
         if (gui.reward_panel) gui.reward_panel!.Transform.SetParent(notice.Transform, false);
     }
@@ -222,5 +222,14 @@ public static partial class HudBuilder
             controller.HeliAirStrikeDestPos = dest;
         }
         return controller;
+    }
+
+    // The panels, dialogs and the store are boxes laid out for a 1280-wide screen: on a narrower one (4:3)
+    // their canvas scales to that width instead of cutting them at the sides. The HUD itself keeps to the edges.
+    private static Canvas PanelCanvas(string name, int sortOrder)
+    {
+        var canvas = Ui.Canvas(name, sortOrder);
+        canvas.KeepReferenceWidth = true;
+        return canvas;
     }
 }
