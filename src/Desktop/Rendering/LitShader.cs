@@ -8,7 +8,7 @@ namespace Desktop;
 /// and unlit surfaces, and distance fog. All vectors are in the library's space. The colour is the
 /// material's times the vertex's (white for meshes without colours; merged scenery carries its own). One
 /// for one shape a draw, one for many copies of one shape a draw; each compiles a program per kind of
-/// surface and shadow (<see cref="LitShaderSource"/>) when first asked for it, and hands every program the
+/// surface and shadow (<see cref="LitShaderSource"/>) at start, and hands every program the
 /// values it is missing when it is picked, so callers set values once whichever program draws.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -37,6 +37,9 @@ internal sealed class LitShader : IDisposable
     public LitShader(bool instanced = false)
     {
         _instanced = instanced;
+        // All made up front: compiling one mid-mission (the first water in view) would stall that frame.
+        for (int d = 0; d < DetailKinds; d++)
+            for (int sh = 0; sh < ShadowKinds; sh++) Program(d, sh);
         _current = Program(0, 0);
     }
 

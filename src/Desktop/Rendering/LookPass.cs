@@ -14,6 +14,7 @@ internal sealed unsafe class LookPass : IDisposable
     private readonly ShadowMap _shadow = new();
     private readonly AirDrift _air = new();
     private bool _shadowsOn;
+    private int _shadowAge = int.MaxValue;
     private float _seconds;
 
     /// <summary>Draws of the last frame's shadow pass, and their vertices.</summary>
@@ -24,11 +25,21 @@ internal sealed unsafe class LookPass : IDisposable
     public void Warm() => _textures.Warm();
 
     /// <summary>Before anything of the frame is drawn: the shadow pass.</summary>
-    public void BeginFrame(Platform.Camera? cam, PrimitiveModels models, StaticBatches statics)
+    public void BeginFrame(Platform.Camera? cam, PrimitiveModels models)
     {
         _seconds = (float)Raylib.GetTime();
         var features = LookFeatures.Current;
-        _shadowsOn = cam != null && features.Shadows && !_shadow.Failed && cam.ClearColor.A <= 0f && _shadow.Render(cam, models, statics, features);
+        if (cam == null || !features.Shadows || _shadow.Failed || cam.ClearColor.A > 0f)
+        {
+            _shadowsOn = false;
+            _shadowAge = int.MaxValue;
+            return;
+        }
+        // A map kept from an earlier frame is looked up with the fit it was drawn with, so it stays true
+        // for everything that stood still.
+        if (_shadowsOn && ++_shadowAge < features.ShadowInterval && _shadow.Size == Math.Clamp(features.ShadowMapSize, 256, 4096)) return;
+        _shadowAge = 0;
+        _shadowsOn = _shadow.Render(cam, models, features);
     }
 
     /// <summary>With the frame's lighting: the shadow's matrix and map.</summary>

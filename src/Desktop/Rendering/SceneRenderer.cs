@@ -72,8 +72,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var cam = RenderRegistry.Current.RenderingCamera;
         DrawCalls = Vertices = 0;
-        if (cam != null) _statics.Refresh(RenderRegistry.Current, _models);
-        _look.BeginFrame(cam, _models, _statics);
+        _look.BeginFrame(cam, _models);
         SkyPainter.Paint(cam, Recorder);
         if (cam != null) DrawWorld(cam);
         Recorder?.EndFrame();

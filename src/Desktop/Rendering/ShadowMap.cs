@@ -5,16 +5,19 @@ namespace Desktop;
 
 /// <summary>
 /// The sun's depth, drawn before the scene from the fit of <see cref="ShadowFit"/>: every solid lit renderer
-/// that can throw a shadow into the map, at its lightest mesh, back faces only (a face never shadows itself).
+/// that can throw a shadow into the map, at its lightest mesh, all copies of a shape in one draw (the map
+/// needs no colour); back faces only (a face never shadows itself).
 /// The lit shader looks each point up in it.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    private const string VertexSource = """
+    // Every copy of one shape in one draw, each placed by its own matrix.
+    private const string InstancedVertexSource = """
         #version 330
         in vec3 vertexPosition;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
 
     private const string FragmentSource = """
@@ -22,18 +25,23 @@ internal sealed unsafe class ShadowMap : IDisposable
         void main() { }
         """;
 
-    private readonly Shader _shader;
-    private Material _material;
+    private const float FlatSlab = 0.02f;
+    private readonly Shader _instancedShader;
+    private Material _instancedMaterial;
+    // The frame's casters by shape, drawn as copies: the map needs no colour, so one draw a shape does.
+    private readonly InstanceGroup[] _copies = new InstanceGroup[Enum.GetValues<PrimitiveMesh>().Length];
     private uint _framebuffer;
     private uint _depth;
     private int _size;
 
     public ShadowMap()
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The shadow shader did not compile; see the log above.");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
+        _instancedShader = Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(_instancedShader)) throw new InvalidOperationException("The shadow shader did not compile; see the log above.");
+        _instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_instancedShader, "instanceTransform");
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = _instancedShader;
+        for (int i = 0; i < _copies.Length; i++) _copies[i] = new InstanceGroup();
     }
 
     /// <summary>The depth texture for the lit shader (valid after the first <see cref="Render"/>).</summary>
@@ -46,7 +54,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     public int Vertices { get; private set; }
 
     /// <summary>Draws the casters around the view into the map; false when the map could not be made.</summary>
-    public bool Render(Platform.Camera cam, PrimitiveModels models, StaticBatches statics, LookFeatures features)
+    public bool Render(Platform.Camera cam, PrimitiveModels models, LookFeatures features)
     {
         if (!Ensure(features.ShadowMapSize)) return false;
         var t = cam.Transform;
@@ -67,29 +75,31 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(fit.View));
 
         DrawCalls = Vertices = 0;
-        // The merged scenery, a batch at a time; then whatever moves, a shape at a time.
-        var batches = statics.Batches;
-        for (int i = 0; i < batches.Count; i++)
-        {
-            var b = batches[i];
-            if (b.Unlit || !fit.Casts(RaylibSpace.Point(b.Bounds.Center), b.Bounds.Extents.Length())) continue;
-            Raylib.DrawMesh(b.Mesh, _material, Matrix4x4.Identity);
-            DrawCalls++;
-            Vertices += b.Mesh.VertexCount;
-        }
+        for (int i = 0; i < _copies.Length; i++) _copies[i].Count = 0;
         var renderers = RenderRegistry.Current.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.Visible || !r.IsActiveAndEnabled || r.Unlit || r.IsTransparent || r.Color.A <= 0f) continue;
-            if (cam.IsOverlayLayer(r.GameObject.Layer) || statics.Holds(r)) continue;
+            if (cam.IsOverlayLayer(r.GameObject.Layer)) continue;
             var m = r.Transform.LocalToWorld;
             var bounds = MeshRenderer.BoundsOf(r.Mesh, m);
+            var e = bounds.Extents;
+            // A slab far wider than it is thick (the ground, the sea) shades only what lies under it, yet
+            // would cover the whole map: left out.
+            if (e.Y < FlatSlab * MathF.Max(e.X, e.Z)) continue;
             if (!fit.Casts(RaylibSpace.Point(bounds.Center), bounds.Extents.Length())) continue;
             var part = models.Get(r.Mesh, PrimitiveModels.Levels - 1);
-            Raylib.DrawMesh(part.Mesh, _material, RaylibSpace.Model(part.Placement, m));
+            _copies[(int)r.Mesh].Add(RaylibSpace.Model(part.Placement, m));
+        }
+        for (int k = 0; k < _copies.Length; k++)
+        {
+            var group = _copies[k];
+            if (group.Count == 0) continue;
+            var mesh = models.Get((PrimitiveMesh)k, PrimitiveModels.Levels - 1).Mesh;
+            Raylib.DrawMeshInstanced(mesh, _instancedMaterial, group.Transforms, group.Count);
             DrawCalls++;
-            Vertices += part.Mesh.VertexCount;
+            Vertices += mesh.VertexCount * group.Count;
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -138,6 +148,6 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Dispose()
     {
         Release();
-        Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_instancedShader);
     }
 }

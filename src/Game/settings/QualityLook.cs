@@ -13,6 +13,7 @@ public static class QualityLook
         features.SoftShadows = preset.Shadows && preset.SoftShadows;
         features.ShadowDistance = preset.ShadowDistance;
         features.ShadowMapSize = preset.ShadowMapSize;
+        features.ShadowInterval = Math.Max(1, preset.ShadowInterval);
         features.AirParticles = preset.AirParticles;
         features.SurfaceMotion = preset.SurfaceMotion;
     }

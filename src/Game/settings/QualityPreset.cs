@@ -16,6 +16,8 @@ public sealed class QualityPreset
     public bool SoftShadows = true;
     /// <summary>Metres from the viewer the shadows reach.</summary>
     public float ShadowDistance = 60f;
+    /// <summary>Frames a shadow map is kept before it is drawn again (what moves casts a frame late).</summary>
+    public int ShadowInterval = 1;
     /// <summary>Texels across the shadow map.</summary>
     public int ShadowMapSize = 2048;
     /// <summary>Snow and sand drift in the air.</summary>

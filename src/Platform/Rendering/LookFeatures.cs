@@ -14,6 +14,8 @@ public sealed class LookFeatures
     public bool SoftShadows = true;
     /// <summary>Metres from the viewer the sun's shadows reach.</summary>
     public float ShadowDistance = 60f;
+    /// <summary>Frames the shadow map is kept before it is drawn again (1 = every frame).</summary>
+    public int ShadowInterval = 1;
     /// <summary>Side of the shadow map in texels.</summary>
     public int ShadowMapSize = 2048;
     /// <summary>Snow or sand drifting in the air where the scene has some.</summary>

@@ -3,6 +3,8 @@ namespace Game.Tests.Art;
 /// <summary>The scenery's surface pictures: made alike for a seed, tiling without a seam, mid grey on average.</summary>
 public sealed class SurfaceTextureTests
 {
+    public SurfaceTextureTests() => GameBoot.Reset(TestData.NewFolder());
+
     public static TheoryData<string> Shipped()
     {
         var d = new TheoryData<string>();
