@@ -106,7 +106,8 @@ public class SoldierPoser : Component
             if (rig!.pelvis != null)
                 rig.pelvis.LocalPosition = new Vector3(0f, Mix(0.95f, 0.58f, k) - 0.04f * run * MathF.Abs(MathF.Cos(stridePhase)) - 0.03f * hit, 0f);
             float twist = m.Throw > 0f ? (m.Throw < 0.45f ? -25f : 20f) * Envelope(m.Throw) : 0f;
-            Set(rig.chest, new Vector3(_pitch * aim - 14f * hit + 3f * m.Walk + 12f * run * (1f - aim) + 8f * rel, twist, 0f));
+            // A shot rocks the shoulders back a little with the rifle.
+            Set(rig.chest, new Vector3(_pitch * aim - 14f * hit - 4f * m.Kick * aim + 3f * m.Walk + 12f * run * (1f - aim) + 8f * rel, twist, 0f));
         }
 
         Limb(rig!.thighL, new Vector3(-s * legs * (1f - k) - 80f * k, 0f, 0f), new Vector3(-25f, 0f, -6f), d);
@@ -138,6 +139,10 @@ public class SoldierPoser : Component
             foreR = Vector3.Lerp(foreR, new Vector3(Mix(-70f, -5f, release), 0f, 0f), w);
             upL = Vector3.Lerp(upL, new Vector3(-60f, 25f, -10f), w);
         }
+
+        // The kick lifts the forearms with the muzzle.
+        foreR.X -= 8f * m.Kick * aim;
+        foreL.X -= 6f * m.Kick * aim;
 
         // A hit throws the arms out.
         upL.Z -= 25f * hit;
