@@ -37,7 +37,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void A_shot_marks_what_stands_still_but_not_what_moves_and_the_hole_sits_on_the_face_it_hit()
+    public void A_shot_marks_what_stands_still_but_not_what_moves_or_may_blow_up_and_the_hole_sits_on_the_face_it_hit()
     {
         var s = new KitScene();
         var fx = HitEffects.Get(s.Host.World);
@@ -58,6 +58,11 @@ public class EffectsTests
         Assert.True(Vector3.Dot(placed.Transform.Up, -Vec.Forward) > 0.99f);
 
         fx.ImpactEffect(crate.Transform.Position, Vec.Up, crate.GetComponent<BoxCollider>());
+        var barrel = new GameObject("barrel") { Layer = Layers.Props };
+        barrel.Transform.Position = new Vector3(-3f, 0.6f, 3f);
+        var barrelBox = barrel.AddComponent<BoxCollider>();
+        barrel.AddComponent<BlastProp>();
+        fx.ImpactEffect(barrel.Transform.Position, -Vec.Forward, barrelBox);
         fx.ImpactEffect(new Vector3(0f, 0f, 2f), Vec.Up, null);
         Assert.Equal(before + 1, fx.Holes.Showing);
         _ = wall;
