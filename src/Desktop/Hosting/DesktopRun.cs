@@ -43,6 +43,7 @@ internal static class DesktopRun
             var host = new GameHost(window, renderer, audio) { FixedStep = o.BenchFrames.HasValue || o.ScreenshotPath != null };
             HostRun.Play(host, o, scene);
             if (phases != null) Console.WriteLine(phases.Report());
+            if (o.BenchFrames.HasValue) Console.WriteLine(renderer.LookReport());
             return renderer.ScreenshotFailed ? 1 : 0;
         }
         finally

@@ -49,7 +49,8 @@ internal static class LitShaderSource
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        // Past the library's own attribute places, which a mesh's vertex array keeps for its other draws.
+        layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;

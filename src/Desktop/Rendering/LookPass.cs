@@ -29,7 +29,7 @@ internal sealed unsafe class LookPass : IDisposable
     {
         _seconds = (float)Raylib.GetTime();
         var features = LookFeatures.Current;
-        if (cam == null || !features.Shadows || _shadow.Failed || cam.ClearColor.A > 0f)
+        if (cam == null || !features.Shadows || _shadow.Failed)
         {
             _shadowsOn = false;
             _shadowAge = int.MaxValue;

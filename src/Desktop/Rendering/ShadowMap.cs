@@ -15,7 +15,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const string InstancedVertexSource = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        // Past the library's own attribute places: left to the linker, the matrix would take those of the
+        // normal and colour, and the shape's vertex array would keep reading them from the copies' buffer.
+        layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;

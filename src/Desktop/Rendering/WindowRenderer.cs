@@ -54,6 +54,16 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         }
     }
 
+    /// <summary>Which quality preset drew the benchmark and what it drew: one line for the measurements.</summary>
+    public string LookReport()
+    {
+        var f = LookFeatures.Current;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Quality {Game.VideoSettings.CurrentPreset.Name}: surface detail {OnOff(f.SurfaceDetail)}, shadows {(f.Shadows ? (f.SoftShadows ? "soft" : "hard") + $" {f.ShadowMapSize} px to {f.ShadowDistance:0} m every {f.ShadowInterval} frame(s)" : "off")}, air {OnOff(f.AirParticles)}, water motion {OnOff(f.SurfaceMotion)}; last frame {_scene.DrawCalls} scene draws + {_scene.ShadowDrawCalls} shadow draws");
+    }
+
+    private static string OnOff(bool on) => on ? "on" : "off";
+
     public void Dispose()
     {
         _scene.Recorder?.Dispose();

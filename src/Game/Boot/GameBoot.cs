@@ -55,5 +55,6 @@ public static class GameBoot
         SceneManager.Register(EffectsShowcaseScene.Name, EffectsShowcaseScene.Build);
         SettingsBoot.Install();
         SceneManager.Register(AdsShowcaseScene.Name, AdsShowcaseScene.Build);
+        EnvironmentViewScene.Register();
     }
 }

@@ -52,17 +52,20 @@ public static class MenuBackdrop
     public static GameObject Hangar()
     {
         var root = new GameObject("hangar");
-        Part(root, "floor", PrimitiveMesh.Plane, new Vector3(0f, 0f, 2f), new Vector3(3f, 1f, 3f), Floor);
-        Part(root, "back_wall", PrimitiveMesh.Cube, new Vector3(0f, 3f, 6f), new Vector3(24f, 6f, 0.4f), Wall);
+        Surfaced(Part(root, "floor", PrimitiveMesh.Plane, new Vector3(0f, 0f, 2f), new Vector3(3f, 1f, 3f), Floor), "concrete");
+        Surfaced(Part(root, "back_wall", PrimitiveMesh.Cube, new Vector3(0f, 3f, 6f), new Vector3(24f, 6f, 0.4f), Wall), "metal");
         for (int i = 0; i < 5; i++)
             Part(root, "rib", PrimitiveMesh.Cube, new Vector3(-8f + i * 4f, 3f, 5.7f), new Vector3(0.3f, 6f, 0.3f), new Color(0.24f, 0.26f, 0.28f));
         Part(root, "stripe", PrimitiveMesh.Cube, new Vector3(0f, 0.01f, 1.2f), new Vector3(12f, 0.02f, 0.12f), MenuArt.Accent);
-        Part(root, "crate_a", PrimitiveMesh.Cube, new Vector3(4.2f, 0.5f, 2.6f), new Vector3(1f, 1f, 1f), Crate, new Vector3(0f, 15f, 0f));
-        Part(root, "crate_b", PrimitiveMesh.Cube, new Vector3(4.4f, 1.35f, 2.7f), new Vector3(0.7f, 0.7f, 0.7f), Crate, new Vector3(0f, -10f, 0f));
-        Part(root, "crate_c", PrimitiveMesh.Cube, new Vector3(-4.5f, 0.45f, 3f), new Vector3(1.4f, 0.9f, 0.9f), Crate, new Vector3(0f, 30f, 0f));
-        Part(root, "barrel", PrimitiveMesh.Cylinder, new Vector3(-3.4f, 0.5f, 3.6f), new Vector3(0.6f, 0.5f, 0.6f), new Color(0.45f, 0.12f, 0.1f));
+        Surfaced(Part(root, "crate_a", PrimitiveMesh.Cube, new Vector3(4.2f, 0.5f, 2.6f), new Vector3(1f, 1f, 1f), Crate, new Vector3(0f, 15f, 0f)), "wood");
+        Surfaced(Part(root, "crate_b", PrimitiveMesh.Cube, new Vector3(4.4f, 1.35f, 2.7f), new Vector3(0.7f, 0.7f, 0.7f), Crate, new Vector3(0f, -10f, 0f)), "wood");
+        Surfaced(Part(root, "crate_c", PrimitiveMesh.Cube, new Vector3(-4.5f, 0.45f, 3f), new Vector3(1.4f, 0.9f, 0.9f), Crate, new Vector3(0f, 30f, 0f)), "wood");
+        Surfaced(Part(root, "barrel", PrimitiveMesh.Cylinder, new Vector3(-3.4f, 0.5f, 3.6f), new Vector3(0.6f, 0.5f, 0.6f), new Color(0.45f, 0.12f, 0.1f)), "metal");
         return root;
     }
+
+    // The hangar's concrete, sheet metal and crate planks, like the scenery of the missions.
+    private static void Surfaced(GameObject part, string surface) => part.GetComponent<MeshRenderer>()!.Surface = SurfaceCatalog.Number(surface);
 
     /// <summary>The turning stage with a soldier on it.</summary>
     public static GameObject SoldierStage()

@@ -10,6 +10,7 @@ public static partial class MainMenuScene
 
     private static readonly string[] MapNames = { "DESERT", "HARBOUR", "SNOW" };
     private static readonly Color[] MapColors = { new(0.62f, 0.5f, 0.3f), new(0.25f, 0.38f, 0.5f), new(0.75f, 0.8f, 0.86f) };
+    private static readonly string[] MapEnvironments = { "env_desert_village", "env_harbour_yard", "env_snowy_outpost" };
 
     private static GameObject LevelSelection(Canvas canvas, main_menu_1 menu)
     {
@@ -137,6 +138,8 @@ public static partial class MainMenuScene
             var picture = Ui.Panel(card, "picture", UiRect.Fill(14, 14, 14, 70), MapColors[i]);
             picture.RaycastTarget = false;
             Ui.Panel(picture, "horizon", UiRect.Stretch(new Vector2(0f, 0.55f), new Vector2(1f, 1f)), Color.Lerp(MapColors[i], Color.Black, 0.3f)).RaycastTarget = false;
+            // The environment's photograph over the plain colours, which show only while it cannot be read.
+            Ui.Image(picture, "photo", EnvironmentCards.Of(MapEnvironments[i]), UiRect.Fill(), raycastTarget: false);
             Ui.Label(card, "name", MapNames[i], 30, UiRect.Anchored(UiAnchor.Bottom, 0, -16, 300, 40), bold: true);
         }
         Ui.Button(panel, "back", "BACK", UiRect.Anchored(UiAnchor.BottomLeft, 30, -30, 200, 64), menu, nameof(main_menu_1.back_of_Map_selection_pressed));

@@ -9,6 +9,11 @@ public static class MissionSceneHud
     {
         var start = Ui.Canvas("StartCanvas", sortOrder: 40);
         var panel = Ui.Panel(start, "start_panel", UiRect.Fill(), PanelColor);
+        // Clear until the environment is known, then its photograph behind the writing.
+        var photo = Ui.Image(panel, "photo", null, UiRect.Fill(), Color.Clear, raycastTarget: false);
+        var intro = panel.GameObject.AddComponent<IntroPhoto>();
+        intro.starter = starter;
+        intro.photo = photo;
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         string title = GameManager.ModeNum == 0 ? "MISSION " + GameManager.level_no.ToString(inv) : "TEAM MATCH";
         string goal = fixedLayout
