@@ -32,7 +32,11 @@ ENVIRONMENTS = [("desert village", "7"), ("snowy outpost", "8"), ("harbour yard"
 
 
 def sh(cmd, cwd=ROOT, env=None, check=True):
-    r = subprocess.run(cmd, cwd=cwd, env=env, capture_output=True, text=True)
+    for attempt in range(5):
+        r = subprocess.run(cmd, cwd=cwd, env=env, capture_output=True, text=True)
+        if r.returncode == 0 or "Failed to open display" not in r.stdout + r.stderr or attempt == 4:
+            break
+        time.sleep(2)
     if check and r.returncode != 0:
         sys.exit(f"failed: {' '.join(cmd)}\n{r.stdout[-2000:]}\n{r.stderr[-2000:]}")
     return r.stdout + r.stderr
@@ -41,14 +45,19 @@ def sh(cmd, cwd=ROOT, env=None, check=True):
 def timed(cmd, data_dir):
     """Runs a program; returns its output, wall seconds and peak resident memory (MiB)."""
     env = dict(os.environ, SHOOTER_DATA_DIR=data_dir)
-    t0 = time.monotonic()
-    p = subprocess.Popen(cmd, cwd=OUT, env=env, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
-    out = p.stdout.read()
-    _, status, usage = os.wait4(p.pid, 0)
-    wall = time.monotonic() - t0
-    if status != 0:
-        sys.exit(f"failed ({status}): {' '.join(cmd)}\n{out[-3000:]}")
-    return out, wall, usage.ru_maxrss / 1024.0
+    for attempt in range(5):
+        t0 = time.monotonic()
+        p = subprocess.Popen(cmd, cwd=OUT, env=env, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
+        out = p.stdout.read()
+        _, status, usage = os.wait4(p.pid, 0)
+        wall = time.monotonic() - t0
+        # A shared machine's virtual screen now and then refuses a connection: try again.
+        if status != 0 and "Failed to open display" in out and attempt < 4:
+            time.sleep(2)
+            continue
+        if status != 0:
+            sys.exit(f"failed ({status}): {' '.join(cmd)}\n{out[-3000:]}")
+        return out, wall, usage.ru_maxrss / 1024.0
 
 
 def fresh(name):
