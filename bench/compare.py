@@ -21,7 +21,7 @@ NOW_DLL = f"{OUT}/after/src/Desktop/bin/Release/net10.0/Shooter.dll"
 OLD_DLL = f"{OUT}/before/src/Desktop/bin/Release/net10.0/Shooter.dll"
 RAW_DLL = f"{OUT}/after/tools/RawReplay/bin/Release/net10.0/RawReplay.dll"
 NOW_BENCH = f"{OUT}/after/bench/Bench/bin/Release/net10.0/Bench.dll"
-OLD_BENCH = f"{OUT}/before/bench/Scaling/bin/Release/net10.0/Bench.dll"
+OLD_BENCH = f"{OUT}/before/bench/Scaling/bin/Release/net10.0/Scaling.dll"
 
 HARBOUR = ["--scene", "1", "--mission=40", "--seed", "3", "--autopilot", "--no-audio"]
 TEAM = ["--scene", "1", "--team-match", "--seed", "3", "--autopilot", "--no-audio"]
@@ -90,8 +90,10 @@ def build():
     # The scaling benchmark did not exist then: today's crowd and benchmark over that build's mission set-up.
     scaling = f"{before}/bench/Scaling"
     os.makedirs(scaling)
-    for f in ["SoldierCrowd.cs", "SoldierScalingBenchmarks.cs", "QuickScaling.cs", "Program.cs", "Bench.csproj"]:
+    for f in ["SoldierCrowd.cs", "SoldierScalingBenchmarks.cs", "QuickScaling.cs", "Program.cs"]:
         shutil.copy(f"{after}/bench/Bench/{f}", scaling)
+    # A name of its own: BenchmarkDotNet refuses two projects of one name in a tree.
+    shutil.copy(f"{after}/bench/Bench/Bench.csproj", f"{scaling}/Scaling.csproj")
     shutil.copy(f"{before}/bench/Bench/MissionBench.cs", scaling)
     sh(["dotnet", "build", "-c", "Release"], cwd=scaling)
     for project in ["src/Desktop", "tools/RawReplay", "bench/Bench"]:
@@ -186,7 +188,9 @@ def scaling(results):
         if BDN:
             art = f"{OUT}/bdn-{name}"
             shutil.rmtree(art, ignore_errors=True)
-            sh(["dotnet", dll, "--filter", "*SoldierScaling*", "--job", "short", "--artifacts", art], cwd=OUT)
+            # BenchmarkDotNet looks for the project under its working folder, where it must be the only one.
+            project = os.path.dirname(os.path.dirname(os.path.dirname(os.path.dirname(dll))))
+            sh(["dotnet", dll, "--filter", "*SoldierScaling*", "--job", "short", "--artifacts", art], cwd=project)
             md = [f for f in os.listdir(f"{art}/results") if f.endswith("-report-github.md")]
             results[f"bdn_{name}"] = open(f"{art}/results/{md[0]}").read() if md else "(no report)"
 
@@ -313,4 +317,11 @@ def main():
 
 
 if __name__ == "__main__":
-    main()
+    if sys.argv[1:] == ["--scaling-only"]:
+        # The scaling tables alone, over builds a full run left in $OUT.
+        r = {}
+        scaling(r)
+        for k, v in r.items():
+            print(f"== {k}\n{v}")
+    else:
+        main()
