@@ -10,6 +10,11 @@ public sealed class SoldierMotion
 {
     public const float FireTime = 0.15f;
     public const float ThrowTime = 0.7f;
+    /// <summary>
+    /// Where in its course a throw starts: the grenade is already away when the count changes, so the arm comes
+    /// in near the top of its wind-up and swings through with it instead of winding up after it has gone.
+    /// </summary>
+    public const float ThrowStart = 0.3f;
     public const float DeathTime = 0.6f;
     public const float WalkFrom = 0.3f;
 
@@ -25,8 +30,10 @@ public sealed class SoldierMotion
     public float Reload { get; private set; }
     /// <summary>Seconds into the reload, for the hand's motion.</summary>
     public float ReloadClock { get; private set; }
-    /// <summary>0..1 through a throw, 0 when none is under way.</summary>
+    /// <summary>0..1 through a throw (from <see cref="ThrowStart"/>), 0 when none is under way.</summary>
     public float Throw { get; private set; }
+    /// <summary>How much the throw shows over the rest of the pose: in over a tenth of a second, out at the end.</summary>
+    public float ThrowWeight { get; private set; }
     public float Hit { get; private set; }
     /// <summary>0..1 of the slack death pose.</summary>
     public float Death { get; private set; }
@@ -43,7 +50,7 @@ public sealed class SoldierMotion
         _shots = s.shots;
         _grenades = s.grenades;
         _throwTime = -1f;
-        Walk = Run = Crouch = Aim = Kick = Reload = ReloadClock = Throw = Hit = Death = 0f;
+        Walk = Run = Crouch = Aim = Kick = Reload = ReloadClock = Throw = ThrowWeight = Hit = Death = 0f;
         State = SoldierAnimState.Idle;
     }
 
@@ -77,11 +84,13 @@ public sealed class SoldierMotion
         if (s.grenades != _grenades)
         {
             _grenades = s.grenades;
-            _throwTime = 0f;
+            _throwTime = ThrowStart * ThrowTime;
         }
         if (_throwTime >= 0f) _throwTime += dt;
         if (_throwTime > ThrowTime) _throwTime = -1f;
         Throw = _throwTime >= 0f ? _throwTime / ThrowTime : 0f;
+        float since = _throwTime - ThrowStart * ThrowTime;
+        ThrowWeight = _throwTime >= 0f ? MathF.Max(0f, MathF.Min(1f, MathF.Min(since * 10f, (1f - Throw) * 5f))) : 0f;
 
         Hit = Math.Clamp(s.flinch, 0f, 1f);
         State = Strongest(s);

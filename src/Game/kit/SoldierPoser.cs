@@ -105,7 +105,7 @@ public class SoldierPoser : Component
         {
             if (rig!.pelvis != null)
                 rig.pelvis.LocalPosition = new Vector3(0f, Mix(0.95f, 0.58f, k) - 0.04f * run * MathF.Abs(MathF.Cos(stridePhase)) - 0.03f * hit, 0f);
-            float twist = m.Throw > 0f ? (m.Throw < 0.45f ? -25f : 20f) * Envelope(m.Throw) : 0f;
+            float twist = m.Throw > 0f ? (m.Throw < 0.45f ? -25f : 20f) * m.ThrowWeight : 0f;
             // A shot rocks the shoulders back a little with the rifle.
             Set(rig.chest, new Vector3(_pitch * aim - 14f * hit - 4f * m.Kick * aim + 3f * m.Walk + 12f * run * (1f - aim) + 8f * rel, twist, 0f));
         }
@@ -133,7 +133,7 @@ public class SoldierPoser : Component
         // Throw: the right arm winds up behind the head, then swings through.
         if (m.Throw > 0f)
         {
-            float w = Envelope(m.Throw);
+            float w = m.ThrowWeight;
             float release = Smooth(Math.Clamp((m.Throw - 0.4f) / 0.3f, 0f, 1f));
             upR = Vector3.Lerp(upR, new Vector3(Mix(-200f, -55f, release), 0f, 10f), w);
             foreR = Vector3.Lerp(foreR, new Vector3(Mix(-70f, -5f, release), 0f, 0f), w);
@@ -157,7 +157,7 @@ public class SoldierPoser : Component
         {
             var low = new Vector3(0.16f, 0.22f, 0.26f);
             var high = new Vector3(0.12f, 0.42f, 0.3f);
-            float ready = aim * (1f - rel) * (1f - Envelope(m.Throw));
+            float ready = aim * (1f - rel) * (1f - m.ThrowWeight);
             rig.gun.LocalPosition = Vector3.Lerp(low, high, ready) + new Vector3(0f, -0.04f * rel, -0.05f * m.Kick);
             rig.gun.LocalRotation = Quat.Euler(Mix(30f, 0f, ready) - 6f * m.Kick - 10f * rel, Mix(-20f, 0f, ready), 35f * rel);
         }
@@ -175,9 +175,6 @@ public class SoldierPoser : Component
         PositionalAudio.PlayClipAt(World, SoundBank.Footstep, Transform.Position, Math.Clamp(speed / 4f, 0.2f, 0.6f), 1f,
                 GameRandom.Cosmetic.Range(0.9f, 1.1f), 1.5f, footstepRange);
     }
-
-    // Up fast, held, then down: the weight of a one-off layer over its 0..1 course.
-    private static float Envelope(float t) => t <= 0f ? 0f : MathF.Min(1f, MathF.Min(t * 6f, (1f - t) * 5f));
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);
 

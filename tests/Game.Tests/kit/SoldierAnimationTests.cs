@@ -62,9 +62,12 @@ public class SoldierAnimationTests
         sig.grenades = 2;
         m.Follow(sig, Frame);
         Assert.Equal(SoldierAnimState.Throw, m.State);
-        Run(m, sig, SoldierMotion.ThrowTime * 0.5f);
-        Assert.InRange(m.Throw, 0.4f, 0.6f);
-        Run(m, sig, SoldierMotion.ThrowTime * 0.5f + 2f * Frame);
+        // The grenade is already away: the arm comes in at the top of its wind-up, eased in, not snapped.
+        Assert.InRange(m.Throw, SoldierMotion.ThrowStart, SoldierMotion.ThrowStart + 0.05f);
+        Assert.InRange(m.ThrowWeight, 0.05f, 0.5f);
+        Run(m, sig, 0.15f);
+        Assert.Equal(1f, m.ThrowWeight);
+        Run(m, sig, SoldierMotion.ThrowTime * (1f - SoldierMotion.ThrowStart) - 0.15f + 2f * Frame);
         Assert.Equal(SoldierAnimState.Idle, m.State);
         Assert.Equal(0f, m.Throw);
     }
