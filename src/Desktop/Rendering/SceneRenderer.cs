@@ -23,9 +23,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<InstanceKey, int> _groupOf = new(256);
     private readonly List<InstanceGroup> _groups = new();
     private int _groupCount;
-    private int[] _slots = new int[512];
+    private int[] _slots = new int[1024];
     private const int DrawAlone = -1, DrawnWithGroup = -2;
-    private readonly List<QueuedDraw> _opaque = new(512);
+    private readonly List<QueuedDraw> _opaque = new(1024);
     private readonly List<QueuedDraw> _transparent = new(64);
     // The lights of the frame, nearest the viewer first (the shader takes a few per draw).
     private const int MaxFrameLights = 16;
@@ -62,6 +62,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Shader = _shader.Shader;
         _instancedMaterial = Raylib.LoadMaterialDefault();
         _instancedMaterial.Shader = _instancedShader.Shader;
+        for (int i = 0; i < 32; i++) _groups.Add(new InstanceGroup());
         _look.Warm();
     }
 
