@@ -19,6 +19,9 @@ public partial class EnemyBrain
     private bool _retreated;
     private int _strafeSign = 1;
     private float _strafeLeft;
+    private float _coverSince;
+    private float _boundPause;
+    private float _noBoundSince = -1f;
 
     private AiTactics T => tactics ??= new AiTactics();
 
@@ -53,17 +56,21 @@ public partial class EnemyBrain
 
         if (coverIndex >= 0)
         {
-            if (!CoverStillHides(threat) || Flat(threat - CoverSpot).Length() > shootRange)
+            // Cover too far to shoot from is left only for a target in view: closing in on one out of view,
+            // every cover on the way is worth holding.
+            if (!CoverStillHides(threat) || (targetVisible && Flat(threat - CoverSpot).Length() > shootRange))
             {
                 LeaveCover();
             }
-            else if (plan is SoldierPlan.ToCover or SoldierPlan.Retreat or SoldierPlan.Flank)
+            else if (plan is SoldierPlan.ToCover or SoldierPlan.Retreat or SoldierPlan.Flank or SoldierPlan.Bound)
             {
                 if (Flat(Transform.Position - CoverSpot).Length() <= Arrived + 0.2f)
                 {
                     EndMove();
                     plan = SoldierPlan.InCover;
                     Duck(T.HideSeconds);
+                    _coverSince = now;
+                    _boundPause = T.BoundPauseSeconds * GameRandom.Range(0.8f, 1.2f);
                 }
                 else MoveTo(CoverSpot, runSpeed, precise: true);
                 return;
@@ -85,6 +92,18 @@ public partial class EnemyBrain
             if (FindCover(threat, CoverMode.Fight))
             {
                 plan = SoldierPlan.ToCover;
+                MoveTo(CoverSpot, runSpeed, precise: true);
+                return;
+            }
+        }
+        // Out of view, the soldier closes in from cover to cover rather than walking the path at the target.
+        if (!targetVisible && now >= _nextCoverSearch)
+        {
+            _nextCoverSearch = now + T.CoverRetrySeconds;
+            if (FindCover(threat, CoverMode.Bound))
+            {
+                plan = SoldierPlan.Bound;
+                _noBoundSince = -1f;
                 MoveTo(CoverSpot, runSpeed, precise: true);
                 return;
             }
@@ -175,6 +194,7 @@ public partial class EnemyBrain
         }
 
         if (squad == null) return;
+        if (BoundOn(now, threat, squad)) return;
         bool playerTarget = targetBrain == null && playerMotor != null && target == playerMotor.Transform;
         bool stayingPut = playerTarget && now - _playerAnchorTime >= T.FlankAfterSeconds;
         if (stayingPut && now - _lastFlankRoll >= T.FlankAfterSeconds)
@@ -202,6 +222,35 @@ public partial class EnemyBrain
                 && GameRandom.Value < grenadeChance)
                 ThrowGrenade(target.Position, now);
         }
+    }
+
+    // With the target out of view (not merely hidden by the soldier's own ducking), the soldier holds each
+    // cover for a pause, then runs to the next one nearer where the target was last known, while the side's
+    // share of movers lets it: the rest hold and cover it. With no nearer cover it holds on (the squad flanks
+    // or grenades) until it has waited long enough to walk in and look.
+    private bool BoundOn(float now, Vector3 threat, SquadBoard squad)
+    {
+        if (targetVisible || unseenFor < MathF.Max(_boundPause, T.HideSeconds * 1.5f) || now - _coverSince < _boundPause) return false;
+        if (!squad.RequestMove(this, SideSize(), T.SoldiersPerMover)) return false;
+        if (FindCover(threat, CoverMode.Bound))
+        {
+            plan = SoldierPlan.Bound;
+            crouching = peeking = false;
+            _noBoundSince = -1f;
+            MoveTo(CoverSpot, runSpeed, precise: true);
+            Callout(callouts?.Moving);
+            return true;
+        }
+        squad.EndMove(this);
+        _coverSince = now;
+        if (_noBoundSince < 0f) _noBoundSince = now;
+        if (now - _noBoundSince < T.PushAfterSeconds) return false;
+        _noBoundSince = -1f;
+        LeaveCover();
+        _nextCoverSearch = now + T.PushAfterSeconds;
+        plan = SoldierPlan.Advance;
+        MoveTo(threat, targetDistance > attackRange * 1.5f ? runSpeed : walkSpeed);
+        return true;
     }
 
     private void Duck(float seconds)
@@ -264,7 +313,7 @@ public partial class EnemyBrain
         peeking = false;
         crouching = false;
         EndMove();
-        if (plan is SoldierPlan.InCover or SoldierPlan.ToCover or SoldierPlan.Flank or SoldierPlan.Retreat) plan = SoldierPlan.Advance;
+        if (plan is SoldierPlan.InCover or SoldierPlan.ToCover or SoldierPlan.Flank or SoldierPlan.Retreat or SoldierPlan.Bound) plan = SoldierPlan.Advance;
     }
 
     /// <summary>The held cover spot (the soldier's own position when it holds none).</summary>
@@ -277,7 +326,7 @@ public partial class EnemyBrain
         }
     }
 
-    private enum CoverMode { Fight, Flank, Retreat }
+    private enum CoverMode { Fight, Flank, Retreat, Bound }
 
     // The best free cover within reach that puts something solid between it and the threat and, for a fight,
     // lets the soldier shoot from it (standing up behind low cover, a step aside from tall cover).
@@ -291,6 +340,7 @@ public partial class EnemyBrain
         float preferred = Math.Clamp(attackRange, 8f, shootRange * 0.7f);
         Vector3 me = Transform.Position;
         Vector3 fromThreat = Flat(me - threat);
+        float myDist = fromThreat.Length();
         for (int k = 0; k < n; k++)
         {
             int i = _coverNear[k];
@@ -299,7 +349,7 @@ public partial class EnemyBrain
             Vector3 to = Flat(threat - c.Position);
             float dist = to.Length();
             if (dist < 5f) continue;
-            if (mode != CoverMode.Retreat && dist > shootRange * 0.95f) continue;
+            if (mode is CoverMode.Fight or CoverMode.Flank && dist > shootRange * 0.95f) continue;
             if (Vector3.Dot(c.Normal, to / dist) < 0.5f) continue;
             if (!squad.IsFree(i, this)) continue;
             float walk = Flat(c.Position - me).Length();
@@ -307,8 +357,13 @@ public partial class EnemyBrain
             switch (mode)
             {
                 case CoverMode.Retreat:
-                    if (dist < Flat(me - threat).Length()) continue;
+                    if (dist < myDist) continue;
                     score = walk * 0.5f - dist;
+                    break;
+                case CoverMode.Bound:
+                    // Nearer the target by a real step, not onto it; the most ground gained for the least run.
+                    if (dist < T.BoundStopDistance || dist > myDist - T.BoundStepMeters) continue;
+                    score = dist + walk * 0.5f;
                     break;
                 case CoverMode.Flank:
                 {
@@ -327,7 +382,7 @@ public partial class EnemyBrain
         {
             int i = _bestCover[k];
             var c = surface.Cover(i);
-            if (!Usable(surface, c, threat, mode != CoverMode.Retreat, out var peek, out bool low)) continue;
+            if (!Usable(surface, c, threat, mode is CoverMode.Fight or CoverMode.Flank, out var peek, out bool low)) continue;
             if (!squad.Claim(i, this)) continue;
             coverIndex = i;
             peekPosition = peek;
@@ -362,7 +417,7 @@ public partial class EnemyBrain
         var up = Vec.Up;
         Vector3 threatEye = threat + up * 1.5f;
         if (Clear(c.Position + up * CrouchEye, threatEye)) return false;
-        if (!needPeek) return true;
+        // Cover only fought from must show the threat; the rest keeps a way to shoot when it has one.
         if (c.Height < _standingEye + 0.1f && Clear(c.Position + up * _standingEye, threatEye))
         {
             low = true;
@@ -376,7 +431,7 @@ public partial class EnemyBrain
             peek = p;
             return true;
         }
-        return false;
+        return !needPeek;
     }
 
     private static readonly float[] PeekSteps = { 1.2f, -1.2f, 2f, -2f };

@@ -281,7 +281,7 @@ public partial class EnemyBrain : Component
 
     private bool PlanAllowsFire() => plan switch
     {
-        SoldierPlan.ToCover or SoldierPlan.Retreat or SoldierPlan.Flank => false,
+        SoldierPlan.ToCover or SoldierPlan.Retreat or SoldierPlan.Flank or SoldierPlan.Bound => false,
         SoldierPlan.InCover => peeking,
         _ => true,
     };

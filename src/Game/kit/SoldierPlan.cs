@@ -19,4 +19,6 @@ public enum SoldierPlan
     Flank,
     /// <summary>Badly hurt: falling back to cover away from the threat.</summary>
     Retreat,
+    /// <summary>Target out of view: running to the next cover nearer where it was last known, while the squad holds.</summary>
+    Bound,
 }

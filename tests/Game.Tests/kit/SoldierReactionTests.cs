@@ -82,10 +82,10 @@ public class SoldierReactionTests
             var b = s.Soldier(SoldierKind.Rifleman, new Vector3(-4.5f + 3f * i, 0f, 19f), 180f).GetComponent<EnemyBrain>()!;
             b.IsAllowToAttack = true;
             b.huntPlayer = true;
-            // Every soldier would throw at every chance, with no pause between the squad's grenades.
+            // Every soldier would throw at every chance, with no pause between the squad's grenades; none walks round to look.
             b.grenadeChance = 1f;
             b.flankChance = 0f;
-            b.tactics = new AiTactics { GrenadeCooldownSeconds = 0f };
+            b.tactics = new AiTactics { GrenadeCooldownSeconds = 0f, PushAfterSeconds = 1000f };
             brains.Add(b);
         }
         Assert.True(s.Host.RunUntil(() => brains.TrueForAll(b => b.plan == SoldierPlan.InCover), 12 * Fps), "the squad never all took cover");

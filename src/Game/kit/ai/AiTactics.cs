@@ -33,4 +33,12 @@ public sealed class AiTactics
     public float CalloutCooldownSeconds = 4f;
     /// <summary>One soldier of a side may move between covers per this many soldiers; the others hold and shoot.</summary>
     public int SoldiersPerMover = 3;
+    /// <summary>Seconds a soldier closing in on a target out of view holds each cover before running to the next.</summary>
+    public float BoundPauseSeconds = 2f;
+    /// <summary>The next cover must lie at least this much nearer the target's last known position.</summary>
+    public float BoundStepMeters = 3f;
+    /// <summary>No cover nearer than this to the last known position is run to: from there the squad flanks or grenades.</summary>
+    public float BoundStopDistance = 10f;
+    /// <summary>With no nearer cover and the target out of view this long, the soldier walks in to find it.</summary>
+    public float PushAfterSeconds = 8f;
 }
