@@ -213,13 +213,20 @@ public partial class EnemyBrain
                 squad.EndMove(this);
             }
         }
-        if (playerTarget && !targetVisible && now - lastSeenTime >= T.GrenadeAfterSeconds && now - _playerAnchorTime >= T.GrenadeAfterSeconds
-            && now - _lastGrenadeRoll >= T.GrenadeAfterSeconds)
+        // Each soldier placed to throw rolls its own chance, but whoever rolls it, the grenade comes from the
+        // squad's pick: the one that has thrown least, then the one at the best throwing distance.
+        if (playerTarget && !targetVisible && now - lastSeenTime >= T.GrenadeAfterSeconds && now - _playerAnchorTime >= T.GrenadeAfterSeconds)
         {
-            _lastGrenadeRoll = now;
             float d = Flat(target!.Position - Transform.Position).Length();
-            if (d >= T.GrenadeMinDistance && d <= T.GrenadeMaxDistance && squad.GrenadeFree(faction, now, T.GrenadeCooldownSeconds)
-                && GameRandom.Value < grenadeChance)
+            if (d < T.GrenadeMinDistance || d > T.GrenadeMaxDistance || !squad.GrenadeFree(faction, now, T.GrenadeCooldownSeconds)) return;
+            if (now - _lastGrenadeRoll >= T.GrenadeAfterSeconds)
+            {
+                _lastGrenadeRoll = now;
+                if (GameRandom.Value < grenadeChance) squad.CallGrenade(faction, now);
+            }
+            float ideal = 0.5f * (T.GrenadeMinDistance + T.GrenadeMaxDistance);
+            float score = grenadesThrown * 1000f + MathF.Abs(d - ideal);
+            if (squad.OfferThrow(this, score, now, thinkInterval) && squad.GrenadeCalled(faction, now, T.GrenadeAfterSeconds))
                 ThrowGrenade(target.Position, now);
         }
     }

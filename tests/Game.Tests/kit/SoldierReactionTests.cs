@@ -140,4 +140,48 @@ public class SoldierReactionTests
         Assert.True(s.Host.RunUntil(() => brain.plan == SoldierPlan.InCover, 8 * Fps), $"never arrived: {brain.plan}");
         Assert.True(Vector3.Distance(brain.Transform.Position.Flat(), flankSpot.Flat()) < 0.5f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_squads_grenades_come_from_each_soldier_in_turn_the_best_placed_first(bool reverseOrder)
+    {
+        // One long crate row for the squad; one soldier well back of it, nearer the best throwing distance.
+        var s = Ground((new Vector3(0f, 0.7f, 14f), new Vector3(14f, 1.4f, 0.6f)), (new Vector3(0f, 0.7f, 16.8f), new Vector3(3f, 1.4f, 0.6f)));
+        var spots = new[] { new Vector3(-4.5f, 0f, 16f), new Vector3(0f, 0f, 19f), new Vector3(4.5f, 0f, 16f) };
+        if (reverseOrder) Array.Reverse(spots);
+        var brains = new List<EnemyBrain>();
+        foreach (var p in spots)
+        {
+            var b = s.Soldier(SoldierKind.Rifleman, p, 180f).GetComponent<EnemyBrain>()!;
+            b.IsAllowToAttack = true;
+            b.huntPlayer = true;
+            b.grenadeChance = 1f;
+            b.flankChance = 0f;
+            b.tactics = new AiTactics { GrenadeCooldownSeconds = 0f, PushAfterSeconds = 1000f };
+            brains.Add(b);
+        }
+        Assert.True(s.Host.RunUntil(() => brains.TrueForAll(b => b.plan == SoldierPlan.InCover), 12 * Fps), "the squad never all took cover");
+        s.Wall(new Vector3(0f, 1.5f, 1.5f), new Vector3(24f, 3f, 0.6f));
+
+        EnemyBrain? first = null;
+        float firstDistance = 0f, bestDistance = float.PositiveInfinity;
+        float ideal = 0.5f * (brains[0].tactics!.GrenadeMinDistance + brains[0].tactics!.GrenadeMaxDistance);
+        for (int f = 0; f < 45 * Fps; f++)
+        {
+            s.Host.Step();
+            if (first != null) continue;
+            first = brains.Find(b => b.grenadesThrown > 0);
+            if (first == null) continue;
+            firstDistance = MathF.Abs(first.Transform.Position.Flat().Length() - ideal);
+            foreach (var b in brains) bestDistance = MathF.Min(bestDistance, MathF.Abs(b.Transform.Position.Flat().Length() - ideal));
+        }
+
+        var counts = brains.ConvertAll(b => b.grenadesThrown);
+        string seen = string.Join(", ", counts);
+        Assert.NotNull(first);
+        Assert.True(firstDistance <= bestDistance + 0.1f, $"the first grenade came from {firstDistance:F1} m off the best throw, one stood {bestDistance:F1} m off");
+        Assert.True(counts.TrueForAll(n => n >= 1), $"grenades per soldier: {seen}");
+        Assert.True(counts.Max() - counts.Min() <= 1, $"grenades per soldier: {seen}");
+    }
 }

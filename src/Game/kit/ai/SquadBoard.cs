@@ -22,6 +22,11 @@ public sealed class SquadBoard
     private readonly GameObject?[] _grenade = new GameObject?[2];
     private readonly float[] _lastGrenade = { -1000f, -1000f };
     private readonly float[] _lastCallout = { -1000f, -1000f };
+    private readonly EnemyBrain?[] _thrower = new EnemyBrain?[2];
+    private readonly float[] _throwerScore = new float[2];
+    private readonly float[] _throwerSeen = new float[2];
+    private readonly float[] _throwRoundStart = new float[2];
+    private readonly float[] _grenadeCalled = { -1000f, -1000f };
     private readonly Noise[] _noises = new Noise[NoiseCapacity];
     private int _noiseNext;
     private int _noiseCount;
@@ -158,7 +163,42 @@ public sealed class SquadBoard
         return g;
     }
 
-    public void GrenadeThrown(int faction, float now) => _lastGrenade[faction & 1] = now;
+    public void GrenadeThrown(int faction, float now)
+    {
+        int f = faction & 1;
+        _lastGrenade[f] = now;
+        _grenadeCalled[f] = -1000f;
+        _thrower[f] = null;
+    }
+
+    /// <summary>
+    /// A soldier placed to grenade the side's target says how well (lower is better: fewer grenades thrown
+    /// so far, then nearer the best throwing distance). True when it is the side's pick: the best of all who
+    /// have spoken since the round began, once the round has run <paramref name="round"/> seconds so every
+    /// soldier placed to throw has had its say, whatever order they decide in.
+    /// </summary>
+    public bool OfferThrow(EnemyBrain brain, float score, float now, float round)
+    {
+        int f = brain.faction & 1;
+        var best = _thrower[f];
+        bool stale = best == null || now - _throwerSeen[f] > round * 1.5f || !best.Enabled || !best.GameObject.ActiveInHierarchy;
+        if (stale)
+        {
+            _throwRoundStart[f] = now;
+            _thrower[f] = brain;
+        }
+        else if (best != brain && score >= _throwerScore[f]) return false;
+        _thrower[f] = brain;
+        _throwerScore[f] = score;
+        _throwerSeen[f] = now;
+        return now - _throwRoundStart[f] >= round;
+    }
+
+    /// <summary>Asks for a grenade from the side (whoever asks, the side's pick throws it).</summary>
+    public void CallGrenade(int faction, float now) => _grenadeCalled[faction & 1] = now;
+
+    /// <summary>A grenade was asked for within the last <paramref name="within"/> seconds and not yet thrown.</summary>
+    public bool GrenadeCalled(int faction, float now, float within) => now - _grenadeCalled[faction & 1] <= within;
 
     /// <summary>A grenade of the side is still flying or lying with its fuse burning.</summary>
     public bool GrenadeLive(int faction)
