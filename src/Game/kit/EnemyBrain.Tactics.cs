@@ -237,7 +237,8 @@ public partial class EnemyBrain
     // or grenades) until it has waited long enough to walk in and look.
     private bool BoundOn(float now, Vector3 threat, SquadBoard squad)
     {
-        if (targetVisible || unseenFor < MathF.Max(_boundPause, T.HideSeconds * 1.5f) || now - _coverSince < _boundPause) return false;
+        // A soldier that fell back badly hurt stays back.
+        if (_retreated || targetVisible || unseenFor < MathF.Max(_boundPause, T.HideSeconds * 1.5f) || now - _coverSince < _boundPause) return false;
         if (!squad.RequestMove(this, SideSize(), T.SoldiersPerMover)) return false;
         if (FindCover(threat, CoverMode.Bound))
         {

@@ -69,6 +69,11 @@ public class SoldierReactionTests
         Assert.Equal(SoldierPlan.InCover, brain.plan);
         Assert.True(brain.CoverSpot.Z > 24f, $"fell back to {brain.CoverSpot}");
         Assert.True(soldier.Transform.Position.Flat().Length() > hurtAt + 8f, $"at {soldier.Transform.Position}, hurt {hurtAt:F1} m out");
+
+        // Out of his view now, the player is not closed in on again by a soldier that fell back hurt (in time it forgets him).
+        s.Wall(new Vector3(0f, 1.5f, 1.5f), new Vector3(20f, 3f, 0.6f));
+        s.Host.RunFor(15f);
+        Assert.True(soldier.Transform.Position.Z > 23f, $"came forward again to {soldier.Transform.Position}: {brain.plan}");
     }
 
     [Fact]
