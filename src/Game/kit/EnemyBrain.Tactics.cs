@@ -17,6 +17,7 @@ public partial class EnemyBrain
     private float _lastFlankRoll = -1000f;
     private float _lastGrenadeRoll = -1000f;
     private bool _retreated;
+    private float _retreatedAt = -1000f;
     private int _strafeSign = 1;
     private float _strafeLeft;
     private float _coverSince;
@@ -47,6 +48,7 @@ public partial class EnemyBrain
         if (!_retreated && _damage != null && _damage.initialHitPoints > 0f && _damage.hitPoints / _damage.initialHitPoints < T.RetreatHealth)
         {
             _retreated = true;
+            _retreatedAt = now;
             if (FindCover(threat, CoverMode.Retreat))
             {
                 plan = SoldierPlan.Retreat;
@@ -237,8 +239,8 @@ public partial class EnemyBrain
     // or grenades) until it has waited long enough to walk in and look.
     private bool BoundOn(float now, Vector3 threat, SquadBoard squad)
     {
-        // A soldier that fell back badly hurt stays back.
-        if (_retreated || targetVisible || unseenFor < MathF.Max(_boundPause, T.HideSeconds * 1.5f) || now - _coverSince < _boundPause) return false;
+        // A soldier that fell back badly hurt stays back a good while before it closes in again.
+        if (now - _retreatedAt < 2f * T.PushAfterSeconds || targetVisible || unseenFor < MathF.Max(_boundPause, T.HideSeconds * 1.5f) || now - _coverSince < _boundPause) return false;
         if (!squad.RequestMove(this, SideSize(), T.SoldiersPerMover)) return false;
         if (FindCover(threat, CoverMode.Bound))
         {
