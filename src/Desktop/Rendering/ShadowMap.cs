@@ -99,7 +99,7 @@ internal sealed unsafe class ShadowMap : IDisposable
             var group = _copies[k];
             if (group.Count == 0) continue;
             var mesh = models.Get((PrimitiveMesh)k, PrimitiveModels.Levels - 1).Mesh;
-            Raylib.DrawMeshInstanced(mesh, _instancedMaterial, group.Transforms, group.Count);
+            fixed (Matrix4x4* transforms = group.Transforms) Raylib.DrawMeshInstanced(mesh, _instancedMaterial, transforms, group.Count);
             DrawCalls++;
             Vertices += mesh.VertexCount * group.Count;
         }
