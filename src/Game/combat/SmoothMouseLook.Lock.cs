@@ -16,28 +16,51 @@ public partial class SmoothMouseLook
     /// <summary>The turn's progress grows by this much per second of game time (a quarter-second swing).</summary>
     public const float TurnRate = 4f;
 
-    private readonly WaitForSecondsRealtime _lockWait = new(LockInterval);
+    // Turns under way, in the order they began; the lock routine steps them itself (a turn in slow motion
+    // can outlast the next search), so a lock starts no routine and costs no allocation.
+    private readonly List<Quaternion> _turnTargets = new(4);
+    private readonly List<float> _turnProgress = new(4);
 
     /// <summary>
-    /// A search, then a real-time wait (it runs on while the game is paused), for the life of the component.
-    /// One routine loops rather than each search starting the next, so the lock costs no allocation.
+    /// A search, then a wait of real time (it runs on while the game is paused), for the life of the component;
+    /// each frame it also moves on the turns its searches began, a turn first moving the frame after its search.
     /// </summary>
     public IEnumerator LockEnemy()
     {
+        _turnTargets.Clear();
+        _turnProgress.Clear();
+        float waitLeft = 0f;
+        bool first = true;
         while (true)
         {
-            if (CrosshairIsWhite() && AutoAimHandler.AutoAImAllowed)
+            int begun = _turnTargets.Count;
+            if (!first) waitLeft -= Time.UnscaledDeltaTime;
+            if (first || waitLeft <= 1e-5f)
             {
-                CollectLockCandidates();
-                if (EnemiesInFrontOfPlayer.Count > 0)
+                first = false;
+                waitLeft = LockInterval;
+                if (CrosshairIsWhite() && AutoAimHandler.AutoAImAllowed)
                 {
-                    float raise = EnemiesInFrontOfPlayer.Count >= 2 ? AimRaiseMany : AimRaiseOne;
-                    Vector3 aim = EnemiesInFrontOfPlayer[0].Transform.Position + new Vector3(0f, raise, 0f);
-                    var target = Quat.LookRotation(aim - Transform.Position, Vec.Up);
-                    StartCoroutine(MakeInRotate(Transform.Rotation, target));
+                    CollectLockCandidates();
+                    if (EnemiesInFrontOfPlayer.Count > 0)
+                    {
+                        float raise = EnemiesInFrontOfPlayer.Count >= 2 ? AimRaiseMany : AimRaiseOne;
+                        Vector3 aim = EnemiesInFrontOfPlayer[0].Transform.Position + new Vector3(0f, raise, 0f);
+                        _turnTargets.Add(Quat.LookRotation(aim - Transform.Position, Vec.Up));
+                        _turnProgress.Add(0f);
+                    }
                 }
             }
-            yield return _lockWait;
+            for (int i = 0; i < begun; i++)
+            {
+                float m = _turnProgress[i];
+                if (TurnStep(ref m, _turnTargets[i])) { _turnProgress[i] = m; continue; }
+                _turnTargets.RemoveAt(i);
+                _turnProgress.RemoveAt(i);
+                i--;
+                begun--;
+            }
+            yield return null;
         }
     }
 
@@ -73,12 +96,19 @@ public partial class SmoothMouseLook
     {
         yield return null;
         float m = 0f;
+        while (TurnStep(ref m, to)) yield return null;
+    }
+
+    // One frame of a turn: moves the view on while the turn is short of its end (true), and once past it
+    // re-bases the look angles on where the view came to rest (false: the turn is over).
+    private bool TurnStep(ref float m, Quaternion to)
+    {
         var t = myTransform ?? Transform;
-        while (m < 1f)
+        if (m < 1f)
         {
             m += Time.DeltaTime * TurnRate;
             t.Rotation = Slerp(t.Rotation, to, m);
-            yield return null;
+            return true;
         }
         rotationX = 0f;
         horizontalDelta = 0f;
@@ -88,6 +118,7 @@ public partial class SmoothMouseLook
         yQuaternion = Quaternion.Identity;
         var e = Quat.ToEuler(t.Rotation);
         originalRotation = Quat.Euler(e.X, e.Y, 0f);
+        return false;
     }
 
     // The lock only acts while nothing is under the crosshair: the crosshair is then exactly white.

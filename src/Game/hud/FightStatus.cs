@@ -47,6 +47,8 @@ public class FightStatus : Component
     protected override void Start()
     {
         if (armourBadge) armourBadge!.SetActive(PrefStore.GetInt(PrefKeys.ArmourEquipped) == 1);
+        // Put together before the fight, not the first time a clip runs low in it.
+        RefreshWarningTexts();
     }
 
     protected override void Update()

@@ -373,6 +373,8 @@ public class WeaponUnit : Component
 
     private bool CanReload() => IsActiveAndEnabled && !reloading && UsesClip && bulletsLeft < bulletsPerClip && ammo > 0;
 
+    private WaitForSeconds? _reloadWait;
+
     /// <summary>The reload routine; started by name ("Reload") so the holder can stop it.</summary>
     public IEnumerator Reload()
     {
@@ -385,7 +387,9 @@ public class WeaponUnit : Component
         int step = bulletsToReload > 0 ? Math.Min(bulletsToReload, bulletsPerClip) : bulletsPerClip;
         // Magazines take the whole reload time once; shell-by-shell loaders take a share of it per shell.
         float stepTime = step >= bulletsPerClip ? reloadTime : reloadTime * step / Math.Max(1, bulletsPerClip);
-        var wait = new WaitForSeconds(stepTime);
+        // The wait holds no timer of its own, so one per step length serves every reload.
+        if (_reloadWait == null || _reloadWait.Seconds != stepTime) _reloadWait = new WaitForSeconds(stepTime);
+        var wait = _reloadWait;
         while (bulletsLeft < bulletsPerClip && ammo > 0)
         {
             yield return wait;

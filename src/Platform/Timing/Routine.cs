@@ -9,7 +9,10 @@ namespace Platform;
 /// </summary>
 public sealed class Routine : YieldInstruction
 {
-    private readonly List<IEnumerator> _stack = new(2);
+    // The body runs alone in nearly every routine; sub-routines it yields are stacked above it, and only
+    // then is the stack made, so starting a routine costs one small object.
+    private IEnumerator? _body;
+    private List<IEnumerator>? _nested;
     private YieldInstruction? _wait;
     private bool _waitFresh;
     // Timed waits are counted here, not in the instruction, so a cached instruction can be shared.
@@ -20,7 +23,7 @@ public sealed class Routine : YieldInstruction
     {
         Owner = owner;
         Name = name;
-        _stack.Add(body);
+        _body = body;
     }
 
     public Component? Owner { get; }
@@ -57,8 +60,8 @@ public sealed class Routine : YieldInstruction
         for (int guard = 0; guard < 10000; guard++)
         {
             if (IsDone) return false;
-            if (_stack.Count == 0) { IsDone = true; return false; }
-            var top = _stack[^1];
+            var top = _nested is { Count: > 0 } ? _nested[^1] : _body;
+            if (top == null) { IsDone = true; return false; }
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -68,7 +71,12 @@ public sealed class Routine : YieldInstruction
                 return false;
             }
             if (IsDone) return false;
-            if (!moved) { _stack.RemoveAt(_stack.Count - 1); continue; }
+            if (!moved)
+            {
+                if (_nested is { Count: > 0 }) _nested.RemoveAt(_nested.Count - 1);
+                else _body = null;
+                continue;
+            }
             switch (top.Current)
             {
                 case null:
@@ -96,7 +104,7 @@ public sealed class Routine : YieldInstruction
                     _waitFresh = time.AwaitingRoutineStep;
                     return true;
                 case IEnumerator nested:
-                    _stack.Add(nested);
+                    (_nested ??= new List<IEnumerator>(2)).Add(nested);
                     continue;
                 default:
                     // Any other value waits one frame, as a plain yield does.

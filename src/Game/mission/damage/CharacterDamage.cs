@@ -345,17 +345,20 @@ public class CharacterDamage : Component
         if (brain.spawned && brain.spawner) brain.spawner!.UnregisterSpawnedNPC(brain);
     }
 
+    // Waits keep no timer of their own; every death shares these.
+    private static readonly WaitForSeconds MarkerWait = new(2f), ForceWait = new(0.02f);
+
     /// <summary>Takes the soldier's HUD blip away 2 s after the death.</summary>
     public IEnumerator End()
     {
-        yield return new WaitForSeconds(2f);
+        yield return MarkerWait;
         var marker = GetComponentInChildren<RadarMarker>(true);
         if (marker != null) marker.Enabled = false;
     }
 
     public IEnumerator ApplyForce(Rigidbody? body, float force)
     {
-        yield return new WaitForSeconds(0.02f);
+        yield return ForceWait;
         if (explosionCheck)
         {
             Vector3 dir = Vector3.Normalize(Transform.Position - (attackerPos2 - 2.5f * Vec.Up));
