@@ -368,36 +368,68 @@ public class WeaponUnit : Component
     public void StartReload()
     {
         if (!CanReload()) return;
-        StartCoroutine(nameof(Reload));
+        // The unit's own reload body and routine object serve every reload once the last one is over, so a
+        // reload in a fight allocates nothing; it is still named "Reload" for the holder to stop.
+        if (_reloadRoutine != null && !_reloadRoutine.IsDone)
+        {
+            StartCoroutine(nameof(Reload));
+            return;
+        }
+        _reloadSteps ??= new ReloadSteps(this);
+        _reloadRoutine = World.Routines.Restart(_reloadRoutine, this, _reloadSteps.Begin(), nameof(Reload));
     }
 
     private bool CanReload() => IsActiveAndEnabled && !reloading && UsesClip && bulletsLeft < bulletsPerClip && ammo > 0;
 
     private WaitForSeconds? _reloadWait;
+    private ReloadSteps? _reloadSteps;
+    private Routine? _reloadRoutine;
 
     /// <summary>The reload routine; started by name ("Reload") so the holder can stop it.</summary>
     public IEnumerator Reload()
     {
-        if (!CanReload()) yield break;
+        if (!BeginReloading(out int step, out var wait)) yield break;
+        while (ReloadNeedsMore)
+        {
+            yield return wait;
+            LoadShare(step);
+        }
+        EndReloading();
+    }
+
+    /// <summary>The reload's start: false when none can start now.</summary>
+    internal bool BeginReloading(out int step, out WaitForSeconds wait)
+    {
+        step = 0;
+        wait = null!;
+        if (!CanReload()) return false;
         reloading = true;
         bulletsReloaded = 0;
         if (poser != null) poser.reloading = true;
         if (audioSource != null) audioSource.PlayOneShot(reloadSound ?? SoundBank.Reload, 0.8f);
         if (weaponAnimator != null) weaponAnimator.SetTrigger("Reload");
-        int step = bulletsToReload > 0 ? Math.Min(bulletsToReload, bulletsPerClip) : bulletsPerClip;
+        step = bulletsToReload > 0 ? Math.Min(bulletsToReload, bulletsPerClip) : bulletsPerClip;
         // Magazines take the whole reload time once; shell-by-shell loaders take a share of it per shell.
         float stepTime = step >= bulletsPerClip ? reloadTime : reloadTime * step / Math.Max(1, bulletsPerClip);
         // The wait holds no timer of its own, so one per step length serves every reload.
         if (_reloadWait == null || _reloadWait.Seconds != stepTime) _reloadWait = new WaitForSeconds(stepTime);
-        var wait = _reloadWait;
-        while (bulletsLeft < bulletsPerClip && ammo > 0)
-        {
-            yield return wait;
-            int n = Math.Min(step, Math.Min(bulletsPerClip - bulletsLeft, ammo));
-            bulletsLeft += n;
-            ammo -= n;
-            bulletsReloaded += n;
-        }
+        wait = _reloadWait;
+        return true;
+    }
+
+    internal bool ReloadNeedsMore => bulletsLeft < bulletsPerClip && ammo > 0;
+
+    /// <summary>One wait's worth of rounds from the reserve into the clip.</summary>
+    internal void LoadShare(int step)
+    {
+        int n = Math.Min(step, Math.Min(bulletsPerClip - bulletsLeft, ammo));
+        bulletsLeft += n;
+        ammo -= n;
+        bulletsReloaded += n;
+    }
+
+    internal void EndReloading()
+    {
         reloading = false;
         if (poser != null) poser.reloading = false;
     }

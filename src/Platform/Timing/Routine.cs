@@ -26,9 +26,26 @@ public sealed class Routine : YieldInstruction
         _body = body;
     }
 
-    public Component? Owner { get; }
-    public string? Name { get; }
+    public Component? Owner { get; private set; }
+    public string? Name { get; private set; }
     public bool IsDone { get; private set; }
+
+    /// <summary>Still in the scheduler's list (a stopped routine leaves it at the next step).</summary>
+    internal bool Listed;
+
+    /// <summary>Makes a finished, unlisted routine new again around another body.</summary>
+    internal void Reuse(Component? owner, IEnumerator body, string? name)
+    {
+        Owner = owner;
+        Name = name;
+        _body = body;
+        _nested?.Clear();
+        _wait = null;
+        _waitFresh = false;
+        _timerLeft = 0f;
+        _timerReal = false;
+        IsDone = false;
+    }
 
     public void Stop() => IsDone = true;
 

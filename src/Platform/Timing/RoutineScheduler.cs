@@ -13,16 +13,35 @@ public sealed class RoutineScheduler
     public int Count => _running.Count;
 
     /// <summary>Starts a routine; its first part runs now, up to its first wait.</summary>
-    public Routine Start(Component? owner, IEnumerator body, string? name)
+    public Routine Start(Component? owner, IEnumerator body, string? name) => Begin(new Routine(owner, body, name), body, name);
+
+    /// <summary>
+    /// Starts a routine as <see cref="Start"/> does, in the object of <paramref name="previous"/> when that one has
+    /// finished and left the list; a component that starts the same routine again and again keeps its handle and
+    /// so allocates nothing. Only the holder of <paramref name="previous"/> may pass it: no one else can still be
+    /// watching it.
+    /// </summary>
+    public Routine Restart(Routine? previous, Component? owner, IEnumerator body, string? name)
     {
-        var r = new Routine(owner, body, name);
+        if (previous == null || !previous.IsDone || previous.Listed) return Start(owner, body, name);
+        previous.Reuse(owner, body, name);
+        return Begin(previous, body, name);
+    }
+
+    private Routine Begin(Routine r, IEnumerator body, string? name)
+    {
+        var owner = r.Owner;
         if (owner != null && (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy))
         {
             Log.Warning($"Routine {name ?? body.GetType().Name} not started: '{owner.Name}' is inactive.");
             r.Stop();
             return r;
         }
-        if (r.Run(_time)) _running.Add(r);
+        if (r.Run(_time))
+        {
+            r.Listed = true;
+            _running.Add(r);
+        }
         return r;
     }
 
@@ -36,7 +55,14 @@ public sealed class RoutineScheduler
             if (r.Owner is { } o && (o.IsDestroyed || !o.GameObject.ActiveInHierarchy)) { r.Stop(); continue; }
             r.Advance(_time);
         }
-        _running.RemoveAll(static r => r.IsDone);
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (r.IsDone) { r.Listed = false; continue; }
+            _running[kept++] = r;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     public void StopByName(Component owner, string name)
