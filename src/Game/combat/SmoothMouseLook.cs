@@ -38,7 +38,7 @@ public partial class SmoothMouseLook : Component
     public bool thirdPerson;
     public bool tpIdleCamRotate;
     public EnemyRoster? EnemiesListInGame;
-    public List<GameObject> EnemiesInFrontOfPlayer = new();
+    public List<GameObject> EnemiesInFrontOfPlayer = new(32);
     public GameObject? MyCrossHair;
     public MakeCrossHairRed? CrossHairScript;
     /// <summary>Layers that hide a soldier from the lock.</summary>

@@ -19,7 +19,11 @@ public class KillFeed : Component
     private int _count;
 
     /// <summary>Every line reported since the scene started, oldest first.</summary>
-    public List<string> History { get; } = new();
+    public List<string> History { get; } = new(128);
+
+    // A fight repeats the same few lines: each is put together the first time, not once per kill.
+    private const int MadeLines = 64;
+    private readonly List<KillFeedText> _made = new(MadeLines);
 
     protected override void Awake() => Allocate();
 
@@ -34,7 +38,7 @@ public class KillFeed : Component
     /// <summary>Adds one kill: "YOU [M4 CARBINE] RIFLEMAN HEAD SHOT".</summary>
     public void Report(string killer, string weapon, string victim, bool headShot, bool byPlayer)
     {
-        string text = killer + "  [" + weapon + "]  " + victim + (headShot ? "  HEAD SHOT" : "");
+        string text = LineText(killer, weapon, victim, headShot);
         History.Add(text);
         Allocate();
         if (lines.Length == 0) return;
@@ -50,6 +54,15 @@ public class KillFeed : Component
         _ages[0] = 0f;
         _count = Math.Min(_count + 1, lines.Length);
         Refresh();
+    }
+
+    private string LineText(string killer, string weapon, string victim, bool headShot)
+    {
+        for (int i = 0; i < _made.Count; i++)
+            if (_made[i].Matches(killer, weapon, victim, headShot)) return _made[i].Text;
+        string text = killer + "  [" + weapon + "]  " + victim + (headShot ? "  HEAD SHOT" : "");
+        if (_made.Count < MadeLines) _made.Add(new KillFeedText(killer, weapon, victim, headShot, text));
+        return text;
     }
 
     protected override void Update()
