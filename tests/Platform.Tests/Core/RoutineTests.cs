@@ -197,4 +197,32 @@ public sealed class RoutineTests
         host.RunFor(1f);
         Assert.Empty(c.Marks);
     }
+
+    [Fact]
+    public void A_finished_routine_started_again_runs_afresh_in_the_same_object()
+    {
+        Engine.Reset();
+        var host = new HeadlessHost();
+        var c = new GameObject("c").AddComponent<Clock>();
+        var wait = new WaitForSeconds(0.5f);
+        var first = host.World.Routines.Restart(null, c, c.WaitOn(wait, "one"), "W");
+        host.RunFor(0.6f);
+        Assert.True(first.IsDone);
+
+        var again = host.World.Routines.Restart(first, c, c.WaitOn(wait, "two"), "W");
+        Assert.Same(first, again);
+        Assert.False(again.IsDone);
+        host.RunFor(0.3f);
+        Assert.Equal(new[] { "one" }, c.Marks); // its wait starts over, not where the last run left it
+        host.RunFor(0.3f);
+        Assert.Equal(new[] { "one", "two" }, c.Marks);
+
+        // Stopped by name but not yet out of the list: a new object, and the stopped run never resumes.
+        var third = host.World.Routines.Restart(again, c, c.WaitOn(wait, "three"), "W");
+        c.StopCoroutine("W");
+        var fourth = host.World.Routines.Restart(third, c, c.WaitOn(wait, "four"), "W");
+        Assert.NotSame(third, fourth);
+        host.RunFor(0.6f);
+        Assert.Equal(new[] { "one", "two", "four" }, c.Marks);
+    }
 }
