@@ -1,24 +1,52 @@
 namespace Game.Tests.Mission;
 
 /// <summary>
-/// The scripted player fights a campaign mission and a team match; over a stretch of the fight (shots both
-/// ways, hits, blood and dust, shot sounds placed in the world, the player hurt and healed, the HUD counting)
-/// frames allocate nothing. Soldiers are kept alive so the stretch is all fighting: deaths and the waves
-/// that replace them are not part of it. Two paths still allocate a little and are allowed for by a small
-/// budget until they are reworked: a reload (its routine, about 200 bytes) and, now and then, a hit
-/// landing on a soldier (a few hundred bytes). Everything else of a frame must stay at zero.
+/// The scripted player fights a campaign mission (harbour) and a team match headless, and the bytes each frame
+/// allocates are counted over a stretch of the fight: shots both ways, hits, blood and dust, shot sounds placed
+/// in the world, the player hurt and healed, the HUD counting, reloads and the target lock.
 /// </summary>
+/// <remarks>
+/// With every soldier kept standing the harbour fight allocates nothing at all. The team match still allocates
+/// a few hundred bytes in the stretch: a weapon's first reload makes its reusable routine, and now and then an
+/// enemy shot's effects or the hit on the player make something. A death still allocates a great deal (the
+/// dropped gun, and the soldier sent in for the fallen one, are made anew rather than taken from a pool), so
+/// the stretch with deaths has a budget of what it measures today (a little more after other tests have run
+/// in the same process than alone), to catch anything new creeping in.
+/// </remarks>
 public sealed class FightAllocationTests
 {
     private const int WarmupFrames = 600;
     private const int WindowFrames = 1200;
-    private const int FramesAllowed = 16;
-    private const long BytesAllowed = 4096;
 
     [Theory]
-    [InlineData(40, 0)]
-    [InlineData(10, 1)]
-    public void A_stretch_of_fighting_allocates_next_to_nothing(int mission, int mode)
+    [InlineData(40, 0, 0)]
+    [InlineData(10, 1, 600)]
+    public void A_stretch_of_fighting_with_everyone_standing_allocates_nothing_or_its_measured_few_bytes(int mission, int mode, long bytesAllowed)
+    {
+        var fight = Fight(mission, mode, keepSoldiersStanding: true);
+
+        Assert.Equal(0, fight.Deaths);
+        Assert.True(fight.Bytes <= bytesAllowed, fight.ToString());
+    }
+
+    [Theory]
+    [InlineData(40, 0, 64_000)]
+    [InlineData(10, 1, 400_000)]
+    public void A_stretch_with_deaths_and_reloads_allocates_no_more_than_its_deaths_do_today(int mission, int mode, long bytesAllowed)
+    {
+        var fight = Fight(mission, mode, keepSoldiersStanding: false);
+
+        Assert.True(fight.Deaths > 0, "nobody died in the window");
+        Assert.True(fight.Bytes <= bytesAllowed, fight.ToString());
+    }
+
+    private readonly record struct FightWindow(long Bytes, int FramesAllocating, int Deaths, int Reloads)
+    {
+        public override string ToString()
+            => $"{Bytes} bytes over {WindowFrames} frames, {FramesAllocating} frames allocating, {Deaths} deaths, {Reloads} reloads";
+    }
+
+    private static FightWindow Fight(int mission, int mode, bool keepSoldiersStanding)
     {
         GameBoot.Reset(TestData.NewFolder());
         var host = new HeadlessHost(seed: 3);
@@ -29,12 +57,26 @@ public sealed class FightAllocationTests
         host.LoadScene(MissionScene.Name);
 
         var soldiers = new List<CharacterDamage>();
+        var weapons = new List<WeaponUnit>();
+        var reloading = new HashSet<WeaponUnit>();
+        var fallen = new HashSet<CharacterDamage>();
         PlayerVitals? player = null;
-        int playerHurt = 0;
-        void KeepEveryoneStanding()
+        int playerHurt = 0, reloads = 0;
+        // Looked at between frames, outside the counted bytes.
+        void Watch()
         {
             World.Current.FindObjectsOfType(soldiers, includeInactive: false);
-            foreach (var d in soldiers) d.hitPoints = d.initialHitPoints = 1e6f;
+            foreach (var d in soldiers)
+            {
+                if (keepSoldiersStanding) d.hitPoints = d.initialHitPoints = 1e6f;
+                else if (d.hitPoints <= 0f) fallen.Add(d);
+            }
+            World.Current.FindObjectsOfType(weapons, includeInactive: false);
+            foreach (var w in weapons)
+            {
+                if (w.reloading && reloading.Add(w)) reloads++;
+                else if (!w.reloading) reloading.Remove(w);
+            }
             player ??= EngineObject.FindObjectOfType<PlayerVitals>();
             if (player == null) return;
             if (player.hitPoints < player.maximumHitPoints) playerHurt++;
@@ -44,31 +86,34 @@ public sealed class FightAllocationTests
 
         for (int i = 0; i < WarmupFrames; i++)
         {
-            KeepEveryoneStanding();
+            Watch();
             host.Step();
         }
         Assert.NotNull(player);
-        int shotsBefore = Autopilot.Current!.FramesFiring, hurtBefore = playerHurt;
-        int enemyShotsBefore = EnemyShots();
+        int shotsBefore = Autopilot.Current!.FramesFiring, hurtBefore = playerHurt, enemyShotsBefore = EnemyShots();
+        int fallenBefore = fallen.Count, killedBefore = GameManager.soldier_killed;
+        reloads = 0;
 
         int framesAllocating = 0;
         long total = 0;
         for (int i = 0; i < WindowFrames; i++)
         {
-            KeepEveryoneStanding();
+            Watch();
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (bytes != 0) framesAllocating++;
             total += bytes;
         }
+        Watch();
 
         Assert.True(Autopilot.Current!.FramesFiring > shotsBefore, "the player never fired in the window");
         Assert.True(EnemyShots() > enemyShotsBefore, "no soldier fired in the window");
         Assert.True(playerHurt > hurtBefore, "the player was never hurt in the window");
-        Assert.Equal(0, GameManager.soldier_killed + GameManager.player_killed);
-        Assert.True(framesAllocating <= FramesAllowed && total <= BytesAllowed,
-            $"{total} bytes over {WindowFrames} frames, {framesAllocating} frames allocating");
+        Assert.True(reloads > 0, "nobody reloaded in the window");
+        Assert.Equal(0, GameManager.player_killed);
+        int deaths = Math.Max(fallen.Count - fallenBefore, GameManager.soldier_killed - killedBefore);
+        return new FightWindow(total, framesAllocating, deaths, reloads);
     }
 
     private static int EnemyShots()
