@@ -5,6 +5,7 @@ set -euo pipefail
 cd "$(dirname "$0")/../.."
 SEEDS=${SEEDS:-5}
 out=${OUT:-$(mktemp -d)}
+mkdir -p "$out"
 dotnet build tools/Sweep -c Release -nologo -v q >/dev/null
 for d in 0 1 2; do
   ( for s in $(seq 1 "$SEEDS"); do
