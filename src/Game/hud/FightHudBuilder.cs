@@ -45,6 +45,11 @@ public static class FightHudBuilder
         hits.marker = marker;
         hits.tickSource = Source(parent.GameObject);
         gui.HitMarkers = hits;
+        // The other marks and both ticks are made with the HUD, not in the middle of the fight at the first kill.
+        _ = IconsFight.KillMarker;
+        _ = IconsFight.HeadShotMarker;
+        _ = SoundBank.HitTick;
+        _ = SoundBank.KillTick;
 
         gui.Feed = Feed(parent);
         gui.Status = StatusPanel(parent, vitals, weapons, data);
