@@ -177,8 +177,7 @@ public class PlayerVitals : Component
         if (loadout == null && !_loadoutLooked)
         {
             _loadoutLooked = true;
-            var all = FindObjectsOfType<LodoutHandler>(true);
-            if (all.Length > 0) loadout = all[0];
+            loadout = FindObjectOfType<LodoutHandler>(true);
         }
         return loadout != null && !loadout.PlayerCanGetDamage;
     }

@@ -176,6 +176,7 @@ public class WeaponUnit : Component
         ammo = s.Ammo;
         fireSound = WeaponSounds.Get(s.Sound);
         reloadSound = WeaponSounds.Get("reload");
+        ReloadWait(ReloadStep);
     }
 
     protected override void Awake()
@@ -188,6 +189,8 @@ public class WeaponUnit : Component
             audioSource.SpatialBlend = 0f;
         }
         HideFlash();
+        _reloadSteps = new ReloadSteps(this);
+        _reloadRoutine = World.Routines.Spare();
     }
 
     private void FindLinks()
@@ -408,13 +411,21 @@ public class WeaponUnit : Component
         if (poser != null) poser.reloading = true;
         if (audioSource != null) audioSource.PlayOneShot(reloadSound ?? SoundBank.Reload, 0.8f);
         if (weaponAnimator != null) weaponAnimator.SetTrigger("Reload");
-        step = bulletsToReload > 0 ? Math.Min(bulletsToReload, bulletsPerClip) : bulletsPerClip;
+        step = ReloadStep;
+        wait = ReloadWait(step);
+        return true;
+    }
+
+    private int ReloadStep => bulletsToReload > 0 ? Math.Min(bulletsToReload, bulletsPerClip) : bulletsPerClip;
+
+    // The wait holds no timer of its own, so one per step length serves every reload; it is made when the
+    // weapon is equipped, not at its first reload in a fight.
+    private WaitForSeconds ReloadWait(int step)
+    {
         // Magazines take the whole reload time once; shell-by-shell loaders take a share of it per shell.
         float stepTime = step >= bulletsPerClip ? reloadTime : reloadTime * step / Math.Max(1, bulletsPerClip);
-        // The wait holds no timer of its own, so one per step length serves every reload.
         if (_reloadWait == null || _reloadWait.Seconds != stepTime) _reloadWait = new WaitForSeconds(stepTime);
-        wait = _reloadWait;
-        return true;
+        return _reloadWait;
     }
 
     internal bool ReloadNeedsMore => bulletsLeft < bulletsPerClip && ammo > 0;

@@ -8,7 +8,8 @@ public sealed class RenderRegistry : WorldSystem
 {
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
-    private readonly List<Light> _lights = new();
+    // Room for every light a fight switches on at once (muzzle lights come and go), so enabling one never grows it.
+    private readonly List<Light> _lights = new(64);
 
     public static RenderRegistry Current => World.Current.System<RenderRegistry>();
 

@@ -19,7 +19,7 @@ public sealed class Routine : YieldInstruction
     private float _timerLeft;
     private bool _timerReal;
 
-    internal Routine(Component? owner, IEnumerator body, string? name)
+    internal Routine(Component? owner, IEnumerator? body, string? name)
     {
         Owner = owner;
         Name = name;

@@ -28,6 +28,17 @@ public sealed class RoutineScheduler
         return Begin(previous, body, name);
     }
 
+    /// <summary>
+    /// A finished routine object, never run, for a component to keep and later pass to <see cref="Restart"/>:
+    /// made while the component is set up, so even its first start in a fight allocates nothing.
+    /// </summary>
+    public Routine Spare()
+    {
+        var r = new Routine(null, null, null);
+        r.Stop();
+        return r;
+    }
+
     private Routine Begin(Routine r, IEnumerator body, string? name)
     {
         var owner = r.Owner;

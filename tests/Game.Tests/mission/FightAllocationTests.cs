@@ -6,10 +6,8 @@ namespace Game.Tests.Mission;
 /// in the world, the player hurt and healed, the HUD counting, reloads and the target lock.
 /// </summary>
 /// <remarks>
-/// With every soldier kept standing the harbour fight allocates nothing at all. The team match still allocates
-/// a few hundred bytes in the stretch: a weapon's first reload makes its reusable routine, and now and then an
-/// enemy shot's effects or the hit on the player make something. A death still allocates a great deal (the
-/// dropped gun, and the soldier sent in for the fallen one, are made anew rather than taken from a pool), so
+/// With every soldier kept standing both fights allocate nothing at all. A death still allocates a great deal
+/// (the dropped gun, and the soldier sent in for the fallen one, are made anew rather than taken from a pool), so
 /// the stretch with deaths has a budget of what it measures today (a little more after other tests have run
 /// in the same process than alone), to catch anything new creeping in.
 /// </remarks>
@@ -19,19 +17,19 @@ public sealed class FightAllocationTests
     private const int WindowFrames = 1200;
 
     [Theory]
-    [InlineData(40, 0, 0)]
-    [InlineData(10, 1, 600)]
-    public void A_stretch_of_fighting_with_everyone_standing_allocates_nothing_or_its_measured_few_bytes(int mission, int mode, long bytesAllowed)
+    [InlineData(40, 0)]
+    [InlineData(10, 1)]
+    public void A_stretch_of_fighting_with_everyone_standing_allocates_nothing(int mission, int mode)
     {
         var fight = Fight(mission, mode, keepSoldiersStanding: true);
 
         Assert.Equal(0, fight.Deaths);
-        Assert.True(fight.Bytes <= bytesAllowed, fight.ToString());
+        Assert.True(fight.Bytes == 0, fight.ToString());
     }
 
     [Theory]
-    [InlineData(40, 0, 64_000)]
-    [InlineData(10, 1, 400_000)]
+    [InlineData(40, 0, 56_000)]
+    [InlineData(10, 1, 360_000)]
     public void A_stretch_with_deaths_and_reloads_allocates_no_more_than_its_deaths_do_today(int mission, int mode, long bytesAllowed)
     {
         var fight = Fight(mission, mode, keepSoldiersStanding: false);

@@ -205,7 +205,10 @@ public sealed class RoutineTests
         var host = new HeadlessHost();
         var c = new GameObject("c").AddComponent<Clock>();
         var wait = new WaitForSeconds(0.5f);
-        var first = host.World.Routines.Restart(null, c, c.WaitOn(wait, "one"), "W");
+        var spare = host.World.Routines.Spare();
+        Assert.True(spare.IsDone);
+        var first = host.World.Routines.Restart(spare, c, c.WaitOn(wait, "one"), "W");
+        Assert.Same(spare, first);
         host.RunFor(0.6f);
         Assert.True(first.IsDone);
 
