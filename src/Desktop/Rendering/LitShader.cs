@@ -8,7 +8,7 @@ namespace Desktop;
 /// and unlit surfaces, and distance fog. All vectors are in the library's space. The colour is the
 /// material's times the vertex's (white for meshes without colours; merged scenery carries its own). One
 /// for one shape a draw, one for many copies of one shape a draw; each compiles a program per kind of
-/// surface and shadow (<see cref="LitShaderSource"/>) at start, and hands every program the
+/// surface and shadow (<see cref="LitShaderSource"/>) once it is wanted, and hands every program the
 /// values it is missing when it is picked, so callers set values once whichever program draws.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -37,11 +37,13 @@ internal sealed class LitShader : IDisposable
     public LitShader(bool instanced = false)
     {
         _instanced = instanced;
-        // All made up front: compiling one mid-mission (the first water in view) would stall that frame.
-        for (int d = 0; d < DetailKinds; d++)
-            for (int sh = 0; sh < ShadowKinds; sh++) Program(d, sh);
+        // Only the plain program now: the rest are made when a scene that needs them loads (Prepare), or at
+        // their first draw, so a start pays only for what it shows.
         _current = Program(0, 0);
     }
+
+    /// <summary>Makes the program for a kind of surface (0 plain, 1 picture, 2 drifting) and shadow (0 none, 1 hard, 2 filtered) if it is not made yet.</summary>
+    public void Prepare(int detail, int shadow) => Program(Math.Clamp(detail, 0, DetailKinds - 1), Math.Clamp(shadow, 0, ShadowKinds - 1));
 
     /// <summary>The program that draws next (after <see cref="Use"/>): the plain one until a surface or shadow asks for another.</summary>
     public Shader Shader => _current.Shader;

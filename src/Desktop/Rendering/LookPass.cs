@@ -21,8 +21,45 @@ internal sealed unsafe class LookPass : IDisposable
     public int ShadowDrawCalls => _shadowsOn ? _shadow.DrawCalls : 0;
     public int ShadowVertices => _shadowsOn ? _shadow.Vertices : 0;
 
-    /// <summary>Surface pictures made up front, so a scene's first frame does not stall on them.</summary>
-    public void Warm() => _textures.Warm();
+    // What the last look at the scene's surfaces saw; the scene is looked at again when any of it changes.
+    private RenderRegistry? _preparedRegistry;
+    private int _preparedStatics = -1, _preparedCount = -1, _preparedFlags = -1;
+
+    /// <summary>
+    /// Each frame, cheap unless the scene or the look changed: makes the textures of the surfaces the scene's
+    /// renderers name and the shader programs they will draw with, so a scene pays for them while it loads
+    /// (its first frame) rather than when the first water or shadowed wall comes into view mid-mission.
+    /// </summary>
+    public void Prepare(RenderRegistry registry, LitShader shader, LitShader instancedShader)
+    {
+        var features = LookFeatures.Current;
+        int flags = (features.SurfaceDetail ? 1 : 0) | (features.SurfaceMotion ? 2 : 0) | (features.Shadows ? 4 : 0) | (features.SoftShadows ? 8 : 0);
+        var renderers = registry.Renderers;
+        if (registry == _preparedRegistry && registry.StaticVersion == _preparedStatics && flags == _preparedFlags
+            && renderers.Count <= _preparedCount) return;
+        _preparedRegistry = registry;
+        _preparedStatics = registry.StaticVersion;
+        _preparedFlags = flags;
+        _preparedCount = renderers.Count;
+
+        bool still = false, drifting = false;
+        if (features.SurfaceDetail)
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var look = SurfaceSet.Current.Get(renderers[i].Surface);
+                if (look == null) continue;
+                _textures.Warm(renderers[i].Surface);
+                if (features.SurfaceMotion && look.Flow != 0f) drifting = true;
+                else still = true;
+            }
+        int shadow = features.Shadows ? (features.SoftShadows ? 2 : 1) : 0;
+        for (int detail = 0; detail <= 2; detail++)
+        {
+            if ((detail == 1 && !still) || (detail == 2 && !drifting)) continue;
+            shader.Prepare(detail, shadow);
+            instancedShader.Prepare(detail, shadow);
+        }
+    }
 
     /// <summary>Before anything of the frame is drawn: the shadow pass.</summary>
     public void BeginFrame(Platform.Camera? cam, PrimitiveModels models)

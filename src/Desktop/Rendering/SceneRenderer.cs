@@ -63,7 +63,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _instancedMaterial = Raylib.LoadMaterialDefault();
         _instancedMaterial.Shader = _instancedShader.Shader;
         for (int i = 0; i < 32; i++) _groups.Add(new InstanceGroup());
-        _look.Warm();
     }
 
     /// <summary>Draws of the sun's shadow pass last frame (on top of <see cref="DrawCalls"/>).</summary>
@@ -103,6 +102,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _focal = MeshDetail.Focal(Raylib.GetScreenHeight(), cam.FieldOfView);
         var registry = RenderRegistry.Current;
         _statics.Refresh(registry, _models);
+        _look.Prepare(registry, _shader, _instancedShader);
         var batches = _statics.Batches;
         for (int i = 0; i < batches.Count; i++)
         {

@@ -28,17 +28,14 @@ internal sealed unsafe class TextureBank : IDisposable
         if (surface >= _textures.Length) Grow(SurfaceSet.Current.Count + 1);
         if (!_made[surface])
         {
-            _textures[surface] = Upload(look.Image);
+            _textures[surface] = Upload(look);
             _made[surface] = true;
         }
         return _textures[surface];
     }
 
-    /// <summary>Makes every surface's texture now (at start, so the first frames of a scene do not stall).</summary>
-    public void Warm()
-    {
-        for (int i = 1; i <= SurfaceSet.Current.Count; i++) Get(i, out _);
-    }
+    /// <summary>Makes the surface's texture now if it is not made yet (while a scene loads, so its first frames do not stall).</summary>
+    public void Warm(int surface) => Get(surface, out _);
 
     private void Grow(int size)
     {
@@ -46,13 +43,15 @@ internal sealed unsafe class TextureBank : IDisposable
         Array.Resize(ref _made, size);
     }
 
-    private static Texture2D Upload(PngImage picture)
+    // From the disk cache when it holds the picture; otherwise made, and kept there for the next start. The
+    // pixels live only until they are uploaded.
+    private static Texture2D Upload(SurfaceLook look)
     {
-        fixed (byte* px = picture.Rgba)
+        var chain = SurfacePictureCache.LoadOrMake(look, out int width, out int height, out int levels);
+        fixed (byte* px = chain)
         {
-            var image = new Raylib_cs.Image { Data = px, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = px, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
             // The nearer mip level only: half the texel reads of blending two, and at these repeats no seam between levels shows.
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Repeat);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Game;
 
 /// <summary>
@@ -29,9 +31,16 @@ public static class SurfaceCatalog
         foreach (var s in Shipped.surfaces)
         {
             var image = _images.Value[s.name];
-            set.Add(new SurfaceLook(s.name, s.scale, s.flow, () => image.Value));
+            set.Add(new SurfaceLook(s.name, s.scale, s.flow, () => image.Value, CacheKey(s)));
         }
     }
+
+    /// <summary>
+    /// What the picture is made from: its entry's pattern inputs and the builds of the code that makes it (an
+    /// assembly's id changes with any change to that code), so a kept picture is never one an older generator made.
+    /// </summary>
+    public static string CacheKey(SurfaceDef s) => string.Create(CultureInfo.InvariantCulture,
+        $"{s.pattern}|{s.seed}|{s.size}|{s.contrast:R}|{typeof(SurfacePatterns).Assembly.ManifestModule.ModuleVersionId:N}|{typeof(TileNoise).Assembly.ManifestModule.ModuleVersionId:N}");
 
     /// <summary>The number a renderer takes for the surface of that name; 0 (plain) when there is none.</summary>
     public static int Number(string name) => string.IsNullOrEmpty(name) ? 0 : SurfaceSet.Current.Find(name);

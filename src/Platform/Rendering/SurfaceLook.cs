@@ -9,7 +9,11 @@ public sealed class SurfaceLook
 {
     private readonly Lazy<PngImage> _image;
 
-    public SurfaceLook(string name, float scale, float flow, Func<PngImage> makeImage)
+    /// <param name="cacheKey">
+    /// Names everything the picture is made from (pattern, seed, size, the generator's build), so a front end
+    /// may keep the picture on disk under it and skip making it; null when the picture is not to be kept.
+    /// </param>
+    public SurfaceLook(string name, float scale, float flow, Func<PngImage> makeImage, string? cacheKey = null)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(makeImage);
@@ -17,6 +21,7 @@ public sealed class SurfaceLook
         Name = name;
         Scale = scale;
         Flow = flow;
+        CacheKey = cacheKey;
         _image = new Lazy<PngImage>(makeImage);
     }
 
@@ -25,6 +30,7 @@ public sealed class SurfaceLook
     public float Scale { get; }
     /// <summary>Metres per second the picture drifts (0 = still).</summary>
     public float Flow { get; }
+    public string? CacheKey { get; }
     public PngImage Image => _image.Value;
     public bool ImageMade => _image.IsValueCreated;
 }

@@ -78,4 +78,40 @@ public sealed class SurfaceTextureTests
         Assert.Contains($"('{s.name}')", e.Message, StringComparison.Ordinal);
         Assert.Contains(expected, e.Message, StringComparison.Ordinal);
     }
+
+    // A picture kept on disk under its key must be the one its entry makes: anything the pattern reads changes
+    // the key, what only the drawing uses (name, repeat length, drift) does not, so an entry renamed or
+    // respaced keeps its kept picture.
+    [Theory]
+    [InlineData("pattern", true)]
+    [InlineData("seed", true)]
+    [InlineData("size", true)]
+    [InlineData("contrast", true)]
+    [InlineData("name", false)]
+    [InlineData("scale", false)]
+    [InlineData("flow", false)]
+    public void The_cache_key_follows_what_the_picture_is_made_from(string field, bool changes)
+    {
+        var def = Def("brick");
+        var other = Copy(def, def.seed);
+        switch (field)
+        {
+            case "pattern": other.pattern = "wood"; break;
+            case "seed": other.seed++; break;
+            case "size": other.size = 128; break;
+            case "contrast": other.contrast += 0.01f; break;
+            case "name": other.name = "brick2"; break;
+            case "scale": other.scale *= 2f; break;
+            case "flow": other.flow = 0.5f; break;
+        }
+        Assert.Equal(changes, SurfaceCatalog.CacheKey(def) != SurfaceCatalog.CacheKey(other));
+        if (!changes) Assert.Equal(SurfacePatterns.Make(def).Rgba, SurfacePatterns.Make(other).Rgba);
+    }
+
+    [Fact]
+    public void Installed_surfaces_carry_their_entry_key()
+    {
+        foreach (var def in SurfaceFile.Load().surfaces)
+            Assert.Equal(SurfaceCatalog.CacheKey(def), SurfaceSet.Current.Get(SurfaceCatalog.Number(def.name))!.CacheKey);
+    }
 }
