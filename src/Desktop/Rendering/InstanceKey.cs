@@ -3,4 +3,4 @@ using Platform;
 namespace Desktop;
 
 /// <summary>What solid shapes must share to be drawn as copies in one draw: mesh, detail, colour, surface and lights.</summary>
-internal readonly record struct InstanceKey(PrimitiveMesh Mesh, int Level, uint Color, int EmissiveBits, bool Unlit, int Surface, int Lights);
+public readonly record struct InstanceKey(PrimitiveMesh Mesh, int Level, uint Color, int EmissiveBits, bool Unlit, int Surface, int Lights);

@@ -20,11 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Material _material;
     private Material _instancedMaterial;
     // Solid shapes that look alike are drawn as copies in one draw, at the place of the nearest of them.
-    private readonly Dictionary<InstanceKey, int> _groupOf = new(256);
-    private readonly List<InstanceGroup> _groups = new();
-    private int _groupCount;
-    private int[] _slots = new int[1024];
-    private const int DrawAlone = -1, DrawnWithGroup = -2;
+    private readonly CopyGroups _copies = new();
     private readonly List<QueuedDraw> _opaque = new(1024);
     private readonly List<QueuedDraw> _transparent = new(64);
     // The lights of the frame, nearest the viewer first (the shader takes a few per draw).
@@ -62,7 +58,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Shader = _shader.Shader;
         _instancedMaterial = Raylib.LoadMaterialDefault();
         _instancedMaterial.Shader = _instancedShader.Shader;
-        for (int i = 0; i < 32; i++) _groups.Add(new InstanceGroup());
     }
 
     /// <summary>Draws of the sun's shadow pass last frame (on top of <see cref="DrawCalls"/>).</summary>
@@ -199,36 +194,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawOpaque()
     {
         int n = _opaque.Count;
-        if (_slots.Length < n) _slots = new int[Math.Max(n, _slots.Length * 2)];
-        _groupOf.Clear();
-        _groupCount = 0;
+        _copies.Begin(n);
         for (int i = 0; i < n; i++)
         {
             var d = _opaque[i];
             var r = d.Renderer;
-            if (r == null) { _slots[i] = DrawAlone; continue; }
+            if (r == null) { _copies.AddAlone(i); continue; }
             if (Recorder != null) RecordBaseline(r, d.LocalToWorld, false);
             var part = _models.Get(r.Mesh, d.Level);
             var key = new InstanceKey(r.Mesh, d.Level, PackedColor(r.Color), BitConverter.SingleToInt32Bits(r.Emissive), r.Unlit, r.Surface, LightMask(d.Bounds));
-            if (_groupOf.TryGetValue(key, out int g))
-            {
-                _groups[g].Add(RaylibSpace.Model(part.Placement, d.LocalToWorld));
-                _slots[i] = DrawnWithGroup;
-                continue;
-            }
-            g = _groupCount++;
-            if (g == _groups.Count) _groups.Add(new InstanceGroup());
-            var group = _groups[g];
-            group.Count = 0;
-            group.Add(RaylibSpace.Model(part.Placement, d.LocalToWorld));
-            _groupOf[key] = g;
-            _slots[i] = g;
+            _copies.Add(i, key, RaylibSpace.Model(part.Placement, d.LocalToWorld));
         }
+        _copies.Finish();
         for (int i = 0; i < n; i++)
         {
-            int slot = _slots[i];
-            if (slot == DrawnWithGroup) continue;
-            if (slot >= 0 && _groups[slot].Count > 1) DrawCopies(_opaque[i], _groups[slot]);
+            int role = _copies.Role(i);
+            if (role == CopyGroups.WithLead) continue;
+            if (role >= 0 && _copies.Copies(role).Length > 1) DrawCopies(_opaque[i], _copies.Copies(role));
             else DrawOne(_opaque[i], record: false);
         }
     }
@@ -239,7 +221,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return (uint)(b.R | b.G << 8 | b.B << 16 | b.A << 24);
     }
 
-    private void DrawCopies(in QueuedDraw first, InstanceGroup group)
+    private void DrawCopies(in QueuedDraw first, ReadOnlySpan<Matrix4x4> copies)
     {
         var r = first.Renderer!;
         _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(r.Color);
@@ -247,10 +229,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _look.SetDraw(_instancedShader, ref _instancedMaterial, r.Surface);
         UseLights(_instancedShader, ref _instancedLights, LightMask(first.Bounds));
         var mesh = _models.Get(r.Mesh, first.Level).Mesh;
-        Raylib.DrawMeshInstanced(mesh, _instancedMaterial, group.Transforms, group.Count);
+        fixed (Matrix4x4* placed = copies) Raylib.DrawMeshInstanced(mesh, _instancedMaterial, placed, copies.Length);
         DrawCalls++;
-        Vertices += mesh.VertexCount * group.Count;
-        Drawn += group.Count;
+        Vertices += mesh.VertexCount * copies.Length;
+        Drawn += copies.Length;
     }
 
     private void DrawOne(in QueuedDraw d, bool record = true)
