@@ -41,6 +41,12 @@ internal static class DesktopRun
             using var audio = new AudioBridge(audioReady);
             // Screenshots and benchmarks step at a fixed rate, so the same options give the same picture.
             var host = new GameHost(window, renderer, audio) { FixedStep = o.BenchFrames.HasValue || o.ScreenshotPath != null };
+            // Screenshots and benchmarks keep the shipped default, so they show the same on every machine.
+            if (!host.FixedStep && Game.FirstQuality.Needed)
+            {
+                QualityTrial.Run(host, renderer);
+                StartupTimeline.Mark("quality trial");
+            }
             HostRun.Play(host, o, scene);
             if (phases != null) Console.WriteLine(phases.Report());
             if (o.BenchFrames.HasValue) Console.WriteLine(renderer.LookReport());

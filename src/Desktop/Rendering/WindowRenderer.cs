@@ -54,6 +54,15 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         }
     }
 
+    /// <summary>A frame of the 3D scene covered by the dark start-up ground: drawn only to be timed.</summary>
+    public void DrawBehindLoading()
+    {
+        Raylib.BeginDrawing();
+        _scene.Draw();
+        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+    }
+
     /// <summary>Which quality preset drew the benchmark and what it drew: one line for the measurements.</summary>
     public string LookReport()
     {

@@ -6,6 +6,7 @@ public sealed class QualityPresets
     public const string FileName = "quality.json";
 
     public List<QualityPreset> Presets = new();
+    public FirstRunTrial FirstRun = new();
 
     public static QualityPresets Shipped => _shipped.Value;
     private static readonly Lazy<QualityPresets> _shipped = new(() => Load(FileName));
@@ -31,5 +32,11 @@ public sealed class QualityPresets
                 throw new ContentException($"{file}: presets[{i}] ({p.Name}): shadowMapSize must be a power of two from 256 to 4096, got {p.ShadowMapSize}.");
             if (p.Particles < 8) throw new ContentException($"{file}: presets[{i}] ({p.Name}): particles must be 8 or more, got {p.Particles}.");
         }
+        var t = FirstRun;
+        if (t == null) throw new ContentException($"{file}: firstRun is empty.");
+        if (string.IsNullOrWhiteSpace(t.Scene)) throw new ContentException($"{file}: firstRun needs a scene.");
+        if (t.Frames < 1 || t.Frames > 60) throw new ContentException($"{file}: firstRun frames must be from 1 to 60, got {t.Frames}.");
+        if (!(t.Headroom > 0 && t.Headroom <= 1)) throw new ContentException($"{file}: firstRun headroom must be above 0 and at most 1, got {t.Headroom}.");
+        if (!(t.MaxSeconds > 0 && t.MaxSeconds <= 5)) throw new ContentException($"{file}: firstRun maxSeconds must be above 0 and at most 5, got {t.MaxSeconds}.");
     }
 }

@@ -110,7 +110,7 @@ public static class VideoSettings
         set => PrefStore.SetInt(FpsCounterKey, value ? 1 : 0);
     }
 
-    /// <summary>Index into the quality presets (low, medium, high); first run high, today's look.</summary>
+    /// <summary>Index into the quality presets (low, medium, high); high until something is stored (the desktop's first-run trial stores its pick).</summary>
     public static int Quality
     {
         get

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Game;
+using Platform;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// A fresh profile's quality, measured on this machine while the game loads: the trial scene is drawn at each
+/// preset, highest first, behind the dark start-up ground, and the first preset fast enough ends the trial.
+/// What counts as fast enough is <see cref="FirstQuality.Choose"/>'s; the choice is stored like the setting.
+/// </summary>
+internal static class QualityTrial
+{
+    public static void Run(GameHost host, WindowRenderer renderer)
+    {
+        var presets = QualityPresets.Shipped;
+        var trial = presets.FirstRun;
+        if (!SceneDirector.Exists(trial.Scene))
+        {
+            Log.Warning($"The quality trial's scene '{trial.Scene}' does not exist; the game starts on the stored default.");
+            return;
+        }
+        var run = GameSession.Current.Video;
+        var times = new double[]?[presets.Presets.Count];
+        long started = Stopwatch.GetTimestamp();
+        // Frames unpaced and unsynced, or the cap and the monitor would be measured instead of the drawing.
+        Raylib.SetTargetFPS(0);
+        bool vsync = VideoSettings.Vsync;
+        if (vsync) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        try
+        {
+            host.World.Scenes.LoadImmediate(trial.Scene);
+            host.World.Tick(host.FrameSeconds);
+            for (int p = presets.Presets.Count - 1; p >= 0 && !OutOfTime(started, trial); p--)
+            {
+                run.Quality = p;
+                QualityLook.Apply(presets.Presets[p], LookFeatures.Current);
+                renderer.DrawBehindLoading();
+                var list = new List<double>(trial.Frames);
+                for (int f = 0; f < trial.Frames && !OutOfTime(started, trial); f++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    renderer.DrawBehindLoading();
+                    list.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                }
+                times[p] = list.ToArray();
+                if (FirstQuality.Choose(times, trial.Headroom) == p && p > 0) break;
+            }
+        }
+        finally
+        {
+            run.Quality = null;
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        int chosen = FirstQuality.Choose(times, trial.Headroom);
+        VideoSettings.Quality = chosen;
+        QualityLook.Apply(presets.Presets[chosen], LookFeatures.Current);
+        Log.Info(Report(presets, times, chosen, Stopwatch.GetElapsedTime(started).TotalMilliseconds));
+    }
+
+    private static bool OutOfTime(long started, FirstRunTrial trial) => Stopwatch.GetElapsedTime(started).TotalSeconds >= trial.MaxSeconds;
+
+    private static string Report(QualityPresets presets, double[]?[] times, int chosen, double totalMs)
+    {
+        var sb = new StringBuilder();
+        sb.Append(CultureInfo.InvariantCulture, $"Quality {presets.Presets[chosen].Name} chosen for this machine (");
+        bool first = true;
+        for (int p = times.Length - 1; p >= 0; p--)
+        {
+            var t = times[p];
+            if (t == null || t.Length == 0) continue;
+            if (!first) sb.Append(", ");
+            first = false;
+            sb.Append(CultureInfo.InvariantCulture, $"{presets.Presets[p].Name} {FirstQuality.Cost(t):0.0} ms");
+        }
+        sb.Append(CultureInfo.InvariantCulture, $"; trial {totalMs:0} ms).");
+        return sb.ToString();
+    }
+}
