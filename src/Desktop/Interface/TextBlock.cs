@@ -40,53 +40,79 @@ internal sealed unsafe class TextBlock : IDisposable
         Height = height;
         Bold = bold;
         bool wrap = height >= size * LineHeight * 1.9f;
-        var paragraphs = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
-        var sb = new StringBuilder();
-        for (int p = 0; p < paragraphs.Length; p++)
+        // Lines are slices of the text, measured and copied straight into native memory: a HUD caption that
+        // changes every shot lays itself out again without garbage.
+        var all = text.AsSpan();
+        for (int at = 0; at <= all.Length;)
         {
-            string para = paragraphs[p];
+            var para = Paragraph(all, ref at);
             if (!wrap || Measure(font, para, size, spacing) <= width)
             {
                 Add(para, font, size, spacing);
                 continue;
             }
-            sb.Clear();
-            var words = para.Split(' ');
-            for (int w = 0; w < words.Length; w++)
+            int lineStart = 0, lineEnd = -1;
+            while (true)
             {
-                string candidate = sb.Length == 0 ? words[w] : sb + " " + words[w];
-                if (sb.Length > 0 && Measure(font, candidate, size, spacing) > width)
+                int space = para.Slice(lineEnd + 1).IndexOf(' ');
+                int wordEnd = space < 0 ? para.Length : lineEnd + 1 + space;
+                if (lineEnd >= lineStart && Measure(font, para[lineStart..wordEnd], size, spacing) > width)
                 {
-                    Add(sb.ToString(), font, size, spacing);
-                    sb.Clear().Append(words[w]);
+                    Add(para[lineStart..lineEnd], font, size, spacing);
+                    lineStart = lineEnd + 1;
                 }
-                else
-                {
-                    sb.Clear().Append(candidate);
-                }
+                lineEnd = wordEnd;
+                if (wordEnd == para.Length) break;
             }
-            Add(sb.ToString(), font, size, spacing);
+            Add(para[lineStart..], font, size, spacing);
         }
         DrawSize = size;
-        if (!wrap) ShrinkToWidth(paragraphs, font, spacing / size);
+        if (!wrap) ShrinkToWidth(font, spacing / size);
+    }
+
+    /// <summary>The paragraph starting at <paramref name="at"/> (without its line break), moving past it.</summary>
+    private static ReadOnlySpan<char> Paragraph(ReadOnlySpan<char> text, ref int at)
+    {
+        var rest = text[at..];
+        int nl = rest.IndexOf('\n');
+        var para = nl < 0 ? rest : rest[..nl];
+        at += nl < 0 ? rest.Length + 1 : nl + 1;
+        return para.Length > 0 && para[^1] == '\r' ? para[..^1] : para;
     }
 
     // Captions are laid out for English; a longer word in another language shrinks rather than
     // spilling over its button.
-    private void ShrinkToWidth(string[] paragraphs, Font font, float spacingRatio)
+    private void ShrinkToWidth(Font font, float spacingRatio)
     {
         float widest = 0f;
         for (int i = 0; i < _lines.Count; i++) widest = MathF.Max(widest, _lines[i].Width);
         if (Width <= 0f || widest <= Width) return;
         float fitted = MathF.Max(Size * MinShrink, MathF.Floor(Size * Width / widest * 0.98f));
         Free();
-        for (int p = 0; p < paragraphs.Length; p++) Add(paragraphs[p], font, fitted, fitted * spacingRatio);
+        var all = Text.AsSpan();
+        for (int at = 0; at <= all.Length;) Add(Paragraph(all, ref at), font, fitted, fitted * spacingRatio);
         DrawSize = fitted;
     }
 
-    private static float Measure(Font font, string s, float size, float spacing) => Raylib.MeasureTextEx(font, s, size, spacing).X;
+    // One native scratch string for measuring candidates, kept for the next layout.
+    private static byte* _scratch;
+    private static int _scratchBytes;
 
-    private void Add(string line, Font font, float size, float spacing)
+    private static float Measure(Font font, ReadOnlySpan<char> s, float size, float spacing)
+    {
+        int n = Encoding.UTF8.GetByteCount(s);
+        if (_scratchBytes < n + 1)
+        {
+            if (_scratch != null) NativeMemory.Free(_scratch);
+            _scratchBytes = Math.Max(n + 1, 256);
+            _scratch = (byte*)NativeMemory.Alloc((nuint)_scratchBytes);
+        }
+        Encoding.UTF8.GetBytes(s, new Span<byte>(_scratch, n));
+        _scratch[n] = 0;
+        return Raylib.MeasureTextEx(font, (sbyte*)_scratch, size, spacing).X;
+    }
+
+    private void Add(ReadOnlySpan<char> line, Font font, float size, float spacing)
     {
         int n = Encoding.UTF8.GetByteCount(line);
         var mem = Marshal.AllocHGlobal(n + 1);
