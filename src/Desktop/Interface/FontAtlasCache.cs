@@ -46,11 +46,12 @@ internal static unsafe class FontAtlasCache
             int length = r.ReadInt32();
             if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || mipmaps < 1 || mipmaps > 15
                 || length != ChainSize(width, height, mipmaps, format)) return false;
-            var pixels = r.ReadBytes(length);
-            if (pixels.Length != length) return false;
+            // Uploaded straight from the file's bytes: a copy of a few megabytes per font would only raise the start's peak.
+            int at = (int)r.BaseStream.Position;
+            if (bytes.Length - at != length) return false;
 
             Texture2D texture;
-            fixed (byte* p = pixels)
+            fixed (byte* p = &bytes[at])
                 texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = mipmaps, Format = format });
             if (texture.Id == 0) return false;
             // Allocated by the library, so unloading the font frees them as it would its own.
