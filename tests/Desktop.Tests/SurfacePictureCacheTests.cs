@@ -55,12 +55,17 @@ public sealed class SurfacePictureCacheTests : IDisposable
         int made = 0;
         var first = SurfacePictureCache.LoadOrMake(Look("k", picture, () => made++), out _, out _, out _);
         Assert.Equal(1, made);
-        Assert.True(File.Exists(SurfacePictureCache.PathOf("k")));
+        Assert.True(File.Exists(SurfacePictureCache.PathOf("test")));
 
         var again = SurfacePictureCache.LoadOrMake(Look("k", picture, () => made++), out int w, out int h, out int levels);
         Assert.Equal(1, made);
         Assert.Equal((16, 16, 5), (w, h, levels));
         Assert.Equal(first, again);
+
+        // Another build or pattern for the same surface takes the place of the old file instead of adding one.
+        SurfacePictureCache.LoadOrMake(Look("k2", Picture(16, 16, 3), () => made++), out _, out _, out _);
+        Assert.Equal(2, made);
+        Assert.Single(Directory.GetFiles(_folder));
     }
 
     public static TheoryData<string> Damage() => new() { "truncated", "pixel flipped", "hash flipped", "magic", "empty", "garbage", "other key" };
@@ -87,7 +92,7 @@ public sealed class SurfacePictureCacheTests : IDisposable
         }
         Assert.False(SurfacePictureCache.TryDecode(bytes, "k", out _, out _, out _, out _));
 
-        string path = SurfacePictureCache.PathOf("k")!;
+        string path = SurfacePictureCache.PathOf("test")!;
         Directory.CreateDirectory(_folder);
         File.WriteAllBytes(path, bytes);
         int made = 0;

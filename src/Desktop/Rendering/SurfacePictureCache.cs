@@ -7,8 +7,9 @@ namespace Desktop;
 /// <summary>
 /// Keeps each surface's picture, with its smaller sizes, on disk beside the preferences, so later starts
 /// read a few hundred kilobytes instead of running the pattern generators (most of the 3D renderer's start).
-/// An entry is named by a hash of the surface's key (what the picture is made from) and holds the key and a
-/// hash of its pixels, so a changed pattern, a stale file or a damaged one is made again.
+/// An entry is named after its surface, so a new build or a changed pattern replaces the old file rather than
+/// adding one; it holds the surface's key (what the picture is made from) and a hash of its pixels, so a
+/// changed pattern, a stale file or a damaged one is made again.
 /// </summary>
 public static class SurfacePictureCache
 {
@@ -25,10 +26,10 @@ public static class SurfacePictureCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return null; }
     }
 
-    public static string? PathOf(string key)
+    public static string? PathOf(string surface)
     {
         if (Folder == null) return null;
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(key));
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(surface));
         return Path.Combine(Folder, "surface-" + Convert.ToHexString(hash, 0, 8).ToLowerInvariant() + ".bin");
     }
 
@@ -40,28 +41,28 @@ public static class SurfacePictureCache
     {
         ArgumentNullException.ThrowIfNull(look);
         string? key = look.CacheKey;
-        if (key != null && TryLoad(key, out width, out height, out levels, out var kept)) return kept;
+        if (key != null && TryLoad(look.Name, key, out width, out height, out levels, out var kept)) return kept;
         var picture = look.Image;
         (width, height) = (picture.Width, picture.Height);
         var chain = MipChain.Build(picture.Rgba, width, height, out levels);
-        if (key != null) Save(key, width, height, levels, chain);
+        if (key != null) Save(look.Name, key, width, height, levels, chain);
         return chain;
     }
 
     /// <summary>The kept picture for <paramref name="key"/>: its full size, level count and the whole chain.</summary>
-    public static bool TryLoad(string key, out int width, out int height, out int levels, out byte[] chain)
+    public static bool TryLoad(string surface, string key, out int width, out int height, out int levels, out byte[] chain)
     {
         width = height = levels = 0;
         chain = Array.Empty<byte>();
-        string? path = PathOf(key);
+        string? path = PathOf(surface);
         if (path == null || !DiskStorage.Instance.TryReadAll(path, MaxBytes, out var bytes, out _)) return false;
         return TryDecode(bytes, key, out width, out height, out levels, out chain);
     }
 
     /// <summary>Writes a freshly made chain; a folder that cannot be written costs only the next start's time.</summary>
-    public static void Save(string key, int width, int height, int levels, byte[] chain)
+    public static void Save(string surface, string key, int width, int height, int levels, byte[] chain)
     {
-        string? path = PathOf(key);
+        string? path = PathOf(surface);
         if (path == null) return;
         try { DiskStorage.Instance.Replace(path, Encode(key, width, height, levels, chain)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
