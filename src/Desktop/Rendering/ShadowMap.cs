@@ -31,7 +31,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly Shader _instancedShader;
     private Material _instancedMaterial;
     // The frame's casters by shape, drawn as copies: the map needs no colour, so one draw a shape does.
-    private readonly InstanceGroup[] _copies = new InstanceGroup[Enum.GetValues<PrimitiveMesh>().Length];
+    private readonly CopyGroups _copies = new();
     private uint _framebuffer;
     private uint _depth;
     private int _size;
@@ -43,7 +43,6 @@ internal sealed unsafe class ShadowMap : IDisposable
         _instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_instancedShader, "instanceTransform");
         _instancedMaterial = Raylib.LoadMaterialDefault();
         _instancedMaterial.Shader = _instancedShader;
-        for (int i = 0; i < _copies.Length; i++) _copies[i] = new InstanceGroup();
     }
 
     /// <summary>The depth texture for the lit shader (valid after the first <see cref="Render"/>).</summary>
@@ -77,31 +76,25 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(fit.View));
 
         DrawCalls = Vertices = 0;
-        for (int i = 0; i < _copies.Length; i++) _copies[i].Count = 0;
         var renderers = RenderRegistry.Current.Renderers;
+        _copies.Begin(renderers.Count);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.Visible || !r.IsActiveAndEnabled || r.Unlit || r.IsTransparent || r.Color.A <= 0f) continue;
-            if (cam.IsOverlayLayer(r.GameObject.Layer)) continue;
-            var m = r.Transform.LocalToWorld;
-            var bounds = MeshRenderer.BoundsOf(r.Mesh, m);
-            var e = bounds.Extents;
-            // A slab far wider than it is thick (the ground, the sea) shades only what lies under it, yet
-            // would cover the whole map: left out.
-            if (e.Y < FlatSlab * MathF.Max(e.X, e.Z)) continue;
-            if (!fit.Casts(RaylibSpace.Point(bounds.Center), bounds.Extents.Length())) continue;
+            if (!Casts(r, cam, fit)) { _copies.AddAlone(i); continue; }
             var part = models.Get(r.Mesh, PrimitiveModels.Levels - 1);
-            _copies[(int)r.Mesh].Add(RaylibSpace.Model(part.Placement, m));
+            _copies.Add(i, new InstanceKey(r.Mesh, 0, 0, 0, false, 0, 0), RaylibSpace.Model(part.Placement, r.Transform.LocalToWorld));
         }
-        for (int k = 0; k < _copies.Length; k++)
+        _copies.Finish();
+        for (int i = 0; i < renderers.Count; i++)
         {
-            var group = _copies[k];
-            if (group.Count == 0) continue;
-            var mesh = models.Get((PrimitiveMesh)k, PrimitiveModels.Levels - 1).Mesh;
-            fixed (Matrix4x4* transforms = group.Transforms) Raylib.DrawMeshInstanced(mesh, _instancedMaterial, transforms, group.Count);
+            int group = _copies.Role(i);
+            if (group < 0) continue;
+            var copies = _copies.Copies(group);
+            var mesh = models.Get(renderers[i].Mesh, PrimitiveModels.Levels - 1).Mesh;
+            fixed (Matrix4x4* transforms = copies) Raylib.DrawMeshInstanced(mesh, _instancedMaterial, transforms, copies.Length);
             DrawCalls++;
-            Vertices += mesh.VertexCount * group.Count;
+            Vertices += mesh.VertexCount * copies.Length;
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -112,6 +105,18 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
         return true;
+    }
+
+    private static bool Casts(MeshRenderer r, Platform.Camera cam, in ShadowFit fit)
+    {
+        if (!r.Visible || !r.IsActiveAndEnabled || r.Unlit || r.IsTransparent || r.Color.A <= 0f) return false;
+        if (cam.IsOverlayLayer(r.GameObject.Layer)) return false;
+        var bounds = MeshRenderer.BoundsOf(r.Mesh, r.Transform.LocalToWorld);
+        var e = bounds.Extents;
+        // A slab far wider than it is thick (the ground, the sea) shades only what lies under it, yet
+        // would cover the whole map: left out.
+        if (e.Y < FlatSlab * MathF.Max(e.X, e.Z)) return false;
+        return fit.Casts(RaylibSpace.Point(bounds.Center), bounds.Extents.Length());
     }
 
     private bool Ensure(int size)
