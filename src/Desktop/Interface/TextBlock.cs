@@ -129,5 +129,12 @@ internal sealed unsafe class TextBlock : IDisposable
         _lines.Clear();
     }
 
+    /// <summary>Lets the lines go and forgets the text, so the block can serve another label.</summary>
+    public void Clear()
+    {
+        Free();
+        Text = "";
+    }
+
     public void Dispose() => Free();
 }

@@ -18,8 +18,10 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<PRect> _rects = new(256);
     private readonly FontSet _fonts = new();
     private readonly TextureCache _textures = new();
-    private readonly Dictionary<Label, TextBlock> _text = new();
-    private readonly List<Label> _stale = new();
+    private readonly Dictionary<Label, TextBlock> _text = new(256);
+    private readonly List<Label> _stale = new(256);
+    // Blocks of labels gone from the screen, reused for the next new ones (kill feed lines, hit numbers).
+    private readonly Stack<TextBlock> _spare = new(256);
     private int _frame;
     private bool _scissorOn;
     private PRect _scissor;
@@ -159,7 +161,7 @@ internal sealed class UiRenderer : IDisposable
         if (size < 1f) return;
         if (!_text.TryGetValue(label, out var block))
         {
-            block = new TextBlock();
+            block = _spare.Count > 0 ? _spare.Pop() : new TextBlock();
             _text[label] = block;
         }
         if (!block.Matches(text, size, rect.Width, rect.Height, label.Bold))
@@ -207,7 +209,9 @@ internal sealed class UiRenderer : IDisposable
             if (kv.Value.LastUsedFrame < _frame - PurgeEveryFrames || kv.Key.IsDestroyed) _stale.Add(kv.Key);
         for (int i = 0; i < _stale.Count; i++)
         {
-            _text[_stale[i]].Dispose();
+            var block = _text[_stale[i]];
+            block.Clear();
+            _spare.Push(block);
             _text.Remove(_stale[i]);
         }
         _stale.Clear();
@@ -242,6 +246,7 @@ internal sealed class UiRenderer : IDisposable
     {
         foreach (var b in _text.Values) b.Dispose();
         _text.Clear();
+        _spare.Clear();
         _textures.Dispose();
         _fonts.Dispose();
     }
