@@ -14,6 +14,7 @@ internal sealed unsafe class TextBlock : IDisposable
     public const float LineHeight = 1.15f;
 
     private readonly List<TextLine> _lines = new(2);
+    private readonly List<Range> _ranges = new(4);
 
     public string Text { get; private set; } = "";
     public float Size { get; private set; }
@@ -40,44 +41,12 @@ internal sealed unsafe class TextBlock : IDisposable
         Height = height;
         Bold = bold;
         bool wrap = height >= size * LineHeight * 1.9f;
-        // Lines are slices of the text, measured and copied straight into native memory: a HUD caption that
+        // Lines are ranges of the text, measured and copied straight into native memory: a HUD caption that
         // changes every shot lays itself out again without garbage.
-        var all = text.AsSpan();
-        for (int at = 0; at <= all.Length;)
-        {
-            var para = Paragraph(all, ref at);
-            if (!wrap || Measure(font, para, size, spacing) <= width)
-            {
-                Add(para, font, size, spacing);
-                continue;
-            }
-            int lineStart = 0, lineEnd = -1;
-            while (true)
-            {
-                int space = para.Slice(lineEnd + 1).IndexOf(' ');
-                int wordEnd = space < 0 ? para.Length : lineEnd + 1 + space;
-                if (lineEnd >= lineStart && Measure(font, para[lineStart..wordEnd], size, spacing) > width)
-                {
-                    Add(para[lineStart..lineEnd], font, size, spacing);
-                    lineStart = lineEnd + 1;
-                }
-                lineEnd = wordEnd;
-                if (wordEnd == para.Length) break;
-            }
-            Add(para[lineStart..], font, size, spacing);
-        }
+        TextWrap.Lines(text, wrap, width, new FontMeasure(font, size, spacing), _ranges);
+        for (int i = 0; i < _ranges.Count; i++) Add(text.AsSpan()[_ranges[i]], font, size, spacing);
         DrawSize = size;
         if (!wrap) ShrinkToWidth(font, spacing / size);
-    }
-
-    /// <summary>The paragraph starting at <paramref name="at"/> (without its line break), moving past it.</summary>
-    private static ReadOnlySpan<char> Paragraph(ReadOnlySpan<char> text, ref int at)
-    {
-        var rest = text[at..];
-        int nl = rest.IndexOf('\n');
-        var para = nl < 0 ? rest : rest[..nl];
-        at += nl < 0 ? rest.Length + 1 : nl + 1;
-        return para.Length > 0 && para[^1] == '\r' ? para[..^1] : para;
     }
 
     // Captions are laid out for English; a longer word in another language shrinks rather than
@@ -89,9 +58,14 @@ internal sealed unsafe class TextBlock : IDisposable
         if (Width <= 0f || widest <= Width) return;
         float fitted = MathF.Max(Size * MinShrink, MathF.Floor(Size * Width / widest * 0.98f));
         Free();
-        var all = Text.AsSpan();
-        for (int at = 0; at <= all.Length;) Add(Paragraph(all, ref at), font, fitted, fitted * spacingRatio);
+        // Without wrapping the ranges are the paragraphs, as laid out above.
+        for (int i = 0; i < _ranges.Count; i++) Add(Text.AsSpan()[_ranges[i]], font, fitted, fitted * spacingRatio);
         DrawSize = fitted;
+    }
+
+    private readonly struct FontMeasure(Font font, float size, float spacing) : ITextMeasure
+    {
+        public float Width(ReadOnlySpan<char> text) => Measure(font, text, size, spacing);
     }
 
     // One native scratch string for measuring candidates, kept for the next layout.
