@@ -18,13 +18,7 @@ public sealed class CopyGroups
     public CopyGroups(int capacity = 1024)
     {
         _groupOf = new Dictionary<InstanceKey, int>(capacity);
-        _groupOfDraw = new int[capacity];
-        _lead = new int[capacity];
-        _start = new int[capacity];
-        _size = new int[capacity];
-        _fill = new int[capacity];
-        _placed = new Matrix4x4[capacity];
-        _transforms = new Matrix4x4[capacity];
+        Grow(capacity);
     }
 
     /// <summary>Groups this frame (diagnostics and tests).</summary>
@@ -91,6 +85,7 @@ public sealed class CopyGroups
 
     public ReadOnlySpan<Matrix4x4> Copies(int group) => new(_transforms, _start[group], _size[group]);
 
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_groupOfDraw), nameof(_lead), nameof(_start), nameof(_size), nameof(_fill), nameof(_placed), nameof(_transforms))]
     private void Grow(int capacity)
     {
         _groupOf.EnsureCapacity(capacity);

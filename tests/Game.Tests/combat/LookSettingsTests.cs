@@ -21,13 +21,7 @@ public sealed class LookSettingsTests
 
     private SmoothMouseLook StartMission()
     {
-        GameManager.level_no = 4;
-        GameManager.ModeNum = 0;
-        _host.LoadScene(MissionScene.Name);
-        _host.Step(2);
-        EngineObject.FindObjectOfType<game_starter>()!.start_the_game();
-        foreach (var gunner in EngineObject.FindObjectsOfType<EnemyGunner>(true)) gunner.Enabled = false;
-        _host.RunFor(PlayerWeapons.SettleTime + 0.5f);
+        HeldFireMission.Start(_host);
         return EngineObject.FindObjectOfType<SmoothMouseLook>()!;
     }
 

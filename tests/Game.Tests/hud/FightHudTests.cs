@@ -17,15 +17,7 @@ public sealed class FightHudTests
 
     private InGameGUI StartMission(int mission = 4)
     {
-        GameManager.level_no = mission;
-        GameManager.ModeNum = 0;
-        _host.LoadScene(MissionScene.Name);
-        _host.Step(2);
-        EngineObject.FindObjectOfType<game_starter>()!.start_the_game();
-        // The soldiers hold their fire: every hit on the player here is the test's own.
-        foreach (var gunner in EngineObject.FindObjectsOfType<EnemyGunner>(true)) gunner.Enabled = false;
-        // Past the weapon holder's settling time, so the trigger and the reload key are read.
-        _host.RunFor(PlayerWeapons.SettleTime + 0.5f);
+        HeldFireMission.Start(_host, mission);
         return EngineObject.FindObjectOfType<InGameGUI>()!;
     }
 
