@@ -51,6 +51,7 @@ public partial class HitEffects
                 Sparks(position, normal, Count(2), rnd);
                 break;
         }
+        ImpactSound(SoundBank.Impact(kind), position);
         // Loose things move and barrels go up, which would leave their holes hanging in the air.
         if (_holes != null && surface != null && surface.AttachedRigidbody == null && !surface.IsTrigger && surface.GameObject.GetComponent<BlastProp>() == null)
             _holes.Place(position, normal, tint, rnd.Range(0f, 360f));

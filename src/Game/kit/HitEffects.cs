@@ -69,6 +69,7 @@ public partial class HitEffects : Component
         }
         MakeLingering();
         _holes = new BulletHolePool(Transform, holeCount >= 0 ? holeCount : poolSize / 4);
+        MakeBloodMarks();
         if (flash == null)
         {
             var lightObj = new GameObject("fx_flash");
@@ -92,6 +93,8 @@ public partial class HitEffects : Component
         float dt = Time.DeltaTime;
         StepLingering(dt);
         _holes?.Step(dt);
+        _blood?.Step(dt);
+        StepImpactSounds();
         if (_flashLeft <= 0f || flash == null) return;
         _flashLeft -= dt;
         flash.Intensity = _flashLeft > 0f ? 4f * (_flashLeft / flashTime) : 0f;
@@ -146,7 +149,10 @@ public partial class HitEffects : Component
         t.Launch(from, to, tracerColor);
     }
 
-    /// <summary>A spray of blood where a shot hit flesh; <paramref name="normal"/> points back at the shooter.</summary>
+    /// <summary>
+    /// A puff and spray of blood where a shot hit flesh, its sound, and a splat on the ground past the body;
+    /// <paramref name="normal"/> points back at the shooter.
+    /// </summary>
     public void BloodEffect(Vector3 position, Vector3 normal)
     {
         var rnd = GameRandom.Cosmetic;
@@ -156,6 +162,14 @@ public partial class HitEffects : Component
             var dir = Vector3.Normalize(normal + RandomDirection(rnd, -1f) * 0.8f);
             Emit(position, dir * rnd.Range(1.5f, 3.5f), rnd.Range(0.3f, 0.6f), 0.06f, 0.04f, bloodColor, 9.8f, 0.5f, PrimitiveMesh.Sphere, 0f);
         }
+        // Most of it goes out the far side, away from the shooter.
+        for (int i = 0; i < Count(4); i++)
+        {
+            var dir = Vector3.Normalize(-normal + RandomDirection(rnd, -1f) * 0.6f);
+            Emit(position, dir * rnd.Range(1f, 2.5f), rnd.Range(0.3f, 0.55f), 0.05f, 0.035f, bloodColor, 9.8f, 0.5f, PrimitiveMesh.Sphere, 0f);
+        }
+        ImpactSound(SoundBank.ImpactFlesh, position);
+        BloodOnGround(position, -normal, 1f);
     }
 
     /// <summary>Sparks and a puff of dust where a shot hit something hard (what, unknown).</summary>

@@ -14,6 +14,7 @@ public static class FightWarmup
         _ = SoundBank.FleshHit; _ = SoundBank.Footstep; _ = SoundBank.DeathCry; _ = SoundBank.PlayerHurt;
         _ = SoundBank.Reload; _ = SoundBank.EmptyClick; _ = SoundBank.KnifeSwing; _ = SoundBank.GrenadePin;
         _ = SoundBank.RocketLaunch; _ = SoundBank.Heartbeat;
+        SoundBank.WarmImpacts();
 
         _ = IconsFight.HitMarker; _ = IconsFight.KillMarker; _ = IconsFight.HeadShotMarker;
         for (int side = 0; side < 4; side++) _ = IconsFight.EdgeGlow(side);
