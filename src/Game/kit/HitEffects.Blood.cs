@@ -30,7 +30,8 @@ public partial class HitEffects
         var flat = new Vector3(shot.X, 0f, shot.Z);
         float len = flat.Length();
         flat = len > 1e-4f ? flat / len : Vector3.Zero;
-        var from = position + flat * rnd.Range(0.25f, 0.8f) + new Vector3(0f, 0.2f, 0f);
+        var side = new Vector3(-flat.Z, 0f, flat.X);
+        var from = position + flat * rnd.Range(0.25f, 0.8f) + side * rnd.Range(-0.3f, 0.3f) + new Vector3(0f, 0.2f, 0f);
         if (!Physics.Raycast(from, -Vector3.UnitY, out var hit, bloodReach + 0.2f, BloodGroundMask)) return;
         // Only level, still ground: blood on a wall or a crate that later moves would hang in the air.
         if (hit.Normal.Y < 0.7f || hit.Collider.AttachedRigidbody != null || hit.Collider.GameObject.GetComponent<BlastProp>() != null) return;

@@ -5,7 +5,7 @@ namespace Game;
 
 /// <summary>
 /// The effects side by side: shots striking stone, metal, wood, sand and snow (each with its own spray and
-/// bullet holes), a fuel barrel going up and burning, a missile trailing smoke across the sky, and the view
+/// bullet holes), a soldier taking hits (blood, and splats on the ground behind him), a fuel barrel going up and burning, a missile trailing smoke across the sky, and the view
 /// shaking with the blast. <see cref="EffectsShowcaseDirector"/> keeps the timetable.
 /// </summary>
 public static class EffectsShowcaseScene
@@ -44,6 +44,15 @@ public static class EffectsShowcaseScene
         blast.burnTime = 6f;
         blast.setOffByPlayer = false;
         director.barrel = blast;
+        // A soldier standing in the line of fire, braced as if hit, so the blood has a body to come from.
+        var man = new GameObject("shot_soldier");
+        man.Transform.Position = new Vector3(-2.2f, 0f, 0.6f);
+        man.Transform.Rotation = Quat.Euler(0f, 145f, 0f);
+        var poser = man.AddComponent<SoldierPoser>();
+        poser.rig = Figures.BuildBody(man, SoldierKind.Opponent, Layers.EnemyBody, kinematic: true, colliders: true);
+        poser.holdSignals = true;
+        poser.heldSignals = new SoldierSignals { aiming = true, flinch = 0.6f };
+        director.soldier = man.Transform;
         var missile = EngineObject.Instantiate(AirStrikeModels.BuildMissile());
         if (missile.GetComponent<MissileMovement>() is { } move) move.Enabled = false;
         director.missile = missile.Transform;
