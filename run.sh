@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Starts the game in a window. Installs the few system libraries the graphics library loads when they
-# are missing (only as root or with sudo), checks for the .NET SDK, then builds and runs.
+# are missing (only as root or with sudo), checks for the .NET SDK, then builds (ahead of time when it can) and runs.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -34,4 +34,28 @@ if ! dotnet --list-sdks 2>/dev/null | grep -q '^10\.'; then
   exit 1
 fi
 
+# A ready-to-run build (compiled ahead of time, so the start does not wait on the JIT) in out/shooter, made
+# again when a source, project or content file is newer than it. Where it cannot be made (no network for the
+# compiler package on a first build, another processor), the game runs from a plain build instead.
+case "$(uname -m)" in
+  x86_64) rid=linux-x64 ;;
+  aarch64 | arm64) rid=linux-arm64 ;;
+  *) rid="" ;;
+esac
+out=out/shooter
+stamp="$out/.built"
+if [ -n "$rid" ] && [ "$(uname -s)" = Linux ]; then
+  if [ ! -f "$stamp" ] || [ -n "$(find src Directory.Build.props \( -name bin -o -name obj \) -prune -o -newer "$stamp" -print -quit)" ]; then
+    echo "Building the game (ready to run)..." >&2
+    log="$(mktemp)"
+    if dotnet publish src/Desktop -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o "$out" -nologo -v q >"$log" 2>&1; then
+      touch "$stamp"
+      rm -f "$log"
+    else
+      echo "The ready-to-run build failed (log: $log); building and running the plain way." >&2
+      rm -f "$stamp"
+    fi
+  fi
+  [ -f "$stamp" ] && exec dotnet "$out/Shooter.dll" "$@"
+fi
 exec dotnet run --project src/Desktop -c Release -- "$@"

@@ -24,6 +24,17 @@ public static class Program
         StartupTimeline.Enabled = o.BenchStart;
         StartupTimeline.Mark("main");
 
+        if (!o.Headless) return DesktopRun.Run(o);
+        return Boot(o, out string scene) ?? HeadlessRun.Run(o, scene);
+    }
+
+    /// <summary>
+    /// Makes the game ready for its first scene: a fresh engine and session, the command line's game options,
+    /// the scenes, the stored preferences and the video options. Touches no window, so the desktop runs it
+    /// while its window opens. Null when ready; otherwise the exit code, with the reason already written.
+    /// </summary>
+    internal static int? Boot(LaunchOptions o, out string scene)
+    {
         GameBoot.Reset();
         Application.IsDebugBuild = o.Dev;
         Application.Platform = "Desktop";
@@ -32,7 +43,7 @@ public static class Program
         GameBoot.ApplyArguments(o.GameArguments);
 
         GameBoot.RegisterScenes();
-        string scene = o.Scene ?? GameBoot.FirstScene;
+        scene = o.Scene ?? GameBoot.FirstScene;
         if (!SceneDirector.Exists(scene))
         {
             Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", SceneDirector.Names.OrderBy(n => n, StringComparer.Ordinal))}.");
@@ -44,7 +55,7 @@ public static class Program
         // Online is whatever the promotion server says, not a fixed setting of the desktop.
         ServerReachability.Track();
         StartupTimeline.Mark("boot");
-        return o.Headless ? HeadlessRun.Run(o, scene) : DesktopRun.Run(o, scene);
+        return null;
     }
 
     private static void OpenPreferences()

@@ -6,7 +6,7 @@ namespace Desktop;
 /// <summary>The windowed game: the host with the window, the renderer and the sound device plugged in.</summary>
 internal static class DesktopRun
 {
-    public static int Run(LaunchOptions o, string scene)
+    public static int Run(LaunchOptions o)
     {
         string? problem = DisplayProbe.Problem();
         if (problem != null)
@@ -15,12 +15,20 @@ internal static class DesktopRun
             return NativeLog.NoDisplayExitCode;
         }
 
+        // The game boots while the graphics library opens the window: the two take about as long.
+        var boot = BootThread.Start(o);
         using var window = RaylibWindow.Open(o);
-        if (window == null) return NativeLog.NoDisplayExitCode;
         StartupTimeline.Mark("window");
-        // Something on screen at once: the start-up panel's dark ground, while the sound, fonts and first scene load.
-        window.ShowBlank();
-        StartupTimeline.Mark("blank frame");
+        int? failed = boot.Wait(out string scene);
+        if (window == null) return NativeLog.NoDisplayExitCode;
+        if (failed is int code) return code;
+        window.Show();
+        // The start-up screen at once, while the sound, the renderers and the first scene load behind it.
+        var fonts = new FontSet();
+        StartupTimeline.Mark("fonts");
+        var loading = new LoadingScreen(fonts);
+        loading.DrawFrame(0f);
+        StartupTimeline.Mark("loading frame");
 
         bool audioReady = false;
         if (!o.NoAudio)
@@ -37,7 +45,7 @@ internal static class DesktopRun
             var phases = o.BenchPhases && o.BenchFrames is int n ? new PhaseBench(n) : null;
             window.Phases = phases;
             var recorder = o.RecordDrawsPath != null ? DrawRecorder.Create(o.RecordDrawsPath) : null;
-            using var renderer = new WindowRenderer(o.ScreenshotPath, phases, recorder);
+            using var renderer = new WindowRenderer(fonts, loading, o.ScreenshotPath, phases, recorder);
             using var audio = new AudioBridge(audioReady);
             // Screenshots and benchmarks step at a fixed rate, so the same options give the same picture.
             var host = new GameHost(window, renderer, audio) { FixedStep = o.BenchFrames.HasValue || o.ScreenshotPath != null };

@@ -38,12 +38,12 @@ internal static class QualityTrial
             {
                 run.Quality = p;
                 QualityLook.Apply(presets.Presets[p], LookFeatures.Current);
-                renderer.DrawBehindLoading();
+                renderer.DrawBehindLoading(Progress(started, trial));
                 var list = new List<double>(trial.Frames);
                 for (int f = 0; f < trial.Frames && !OutOfTime(started, trial); f++)
                 {
                     long t0 = Stopwatch.GetTimestamp();
-                    renderer.DrawBehindLoading();
+                    renderer.DrawBehindLoading(Progress(started, trial));
                     list.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 }
                 times[p] = list.ToArray();
@@ -60,6 +60,9 @@ internal static class QualityTrial
         QualityLook.Apply(presets.Presets[chosen], LookFeatures.Current);
         Log.Info(Report(presets, times, chosen, Stopwatch.GetElapsedTime(started).TotalMilliseconds));
     }
+
+    // The bar fills over the trial's longest time: a slow machine sees it move, a fast one leaves early.
+    private static float Progress(long started, FirstRunTrial trial) => (float)(Stopwatch.GetElapsedTime(started).TotalSeconds / trial.MaxSeconds);
 
     private static bool OutOfTime(long started, FirstRunTrial trial) => Stopwatch.GetElapsedTime(started).TotalSeconds >= trial.MaxSeconds;
 

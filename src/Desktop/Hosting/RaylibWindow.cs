@@ -14,28 +14,27 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
 
     private readonly InputMapper _input = new();
     private readonly bool _measuring;
+    private readonly LaunchOptions _options;
     private int _appliedFps = -1;
-    private readonly VideoApplier _video;
+    private VideoApplier? _video;
 
-    private RaylibWindow(bool measuring, int width, int height)
+    private RaylibWindow(LaunchOptions o)
     {
-        _measuring = measuring;
-        _video = new VideoApplier(width, height);
+        _options = o;
+        _measuring = o.BenchFrames.HasValue || o.ScreenshotPath != null;
     }
 
-    /// <summary>Opens the window, or says on standard error why it cannot and returns null.</summary>
+    /// <summary>
+    /// Opens the window, hidden and at the command line's size, or says on standard error why it cannot and
+    /// returns null. It reads nothing of the game, so the game can boot meanwhile; <see cref="Show"/> then
+    /// sizes it as the stored settings say and shows it.
+    /// </summary>
     public static RaylibWindow? Open(LaunchOptions o)
     {
         NativeLog.Install(o.Dev);
-        var flags = ConfigFlags.ResizableWindow;
-        if (Game.VideoSettings.Vsync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         NativeLog.OpeningWindow = true;
-        // The stored window size, unless the command line gave one.
-        var stored = Game.VideoSettings.Resolution;
-        int width = o.SizeGiven || stored.Width == 0 ? o.Width : stored.Width;
-        int height = o.SizeGiven || stored.Width == 0 ? o.Height : stored.Height;
-        Raylib.InitWindow(width, height, WindowTitle);
+        Raylib.InitWindow(o.Width, o.Height, WindowTitle);
         NativeLog.OpeningWindow = false;
         if (!Raylib.IsWindowReady())
         {
@@ -44,20 +43,24 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause)
         Raylib.SetWindowMinSize(320, 200);
-        var window = new RaylibWindow(o.BenchFrames.HasValue || o.ScreenshotPath != null, width, height);
-        VideoApplier.ListResolutions();
-        window._video.Apply();
-        UpdateScreenSize();
-        return window;
+        return new RaylibWindow(o);
     }
 
-    /// <summary>One dark frame, shown before anything else is loaded.</summary>
-    public void ShowBlank()
+    /// <summary>Once the game has booted: the stored size, mode and vsync (unless the command line gave them), then on screen.</summary>
+    public void Show()
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.EndDrawing();
+        var stored = Game.VideoSettings.Resolution;
+        int width = _options.SizeGiven || stored.Width == 0 ? _options.Width : stored.Width;
+        int height = _options.SizeGiven || stored.Width == 0 ? _options.Height : stored.Height;
+        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(width, height);
+        _video = new VideoApplier(width, height);
+        VideoApplier.ListResolutions();
+        _video.Apply();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        UpdateScreenSize();
     }
+
+    private VideoApplier Video => _video ?? throw new InvalidOperationException("The window is used before it is shown.");
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -69,8 +72,8 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
     public void BeginFrame()
     {
         Phases?.FrameStarted();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) _video.ToggleFullScreen();
-        else _video.Apply();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Video.ToggleFullScreen();
+        else Video.Apply();
         UpdateScreenSize();
         // The player's cap from the video settings paces the window.
         int fps = _measuring ? 0 : VideoApplier.FrameCap();

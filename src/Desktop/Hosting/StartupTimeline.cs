@@ -11,11 +11,13 @@ namespace Desktop;
 /// </summary>
 internal static class StartupTimeline
 {
-    private const int MaxMarks = 16;
+    private const int MaxMarks = 40;
     private static readonly string[] Names = new string[MaxMarks];
     private static readonly double[] Ms = new double[MaxMarks];
     private static readonly double[] Peak = new double[MaxMarks];
     private static int _count;
+    // The boot thread marks its step while the main thread opens the window.
+    private static readonly Lock Gate = new();
 
     public static bool Enabled { get; set; }
 
@@ -28,11 +30,16 @@ internal static class StartupTimeline
 
     public static void Mark(string name)
     {
-        if (!Enabled || _count == MaxMarks) return;
-        Names[_count] = name;
-        Ms[_count] = SinceProcessStart();
-        Peak[_count] = PeakMiB();
-        _count++;
+        if (!Enabled) return;
+        double ms = SinceProcessStart(), peak = PeakMiB();
+        lock (Gate)
+        {
+            if (_count == MaxMarks) return;
+            Names[_count] = name;
+            Ms[_count] = ms;
+            Peak[_count] = peak;
+            _count++;
+        }
     }
 
     /// <summary>The peak resident set of the process so far, in MiB (VmHWM), or -1 where it is not known.</summary>
@@ -51,6 +58,11 @@ internal static class StartupTimeline
     }
 
     public static string Report()
+    {
+        lock (Gate) return Format();
+    }
+
+    private static string Format()
     {
         var sb = new StringBuilder("Start:");
         double last = 0;

@@ -16,7 +16,7 @@ internal sealed class UiRenderer : IDisposable
 
     private readonly List<Graphic> _graphics = new(256);
     private readonly List<PRect> _rects = new(256);
-    private readonly FontSet _fonts = new();
+    private readonly FontSet _fonts;
     private readonly TextureCache _textures = new();
     private readonly Dictionary<Label, TextBlock> _text = new(256);
     private readonly List<Label> _stale = new(256);
@@ -29,6 +29,9 @@ internal sealed class UiRenderer : IDisposable
     private static readonly Raylib_cs.Color HoverTint = new(255, 255, 255, 46);
     private static readonly Raylib_cs.Color FocusColour = new(242, 178, 51, 255);
     private const float FocusLine = 3f;
+
+    /// <summary>Draws with <paramref name="fonts"/> and disposes of them with itself.</summary>
+    public UiRenderer(FontSet fonts) => _fonts = fonts;
 
     public void Draw()
     {

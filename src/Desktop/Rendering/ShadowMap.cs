@@ -54,15 +54,34 @@ internal sealed unsafe class ShadowMap : IDisposable
     public int DrawCalls { get; private set; }
     public int Vertices { get; private set; }
 
-    /// <summary>Draws the casters around the view into the map; false when the map could not be made.</summary>
+    /// <summary>
+    /// Draws the casters around the view into the map; false when the map could not be made, or when nothing
+    /// casts and no map was made yet (a menu's view: the map's memory waits for the first scene that needs it).
+    /// </summary>
     public bool Render(Platform.Camera cam, PrimitiveModels models, LookFeatures features)
     {
-        if (!Ensure(features.ShadowMapSize)) return false;
+        int size = Math.Clamp(features.ShadowMapSize, 256, 4096);
         var t = cam.Transform;
         Fit = ShadowFit.For(RaylibSpace.Point(t.Position), RaylibSpace.Direction(t.Forward), cam.FieldOfView,
-            Platform.Camera.Aspect, features.ShadowDistance, RaylibSpace.Direction(RenderSettings.SunDirection), _size);
+            Platform.Camera.Aspect, features.ShadowDistance, RaylibSpace.Direction(RenderSettings.SunDirection), size);
         var fit = Fit;
         LightViewProjection = Matrix4x4.Transpose(fit.View * fit.Projection);
+
+        var renderers = RenderRegistry.Current.Renderers;
+        int casters = 0;
+        _copies.Begin(renderers.Count);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!Casts(r, cam, fit)) { _copies.AddAlone(i); continue; }
+            var part = models.Get(r.Mesh, PrimitiveModels.Levels - 1);
+            _copies.Add(i, new InstanceKey(r.Mesh, 0, 0, 0, false, 0, 0), RaylibSpace.Model(part.Placement, r.Transform.LocalToWorld));
+            casters++;
+        }
+        _copies.Finish();
+        DrawCalls = Vertices = 0;
+        if (casters == 0 && _framebuffer == 0) return false;
+        if (!Ensure(size)) return false;
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -75,17 +94,6 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(fit.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(fit.View));
 
-        DrawCalls = Vertices = 0;
-        var renderers = RenderRegistry.Current.Renderers;
-        _copies.Begin(renderers.Count);
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (!Casts(r, cam, fit)) { _copies.AddAlone(i); continue; }
-            var part = models.Get(r.Mesh, PrimitiveModels.Levels - 1);
-            _copies.Add(i, new InstanceKey(r.Mesh, 0, 0, 0, false, 0, 0), RaylibSpace.Model(part.Placement, r.Transform.LocalToWorld));
-        }
-        _copies.Finish();
         for (int i = 0; i < renderers.Count; i++)
         {
             int group = _copies.Role(i);

@@ -16,11 +16,15 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
 
     private readonly PhaseBench? _phases;
 
-    public WindowRenderer(string? screenshotPath, PhaseBench? phases = null, DrawRecorder? recorder = null)
+    private readonly LoadingScreen _loading;
+
+    /// <summary>Takes over the fonts (the interface draws with them) and draws <paramref name="loading"/> over frames drawn only to be timed.</summary>
+    public WindowRenderer(FontSet fonts, LoadingScreen loading, string? screenshotPath, PhaseBench? phases = null, DrawRecorder? recorder = null)
     {
+        _loading = loading;
         _scene = new SceneRenderer();
         StartupTimeline.Mark("3d renderer");
-        _ui = new UiRenderer();
+        _ui = new UiRenderer(fonts);
         StartupTimeline.Mark("interface renderer");
         _screenshotPath = screenshotPath;
         _phases = phases;
@@ -54,12 +58,12 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    /// <summary>A frame of the 3D scene covered by the dark start-up ground: drawn only to be timed.</summary>
-    public void DrawBehindLoading()
+    /// <summary>A frame of the 3D scene covered by the loading screen, its bar at <paramref name="progress"/>: drawn only to be timed.</summary>
+    public void DrawBehindLoading(float progress)
     {
         Raylib.BeginDrawing();
         _scene.Draw();
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib_cs.Color.Black);
+        _loading.Draw(progress);
         Raylib.EndDrawing();
     }
 

@@ -17,9 +17,9 @@ public static class StartupScene
         // Components get their fields before they wake: the tree is activated once it is complete.
         canvas.GameObject.SetActive(false);
 
-        Ui.Panel(canvas, "background", UiRect.Fill(), new Color(0.05f, 0.06f, 0.08f, 1f));
-        Ui.Label(canvas, "title", "STRIKE FORCE", 72, UiRect.Center(900, 110, 0, -150), color: MenuArt.Accent, bold: true);
-        Ui.Label(canvas, "subtitle", "FRONTLINE OPERATIONS", 26, UiRect.Center(900, 40, 0, -85), color: MenuArt.Muted);
+        Ui.Panel(canvas, "background", UiRect.Fill(), StartupLook.Ground);
+        Ui.Label(canvas, "title", StartupLook.Title, StartupLook.TitleSize, StartupLook.TitleRect, color: StartupLook.TitleColor, bold: true);
+        Ui.Label(canvas, "subtitle", StartupLook.Subtitle, StartupLook.SubtitleSize, StartupLook.SubtitleRect, color: StartupLook.SubtitleColor);
 
         var controller = new GameObject("preloadingscene");
         controller.Transform.SetParent(canvas.Transform, false);
@@ -27,9 +27,9 @@ public static class StartupScene
         pre.ads_obj = GameObject.FindWithTag(AdsObjectBuilder.Tag);
 
         var loading = Ui.Node(canvas, "loading_panel", UiRect.Fill());
-        Ui.Label(loading, "caption", "LOADING", 30, UiRect.Center(600, 40, 0, 120), bold: true);
-        var track = Ui.Image(loading, "bar_track", null, UiRect.Center(700, 28, 0, 165), new Color(0.15f, 0.17f, 0.2f), raycastTarget: false);
-        var bar = Ui.FilledImage(track, "bar", null, UiRect.Fill(3), FillMethod.Horizontal, 0f, MenuArt.Accent);
+        Ui.Label(loading, "caption", StartupLook.Caption, StartupLook.CaptionSize, StartupLook.CaptionRect, bold: true);
+        var track = Ui.Image(loading, "bar_track", null, StartupLook.BarRect, StartupLook.Track, raycastTarget: false);
+        var bar = Ui.FilledImage(track, "bar", null, UiRect.Fill(StartupLook.BarInset), FillMethod.Horizontal, 0f, StartupLook.BarColor);
         var fake = loading.GameObject.AddComponent<fake_loading>();
         fake.buttonToLoad = bar;
         fake.preloadingscene_script = pre;
