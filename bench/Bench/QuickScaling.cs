@@ -3,18 +3,25 @@ using System.Globalization;
 
 namespace Bench;
 
-/// <summary>The soldier scaling frames timed with a stopwatch: median frame time and bytes per frame for each crowd size.</summary>
+/// <summary>
+/// The soldier scaling frames timed with a stopwatch: median frame time and bytes per frame for each crowd size,
+/// and the processor time the process spent per frame on average (on a busy shared machine a frame's wall time
+/// includes waiting for a core; processor time does not).
+/// </summary>
 public static class QuickScaling
 {
     public static readonly int[] DefaultSizes = { 0, 10, 50, 200, 1000 };
 
     public static void Run(int frames, int[] sizes)
     {
-        Console.WriteLine("soldiers | median ms/frame | us per soldier | bytes/frame");
+        Console.WriteLine("soldiers | median ms/frame | us per soldier | bytes/frame | cpu ms/frame");
+        var self = Process.GetCurrentProcess();
         foreach (int n in sizes)
         {
             var host = SoldierCrowd.Start(n);
             var ms = new double[frames];
+            self.Refresh();
+            var cpu0 = self.TotalProcessorTime;
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < frames; i++)
             {
@@ -23,10 +30,12 @@ public static class QuickScaling
                 ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            self.Refresh();
+            double cpu = (self.TotalProcessorTime - cpu0).TotalMilliseconds / frames;
             Array.Sort(ms);
             double median = ms[frames / 2];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{n,8} | {median,15:0.000} | {(n == 0 ? 0 : median * 1000 / n),14:0.0} | {bytes / (double)frames,11:0.0}"));
+                $"{n,8} | {median,15:0.000} | {(n == 0 ? 0 : median * 1000 / n),14:0.0} | {bytes / (double)frames,11:0.0} | {cpu,12:0.000}"));
         }
     }
 }

@@ -308,7 +308,7 @@ public partial class EnemyBrain
     {
         if (roster == null) return 1;
         int n = 0;
-        var list = roster.brains;
+        var list = roster.Side(faction);
         for (int i = 0; i < list.Count; i++)
             if (list[i] != null && list[i].faction == faction && list[i].Enabled) n++;
         return Math.Max(1, n);

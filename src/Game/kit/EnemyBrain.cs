@@ -307,7 +307,7 @@ public partial class EnemyBrain : Component
                 bestB = null;
             }
         }
-        var list = roster != null ? roster.brains : null;
+        var list = roster != null ? roster.Opponents(faction) : null;
         if (list != null)
         {
             for (int i = 0; i < list.Count; i++)

@@ -65,7 +65,10 @@ public class EnemyGunner : Component
     private int _flashFrames;
     private float _reloadLeft;
     private float _warning;
-    private readonly RaycastHit[] _lineHits = new RaycastHit[8];
+
+    /// <summary>Seconds a soldier that found a friend in its line of fire waits before looking along it again.</summary>
+    public const float FriendRecheckSeconds = 0.1f;
+    private float _lineBlockedUntil = float.NegativeInfinity;
 
     /// <summary>A companion holds fire when its line passes this close to the player, seen from above.</summary>
     public const float PlayerMargin = 0.9f;
@@ -138,7 +141,7 @@ public class EnemyGunner : Component
         if (now < _nextShot || bulletsInClip <= 0) return false;
         Vector3 from = muzzle != null ? muzzle.Position : brain.EyePosition;
         Vector3 aim = brain.AimPoint();
-        if (FriendInTheWay(from, aim)) return false;
+        if (now < _lineBlockedUntil || FriendInTheWay(from, aim, now)) return false;
         if (warningTime > 0f)
         {
             if (_warning < warningTime) return false;
@@ -205,7 +208,7 @@ public class EnemyGunner : Component
 
     // Soldiers hold their fire while one of their own (or, on the player's side, the player) is nearer on the
     // line than the target.
-    private bool FriendInTheWay(Vector3 from, Vector3 aim)
+    private bool FriendInTheWay(Vector3 from, Vector3 aim, float now)
     {
         Vector3 d = aim - from;
         float len = d.Length();
@@ -220,20 +223,14 @@ public class EnemyGunner : Component
             float t = l2 > 1e-6f ? Vector3.Dot(p - a, ab) / l2 : 0f;
             if (t > 0f && t < 1f && Vector3.Distance(a + ab * t, p) < PlayerMargin) return true;
         }
-        int n = Physics.RaycastNonAlloc(from + d * 0.5f, d, _lineHits, len - 0.5f, Layers.EnemyShotMask);
-        float nearest = float.PositiveInfinity;
-        Collider? first = null;
-        for (int i = 0; i < n; i++)
-        {
-            var c = _lineHits[i].Collider;
-            float dist = _lineHits[i].Distance;
-            _lineHits[i] = default;
-            if (c == null || dist > nearest) continue;
-            if (c.GameObject.GetComponentInParent<EnemyBrain>() == brain) continue;
-            nearest = dist;
-            first = c;
-        }
-        return first != null && SameSide(first);
+        // The nearest thing on the line past the soldier's own limbs: in a crowd that is a few metres off, so the
+        // cast stops there instead of gathering every limb to the target.
+        if (!Physics.Raycast(from + d * 0.5f, d, out var first, len - 0.5f, Layers.EnemyShotMask, brain.Transform)) return false;
+        if (!SameSide(first.Collider)) return false;
+        // A friend in the line seldom steps out of it within a few frames; looking again every frame was most
+        // of a crowd's cost. The player's margin above is still judged every frame.
+        _lineBlockedUntil = now + FriendRecheckSeconds;
+        return true;
     }
 
     // Soldiers do not hurt their own side when a friend steps into the line of fire.

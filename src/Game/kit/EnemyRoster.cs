@@ -47,4 +47,46 @@ public class EnemyRoster : Component
     }
 
     public void UnregisterNPC(EnemyBrain brain) => brains.Remove(brain);
+
+    // The brains split by side, rebuilt once a frame (or when the roster's size changed): a soldier looking
+    // for enemies walked the whole roster, its own side too, and a crowd of one side paid for every pair.
+    private readonly List<EnemyBrain> _playerSide = new(64);
+    private readonly List<EnemyBrain> _otherSides = new(256);
+    private int _sidesFrame = -1;
+    private int _sidesCount = -1;
+
+    /// <summary>
+    /// The brains a soldier of <paramref name="faction"/> may fight, in roster order: the other side's for the
+    /// two sides, the whole roster for any other faction. Entries may be of the asker's own faction (check it).
+    /// </summary>
+    public List<EnemyBrain> Opponents(int faction)
+    {
+        if (faction != 0 && faction != 1) return brains;
+        SplitSides();
+        return faction == 0 ? _otherSides : _playerSide;
+    }
+
+    /// <summary>The brains of the asker's side (for the two sides; the whole roster otherwise), in roster order.</summary>
+    public List<EnemyBrain> Side(int faction)
+    {
+        if (faction != 0 && faction != 1) return brains;
+        SplitSides();
+        return faction == 0 ? _playerSide : _otherSides;
+    }
+
+    private void SplitSides()
+    {
+        int frame = World.Time.FrameCount;
+        if (frame == _sidesFrame && brains.Count == _sidesCount) return;
+        _sidesFrame = frame;
+        _sidesCount = brains.Count;
+        _playerSide.Clear();
+        _otherSides.Clear();
+        for (int i = 0; i < brains.Count; i++)
+        {
+            var b = brains[i];
+            if (b == null) continue;
+            (b.faction == 0 ? _playerSide : _otherSides).Add(b);
+        }
+    }
 }

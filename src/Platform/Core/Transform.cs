@@ -24,6 +24,10 @@ public sealed class Transform
     private Vector3 _lossyScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private int _version;
+    // Children not wholly stale (pose or matrix read since they were last marked). Marking stops at wholly
+    // stale children anyway, but visiting them was most of moving a soldier: its mesh pieces are never read
+    // headless, and are read only when drawn.
+    private int _freshChildren;
 
     internal Transform(GameObject owner) { GameObject = owner; }
 
@@ -128,6 +132,7 @@ public sealed class Transform
             {
                 Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
                 _localToWorld = _parent == null ? local : local * _parent.LocalToWorld;
+                if (_dirty && _parent != null) _parent._freshChildren++;
                 _matrixDirty = false;
             }
             return _localToWorld;
@@ -150,6 +155,7 @@ public sealed class Transform
             _rotation = Quaternion.Normalize(p._rotation * _localRotation);
             _lossyScale = p._lossyScale * _localScale;
         }
+        if (_matrixDirty && _parent != null) _parent._freshChildren++;
         _dirty = false;
     }
 
@@ -165,7 +171,27 @@ public sealed class Transform
             if (Colliders != null) PhysicsWorld.NoteMoved(Colliders);
         }
         _matrixDirty = true;
+        if (_parent != null) _parent._freshChildren--;
+        if (_freshChildren == 0) return;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+    }
+
+    private bool WhollyStale => _dirty && _matrixDirty;
+
+    // Moves this transform from its parent's list to another's, keeping both parents' count of fresh children.
+    private void Relink(Transform? parent)
+    {
+        if (_parent != null)
+        {
+            _parent._children.Remove(this);
+            if (!WhollyStale) _parent._freshChildren--;
+        }
+        _parent = parent;
+        if (parent != null)
+        {
+            parent._children.Add(this);
+            if (!WhollyStale) parent._freshChildren++;
+        }
     }
 
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vec.Up);
@@ -198,9 +224,7 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot be parented under its own child '{parent!.Name}'.");
         Vector3 pos = Position; Quaternion rot = Rotation; Vector3 scale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
-        _parent?._children.Remove(this);
-        _parent = parent;
-        parent?._children.Add(this);
+        Relink(parent);
         MarkDirty();
         GameObject.OnParentChanged();
         if (worldPositionStays)
@@ -273,17 +297,14 @@ public sealed class Transform
     /// <summary>Links into a hierarchy without activation side effects (template copies under construction).</summary>
     internal void SetParentDetached(Transform parent)
     {
-        _parent?._children.Remove(this);
-        _parent = parent;
-        parent._children.Add(this);
+        Relink(parent);
         MarkDirty();
         if (parent.GameObject.Persistent) GameObject.Persistent = true;
     }
 
     internal void DetachForDestroy()
     {
-        _parent?._children.Remove(this);
-        _parent = null;
+        Relink(null);
         MarkDirty();
     }
 

@@ -29,6 +29,11 @@ public static class Physics
         int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
         => W.Cast(ray.Origin, ray.Direction, 0f, out hit, maxDistance, layerMask, triggers);
 
+    /// <summary>Nearest hit along the ray on anything but <paramref name="skipBelow"/> and the objects below it.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, Transform skipBelow,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
+        => W.Cast(origin, direction, 0f, out hit, maxDistance, layerMask, triggers, skipBelow);
+
     /// <summary>Is anything between the two points? The hit is the one nearest <paramref name="start"/>.</summary>
     public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = AllLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)

@@ -5,8 +5,19 @@ public sealed partial class PhysicsWorld
     private RaycastHit[]? _allHits;
     private int _allCount;
 
+    // Colliders on this object or below it are passed over by the cast under way.
+    private Transform? _skipBelow;
+
     /// <summary>Nearest hit along the ray (a sphere sweep when <paramref name="radius"/> &gt; 0).</summary>
     public bool Cast(Vector3 origin, Vector3 direction, float radius, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+        => Cast(origin, direction, radius, out hit, maxDistance, layerMask, triggers, null);
+
+    /// <summary>
+    /// Nearest hit along the ray that is not on <paramref name="skipBelow"/> or an object below it: a figure looking
+    /// past its own limbs stops at the first thing beyond them instead of gathering every hit to its end.
+    /// </summary>
+    public bool Cast(Vector3 origin, Vector3 direction, float radius, out RaycastHit hit, float maxDistance, int layerMask,
+        QueryTriggerInteraction triggers, Transform? skipBelow)
     {
         hit = default;
         float len = direction.Length();
@@ -17,7 +28,9 @@ public sealed partial class PhysicsWorld
         float best = maxDistance;
         Collider? bestCollider = null;
         Vector3 bestNormal = default;
+        _skipBelow = skipBelow;
         Walk(origin, d, radius, ref best, ref bestCollider, ref bestNormal, layerMask, triggers, stopAtFirst: true);
+        _skipBelow = null;
         FlushRebin();
         if (bestCollider is null) return false;
         hit = new RaycastHit
@@ -57,7 +70,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Walks the grid columns the ray crosses, in order (2-D DDA), testing every collider once. A nearest-hit
-    /// walk stops as soon as the best hit lies before the column being left: nothing unvisited can be nearer.
+    /// walk stops as soon as the best hit lies before the column being left: nothing unvisited can be nearer;
+    /// an every-hit walk stops the same way once its buffer is full.
     /// </summary>
     private void Walk(Vector3 o, Vector3 d, float radius, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal,
         int mask, QueryTriggerInteraction triggers, bool stopAtFirst)
@@ -95,6 +109,9 @@ public sealed partial class PhysicsWorld
                 }
             float exit = MathF.Min(tMaxX, tMaxZ);
             if (exit >= t1 || (stopAtFirst && exit >= best)) return;
+            // A full buffer of hits all nearer than the column being left cannot change: a line through a
+            // crowd would otherwise test every limb to its end for hits that are never kept.
+            if (_allHits != null && _allCount == _allHits.Length && exit >= _allHits[_allCount - 1].Distance) return;
             if (tMaxX < tMaxZ) { cx += stepX; tMaxX += tDX; }
             else { cz += stepZ; tMaxZ += tDZ; }
         }
@@ -121,6 +138,7 @@ public sealed partial class PhysicsWorld
         Vector3 n;
         bool hit = radius > 0f ? ShapeMath.SphereCast(in c.Shape, o, d, radius, best, out t, out n) : ShapeMath.Raycast(in c.Shape, o, d, best, out t, out n);
         if (!hit) return;
+        if (_skipBelow != null && c.Transform.IsChildOf(_skipBelow)) return;
         if (_allHits != null)
         {
             InsertSorted(c, t, n);

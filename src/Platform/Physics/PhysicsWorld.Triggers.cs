@@ -19,7 +19,14 @@ public sealed partial class PhysicsWorld
         {
             var b = _bodies[i];
             if (b.IsDestroyed) continue;
-            for (int k = 0; k < b.Shapes.Count; k++) CollectTriggers(b.Shapes[k], b);
+            // One look at the columns round all of a body's solid shapes first: a crowd's limbs are many and
+            // the triggers few, so most bodies have none near and their shapes need no look of their own.
+            bool solidNear = SolidShapesNearTriggers(b);
+            for (int k = 0; k < b.Shapes.Count; k++)
+            {
+                var shape = b.Shapes[k];
+                if (shape.IsTrigger || solidNear) CollectTriggers(shape, b);
+            }
         }
         for (int i = 0; i < _controllers.Count; i++) CollectTriggers(_controllers[i], null);
 
@@ -28,6 +35,29 @@ public sealed partial class PhysicsWorld
         foreach (var p in _triggersBefore)
             if (!_triggersNow.Contains(p) && Live(p.A) && Live(p.B)) _triggerExits.Add(p);
         (_triggersBefore, _triggersNow) = (_triggersNow, _triggersBefore);
+    }
+
+    // False only when no trigger can touch any solid shape of the body (a true answer may still find none).
+    private bool SolidShapesNearTriggers(Rigidbody b)
+    {
+        if (_triggerGrid.Count == 0) return false;
+        if (_triggerGrid.Oversized.Count > 0) return true;
+        bool any = false;
+        Aabb box = default;
+        for (int k = 0; k < b.Shapes.Count; k++)
+        {
+            var c = b.Shapes[k];
+            if (c.IsTrigger || !Live(c)) continue;
+            box = any ? box.Encapsulate(in c.Shape.Bounds) : c.Shape.Bounds;
+            any = true;
+        }
+        if (!any) return false;
+        int x0 = _triggerGrid.Cell(box.Min.X), x1 = _triggerGrid.Cell(box.Max.X);
+        int z0 = _triggerGrid.Cell(box.Min.Z), z1 = _triggerGrid.Cell(box.Max.Z);
+        for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
+                if (_triggerGrid.At(x, z) != null) return true;
+        return false;
     }
 
     private void CollectTriggers(Collider own, Rigidbody? body)

@@ -101,6 +101,61 @@ public sealed class TransformTests
         Assert.NotEqual(version, leaf.Version);
     }
 
+    /// <summary>
+    /// A tree edited and read at random, through the pose and the matrix separately: every read must match the
+    /// world pose composed afresh from the local values, whichever nodes were read (and so cached) before.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(17)]
+    [InlineData(40)]
+    public void World_values_read_in_any_order_match_a_fresh_composition_through_random_edits(int seed)
+    {
+        Engine.Reset();
+        _ = new HeadlessHost();
+        var rng = new Random(seed);
+        var nodes = new List<Transform>();
+        for (int i = 0; i < 10; i++)
+        {
+            var t = new GameObject("n" + i).Transform;
+            if (i > 0 && rng.NextDouble() < 0.8) t.SetParent(nodes[rng.Next(i)], false);
+            nodes.Add(t);
+        }
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        for (int step = 0; step < 4000; step++)
+        {
+            var t = nodes[rng.Next(nodes.Count)];
+            switch (rng.Next(7))
+            {
+                case 0: t.LocalPosition = new Vector3(R(-3, 3), R(-3, 3), R(-3, 3)); break;
+                case 1: t.LocalRotation = Quat.Euler(R(0, 360), R(0, 360), R(0, 360)); break;
+                case 2: t.LocalScale = new Vector3(R(0.8f, 1.25f)); break;
+                case 3:
+                {
+                    var p = rng.NextDouble() < 0.2 ? null : nodes[rng.Next(nodes.Count)];
+                    if (p != null && p.IsChildOf(t)) break;
+                    t.SetParent(p, worldPositionStays: rng.Next(2) == 0);
+                    break;
+                }
+                case 4:
+                case 5:
+                    Near(Composed(t).Translation, t.Position, 1e-3f * (1f + Composed(t).Translation.Length()));
+                    break;
+                default:
+                    Near(Composed(t).Translation, t.LocalToWorld.Translation, 1e-3f * (1f + Composed(t).Translation.Length()));
+                    break;
+            }
+        }
+
+        static Matrix4x4 Composed(Transform leaf)
+        {
+            Matrix4x4 m = Matrix4x4.Identity;
+            for (var t = leaf; t != null; t = t.Parent)
+                m *= Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+            return m;
+        }
+    }
+
     [Fact]
     public void Version_stays_put_when_nothing_above_changed()
     {

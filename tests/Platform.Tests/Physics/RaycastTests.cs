@@ -75,6 +75,46 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void A_short_buffer_keeps_the_nearest_hits_of_a_long_row_across_many_columns()
+    {
+        // A sphere every 3 m for 90 m: the row crosses many grid columns.
+        var row = new List<Collider>();
+        for (int i = 0; i < 30; i++) row.Add(SceneKit.Sphere(new Vector3(0.2f, 0, 5 + 3 * i), 0.5f));
+        var all = new RaycastHit[40];
+        Assert.Equal(30, Platform.Physics.RaycastNonAlloc(Vector3.Zero, Vec.Forward, all));
+        foreach (int size in new[] { 1, 3, 8 })
+        {
+            var some = new RaycastHit[size];
+            Assert.Equal(size, Platform.Physics.RaycastNonAlloc(Vector3.Zero, Vec.Forward, some));
+            for (int k = 0; k < size; k++)
+            {
+                Assert.Same(row[k], some[k].Collider);
+                Assert.Equal(all[k].Distance, some[k].Distance, 4);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_cast_past_a_figure_of_its_own_stops_at_the_first_thing_beyond_it()
+    {
+        // A figure whose limbs stand in its own line of sight, a crowd beyond, then a wall.
+        var figure = new GameObject("figure");
+        var arm = SceneKit.Capsule(new Vector3(0, 0, 1), 0.2f, 1f);
+        arm.Transform.SetParent(figure.Transform, true);
+        var hand = SceneKit.Sphere(new Vector3(0, 0, 1.5f), 0.15f);
+        hand.Transform.SetParent(arm.Transform, true);
+        var other = SceneKit.Sphere(new Vector3(0, 0, 6), 0.4f);
+        SceneKit.Box(new Vector3(0, 0, 20), new Vector3(4, 4, 1));
+
+        Assert.True(Platform.Physics.Raycast(Vector3.Zero, Vec.Forward, out var plain));
+        Assert.Same(arm, plain.Collider);
+        Assert.True(Platform.Physics.Raycast(Vector3.Zero, Vec.Forward, out var past, 100f, Platform.Physics.AllLayers, figure.Transform));
+        Assert.Same(other, past.Collider);
+        Assert.Equal(5.6f, past.Distance, 3);
+        Assert.False(Platform.Physics.Raycast(Vector3.Zero, Vec.Forward, out _, 5f, Platform.Physics.AllLayers, figure.Transform));
+    }
+
+    [Fact]
     public void Layer_masks_and_triggers_filter_hits()
     {
         var tagged = SceneKit.Box(new Vector3(0, 0, 5), Vector3.One, layer: 8);

@@ -33,6 +33,22 @@ public sealed class TriggerPairingTests
     }
 
     [Fact]
+    public void A_body_spread_over_distant_columns_meets_a_trigger_at_its_far_shape()
+    {
+        // The body's own collider is far from the trigger; a child shape 20 m off stands inside it.
+        var zone = SceneKit.Box(new Vector3(20, 0, 0), new Vector3(2, 2, 2), name: "zone");
+        zone.IsTrigger = true;
+        var zoneLog = zone.GameObject.AddComponent<ContactRecorder>();
+        var near = SceneKit.Box(Vector3.Zero, Vector3.One, name: "near");
+        var body = SceneKit.Body(near);
+        body.IsKinematic = true;
+        var far = SceneKit.Sphere(new Vector3(20, 0, 0), 0.3f, name: "far");
+        far.Transform.SetParent(near.Transform, true);
+        _host.Step(2);
+        Assert.Equal(new[] { (Collider)far }, zoneLog.Entered);
+    }
+
+    [Fact]
     public void A_trigger_on_a_falling_body_reports_the_solid_scenery_it_passes()
     {
         var ledge = SceneKit.Box(new Vector3(0, 4, 0), new Vector3(4, 0.5f, 4), name: "ledge");
