@@ -2,5 +2,5 @@ using Platform;
 
 namespace Desktop;
 
-/// <summary>What solid shapes must share to be drawn as copies in one draw: mesh, detail, colour, surface and lights.</summary>
-public readonly record struct InstanceKey(PrimitiveMesh Mesh, int Level, uint Color, int EmissiveBits, bool Unlit, int Surface, int Lights);
+/// <summary>What solid shapes must share to be drawn as copies in one draw: mesh (or merged shape), detail, colour, surface and lights.</summary>
+public readonly record struct InstanceKey(PrimitiveMesh Mesh, int Level, uint Color, int EmissiveBits, bool Unlit, int Surface, int Lights, MergedShape? Shape = null, bool PieceColours = false);

@@ -11,12 +11,7 @@ namespace Desktop;
 /// </summary>
 internal sealed class PrimitiveModels : IDisposable
 {
-    public const int Levels = 3;
-
-    // Rings and slices of each level: a sphere 16x24 up close, 10x16, then 6x10.
-    private static readonly (int Rings, int Slices)[] SphereLevels = { (16, 24), (10, 16), (6, 10) };
-    private static readonly (int Rings, int Slices)[] CapsuleLevels = { (8, 24), (5, 16), (3, 10) };
-    private static readonly int[] RoundSlices = { 24, 16, 10 };
+    public const int Levels = PieceGeometry.Levels;
 
     private readonly MeshPart[,] _parts = new MeshPart[Enum.GetValues<PrimitiveMesh>().Length, Levels];
     private readonly List<Mesh> _owned = new();
@@ -26,10 +21,10 @@ internal sealed class PrimitiveModels : IDisposable
         var none = Matrix4x4.Identity;
         for (int level = 0; level < Levels; level++)
         {
-            Set(PrimitiveMesh.Sphere, level, GpuMesh.Upload(PrimitiveGeometry.Sphere(SphereLevels[level].Rings, SphereLevels[level].Slices)), none);
-            Set(PrimitiveMesh.Capsule, level, GpuMesh.Upload(PrimitiveGeometry.Capsule(CapsuleLevels[level].Rings, CapsuleLevels[level].Slices)), none);
-            Set(PrimitiveMesh.Cylinder, level, GpuMesh.Upload(PrimitiveGeometry.Cylinder(RoundSlices[level])), none);
-            Set(PrimitiveMesh.Cone, level, GpuMesh.Upload(PrimitiveGeometry.Cone(RoundSlices[level])), none);
+            Set(PrimitiveMesh.Sphere, level, GpuMesh.Upload(PieceGeometry.Of(PrimitiveMesh.Sphere, level)), none);
+            Set(PrimitiveMesh.Capsule, level, GpuMesh.Upload(PieceGeometry.Of(PrimitiveMesh.Capsule, level)), none);
+            Set(PrimitiveMesh.Cylinder, level, GpuMesh.Upload(PieceGeometry.Of(PrimitiveMesh.Cylinder, level)), none);
+            Set(PrimitiveMesh.Cone, level, GpuMesh.Upload(PieceGeometry.Of(PrimitiveMesh.Cone, level)), none);
         }
         // Boxes and planes are as light as they get at every distance.
         SetAllLevels(PrimitiveMesh.Cube, Raylib.GenMeshCube(1f, 1f, 1f), none);
@@ -52,8 +47,17 @@ internal sealed class PrimitiveModels : IDisposable
 
     public MeshPart Get(PrimitiveMesh mesh, int level) => _parts[(int)mesh, level];
 
+    /// <summary>The merged shapes' meshes, made as they are first drawn.</summary>
+    public ShapeModels Shapes { get; } = new();
+
+    /// <summary>What a renderer draws at a level: its merged shape when it has one, else its primitive.</summary>
+    public MeshPart Get(MeshRenderer r, int level) => r.Shape is { } shape
+        ? new MeshPart(Shapes.Get(shape, level, r.ShowsPieceColours), Matrix4x4.Identity)
+        : _parts[(int)r.Mesh, level];
+
     public void Dispose()
     {
+        Shapes.Dispose();
         for (int i = 0; i < _owned.Count; i++) Raylib.UnloadMesh(_owned[i]);
         _owned.Clear();
     }

@@ -118,13 +118,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var m = r.Transform.LocalToWorld;
-            var bounds = MeshRenderer.BoundsOf(r.Mesh, m);
+            var bounds = r.BoundsAt(m);
             if (!cam.IsVisible(bounds)) { Culled++; continue; }
             float distance = Vector3.DistanceSquared(pos, bounds.Center);
             var draw = new QueuedDraw
             {
                 Renderer = r, LocalToWorld = m, Bounds = bounds, Distance = distance, Order = i,
-                Level = MeshDetail.Level(bounds.Extents.Length(), MathF.Sqrt(distance), _focal),
+                Level = MeshDetail.Level(bounds.Extents.Length() * (r.Shape?.DetailShare ?? 1f), MathF.Sqrt(distance), _focal),
             };
             if (r.IsTransparent) _transparent.Add(draw);
             else _opaque.Add(draw);
@@ -176,7 +176,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.IsTransparent) Raylib.BeginBlendMode(BlendMode.Alpha);
             _drawingTransparent = r.IsTransparent;
             var m = r.Transform.LocalToWorld;
-            DrawOne(new QueuedDraw { Renderer = r, LocalToWorld = m, Bounds = MeshRenderer.BoundsOf(r.Mesh, m) });
+            DrawOne(new QueuedDraw { Renderer = r, LocalToWorld = m, Bounds = r.BoundsAt(m) });
             _drawingTransparent = false;
             if (r.IsTransparent)
             {
@@ -201,8 +201,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = d.Renderer;
             if (r == null) { _copies.AddAlone(i); continue; }
             if (Recorder != null) RecordBaseline(r, d.LocalToWorld, false);
-            var part = _models.Get(r.Mesh, d.Level);
-            var key = new InstanceKey(r.Mesh, d.Level, PackedColor(r.Color), BitConverter.SingleToInt32Bits(r.Emissive), r.Unlit, r.Surface, LightMask(d.Bounds));
+            var part = _models.Get(r, d.Level);
+            var key = new InstanceKey(r.Mesh, d.Level, PackedColor(r.Color), BitConverter.SingleToInt32Bits(r.Emissive), r.Unlit, r.Surface, LightMask(d.Bounds),
+                r.Shape, r.ShowsPieceColours);
             _copies.Add(i, key, RaylibSpace.Model(part.Placement, d.LocalToWorld));
         }
         _copies.Finish();
@@ -228,7 +229,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _instancedShader.SetSurface(r.Emissive, r.Unlit);
         _look.SetDraw(_instancedShader, ref _instancedMaterial, r.Surface);
         UseLights(_instancedShader, ref _instancedLights, LightMask(first.Bounds));
-        var mesh = _models.Get(r.Mesh, first.Level).Mesh;
+        var mesh = _models.Get(r, first.Level).Mesh;
         fixed (Matrix4x4* placed = copies) Raylib.DrawMeshInstanced(mesh, _instancedMaterial, placed, copies.Length);
         DrawCalls++;
         Vertices += mesh.VertexCount * copies.Length;
@@ -254,7 +255,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetSurface(r.Emissive, r.Unlit);
         _look.SetDraw(_shader, ref _material, r.Surface);
         UseLightsReaching(d.Bounds);
-        var part = _models.Get(r.Mesh, d.Level);
+        var part = _models.Get(r, d.Level);
         Raylib.DrawMesh(part.Mesh, _material, RaylibSpace.Model(part.Placement, d.LocalToWorld));
         DrawCalls++;
         Vertices += part.Mesh.VertexCount;
@@ -264,9 +265,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void RecordBaseline(MeshRenderer r, in Matrix4x4 localToWorld, bool transparent)
     {
-        var baseline = BaselineParts.Of(r.Mesh);
+        if (r.Shape is { } shape)
+        {
+            // A merged shape is recorded as the pieces it is made of, the way they were first drawn.
+            bool own = r.ShowsPieceColours;
+            var pieces = shape.Pieces;
+            for (int i = 0; i < pieces.Length; i++)
+                RecordPiece(pieces[i].Mesh, pieces[i].Local * localToWorld, own ? pieces[i].Color : r.Color, r, transparent);
+            return;
+        }
+        RecordPiece(r.Mesh, localToWorld, r.Color, r, transparent);
+    }
+
+    private void RecordPiece(PrimitiveMesh mesh, in Matrix4x4 localToWorld, Platform.Color color, MeshRenderer r, bool transparent)
+    {
+        var baseline = BaselineParts.Of(mesh);
         for (int p = 0; p < baseline.Length; p++)
-            Recorder!.Draw(r.Mesh, p, transparent, RaylibSpace.Model(baseline[p], localToWorld), RaylibSpace.Color(r.Color),
+            Recorder!.Draw(mesh, p, transparent, RaylibSpace.Model(baseline[p], localToWorld), RaylibSpace.Color(color),
                 new Vector2(r.Emissive, r.Unlit ? 1f : 0f));
     }
 

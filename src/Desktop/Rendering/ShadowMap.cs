@@ -67,16 +67,33 @@ internal sealed unsafe class ShadowMap : IDisposable
         var fit = Fit;
         LightViewProjection = Matrix4x4.Transpose(fit.View * fit.Projection);
 
+        // A merged shape casts as the pieces it is made of: the map needs no colour, so they join the copies of
+        // their primitive and the figures of every look cost no more draws than one.
         var renderers = RenderRegistry.Current.Renderers;
-        int casters = 0;
-        _copies.Begin(renderers.Count);
+        int casters = 0, slots = 0;
+        for (int i = 0; i < renderers.Count; i++) slots += renderers[i].Shape?.PieceCount ?? 1;
+        if (_slotMesh.Length < slots) _slotMesh = new PrimitiveMesh[Math.Max(slots, _slotMesh.Length * 2)];
+        _copies.Begin(slots);
+        int k = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!Casts(r, cam, fit)) { _copies.AddAlone(i); continue; }
-            var part = models.Get(r.Mesh, PrimitiveModels.Levels - 1);
-            _copies.Add(i, new InstanceKey(r.Mesh, 0, 0, 0, false, 0, 0), RaylibSpace.Model(part.Placement, r.Transform.LocalToWorld));
+            var shape = r.Shape;
+            int pieces = shape?.PieceCount ?? 1;
+            if (!Casts(r, cam, fit))
+            {
+                for (int p = 0; p < pieces; p++) _copies.AddAlone(k++);
+                continue;
+            }
             casters++;
+            var m = r.Transform.LocalToWorld;
+            if (shape == null)
+            {
+                Cast(k++, r.Mesh, m, models);
+                continue;
+            }
+            var list = shape.Pieces;
+            for (int p = 0; p < list.Length; p++) Cast(k++, list[p].Mesh, list[p].Local * m, models);
         }
         _copies.Finish();
         DrawCalls = Vertices = 0;
@@ -94,12 +111,12 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(fit.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(fit.View));
 
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = 0; i < slots; i++)
         {
             int group = _copies.Role(i);
             if (group < 0) continue;
             var copies = _copies.Copies(group);
-            var mesh = models.Get(renderers[i].Mesh, PrimitiveModels.Levels - 1).Mesh;
+            var mesh = models.Get(_slotMesh[i], PrimitiveModels.Levels - 1).Mesh;
             fixed (Matrix4x4* transforms = copies) Raylib.DrawMeshInstanced(mesh, _instancedMaterial, transforms, copies.Length);
             DrawCalls++;
             Vertices += mesh.VertexCount * copies.Length;
@@ -115,11 +132,20 @@ internal sealed unsafe class ShadowMap : IDisposable
         return true;
     }
 
+    private PrimitiveMesh[] _slotMesh = new PrimitiveMesh[1024];
+
+    private void Cast(int slot, PrimitiveMesh mesh, in Matrix4x4 localToWorld, PrimitiveModels models)
+    {
+        _slotMesh[slot] = mesh;
+        var part = models.Get(mesh, PrimitiveModels.Levels - 1);
+        _copies.Add(slot, new InstanceKey(mesh, 0, 0, 0, false, 0, 0), RaylibSpace.Model(part.Placement, localToWorld));
+    }
+
     private static bool Casts(MeshRenderer r, Platform.Camera cam, in ShadowFit fit)
     {
         if (!r.Visible || !r.IsActiveAndEnabled || r.Unlit || r.IsTransparent || r.Color.A <= 0f) return false;
         if (cam.IsOverlayLayer(r.GameObject.Layer)) return false;
-        var bounds = MeshRenderer.BoundsOf(r.Mesh, r.Transform.LocalToWorld);
+        var bounds = r.Bounds;
         var e = bounds.Extents;
         // A slab far wider than it is thick (the ground, the sea) shades only what lies under it, yet
         // would cover the whole map: left out.

@@ -33,7 +33,7 @@ internal sealed unsafe class StaticBatches : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.Static || !r.Visible || !r.IsActiveAndEnabled || r.IsTransparent) continue;
+            if (!r.Static || r.Shape != null || !r.Visible || !r.IsActiveAndEnabled || r.IsTransparent) continue;
             var part = models.Get(r.Mesh, 0);
             var mesh = part.Mesh;
             var m = r.Transform.LocalToWorld;

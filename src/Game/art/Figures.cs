@@ -6,7 +6,7 @@ namespace Game;
 /// <summary>
 /// Soldier figures built from primitives, about 1.9 m tall with the origin at the feet.
 /// <para>Parts (each a pivot object at its joint with its own collider on <see cref="Layers.EnemyBody"/>,
-/// tagged "Flesh", its meshes in child objects): "Pelvis" → "Chest" → "Head", "UpperArm_L/R" → "Forearm_L/R",
+/// tagged "Flesh", its drawn pieces merged into one renderer in a child "mesh", see <see cref="FigureShapes"/>): "Pelvis" → "Chest" → "Head", "UpperArm_L/R" → "Forearm_L/R",
 /// and "Thigh_L/R" → "Calf_L/R" under the pelvis. The pelvis and the chest carry the two rigid bodies (kinematic
 /// while alive); a <see cref="RagdollJoint"/> holds the chest to the pelvis once they go limp. The gun ("Gun",
 /// under the chest) has no collider.</para>
@@ -142,37 +142,28 @@ public static partial class Figures
     /// <summary>Builds the figure under <paramref name="root"/> and returns its part links.</summary>
     public static FigureRig BuildBody(GameObject root, SoldierKind kind, int layer, bool kinematic, bool colliders)
     {
-        Colours(kind, out var uniform, out var vest, out var helmet);
+        var shapes = FigureShapes.For(kind);
         var rig = root.AddComponent<FigureRig>();
 
         var pelvis = Part(root, "Pelvis", new Vector3(0f, 0.95f, 0f), layer, colliders);
-        Mesh(pelvis, PrimitiveMesh.Cube, new Vector3(0f, 0f, 0f), new Vector3(0.34f, 0.2f, 0.22f), uniform);
+        Drawn(pelvis, shapes.Pelvis);
         if (colliders) Box(pelvis, Vector3.Zero, new Vector3(0.34f, 0.2f, 0.22f));
 
         var chest = Part(pelvis, "Chest", new Vector3(0f, 0.1f, 0f), layer, colliders);
-        Mesh(chest, PrimitiveMesh.Cube, new Vector3(0f, 0.27f, 0f), new Vector3(0.4f, 0.5f, 0.24f), uniform, "mesh");
-        Mesh(chest, PrimitiveMesh.Cube, new Vector3(0f, 0.3f, 0.01f), new Vector3(0.42f, 0.36f, 0.27f), vest, "vest");
+        Drawn(chest, shapes.Chest);
         if (colliders) Box(chest, new Vector3(0f, 0.27f, 0f), new Vector3(0.42f, 0.52f, 0.26f));
 
         var head = Part(chest, "Head", new Vector3(0f, 0.55f, 0f), layer, colliders);
-        Mesh(head, PrimitiveMesh.Capsule, new Vector3(0f, 0.04f, 0f), new Vector3(0.09f, 0.05f, 0.09f), Skin, "neck");
-        Mesh(head, PrimitiveMesh.Sphere, new Vector3(0f, 0.17f, 0.01f), new Vector3(0.22f, 0.25f, 0.23f), Skin, "face");
-        if (kind == SoldierKind.Sniper)
-            Mesh(head, PrimitiveMesh.Sphere, new Vector3(0f, 0.22f, -0.01f), new Vector3(0.27f, 0.25f, 0.28f), helmet, "hood");
-        else
-        {
-            Mesh(head, PrimitiveMesh.Sphere, new Vector3(0f, 0.25f, 0f), new Vector3(0.27f, 0.18f, 0.29f), helmet, "helmet");
-            Mesh(head, PrimitiveMesh.Cube, new Vector3(0f, 0.19f, 0.12f), new Vector3(0.16f, 0.035f, 0.02f), Boot, "goggles");
-        }
+        Drawn(head, shapes.Head);
         if (colliders) Sphere(head, new Vector3(0f, 0.17f, 0f), 0.14f);
 
         rig.pelvis = pelvis.Transform;
         rig.chest = chest.Transform;
         rig.head = head.Transform;
-        Arm(chest, "L", -1f, uniform, layer, colliders, out rig.upperArmL, out rig.forearmL);
-        Arm(chest, "R", 1f, uniform, layer, colliders, out rig.upperArmR, out rig.forearmR);
-        Leg(pelvis, "L", -1f, uniform, layer, colliders, out rig.thighL, out rig.calfL);
-        Leg(pelvis, "R", 1f, uniform, layer, colliders, out rig.thighR, out rig.calfR);
+        Arm(chest, "L", -1f, shapes, layer, colliders, out rig.upperArmL, out rig.forearmL);
+        Arm(chest, "R", 1f, shapes, layer, colliders, out rig.upperArmR, out rig.forearmR);
+        Leg(pelvis, "L", -1f, shapes, layer, colliders, out rig.thighL, out rig.calfL);
+        Leg(pelvis, "R", 1f, shapes, layer, colliders, out rig.thighR, out rig.calfR);
 
         var gun = Child(chest, "Gun");
         gun.Layer = layer == Layers.Player ? Layers.Player : Layers.Weapon;
@@ -195,27 +186,25 @@ public static partial class Figures
         return rig;
     }
 
-    private static void Arm(GameObject chest, string side, float s, Color uniform, int layer, bool colliders, out Transform upper, out Transform fore)
+    private static void Arm(GameObject chest, string side, float s, FigureShapes shapes, int layer, bool colliders, out Transform upper, out Transform fore)
     {
         var u = Part(chest, "UpperArm_" + side, new Vector3(0.25f * s, 0.48f, 0f), layer, colliders);
-        Mesh(u, PrimitiveMesh.Capsule, new Vector3(0f, -0.14f, 0f), new Vector3(0.11f, 0.16f, 0.11f), uniform);
+        Drawn(u, shapes.UpperArm);
         if (colliders) Capsule(u, new Vector3(0f, -0.14f, 0f), 0.065f, 0.32f);
         var f = Part(u, "Forearm_" + side, new Vector3(0f, -0.29f, 0f), layer, colliders);
-        Mesh(f, PrimitiveMesh.Capsule, new Vector3(0f, -0.13f, 0f), new Vector3(0.095f, 0.14f, 0.095f), uniform);
-        Mesh(f, PrimitiveMesh.Sphere, new Vector3(0f, -0.28f, 0f), new Vector3(0.09f, 0.1f, 0.09f), Skin, "hand");
+        Drawn(f, shapes.Forearm);
         if (colliders) Capsule(f, new Vector3(0f, -0.14f, 0f), 0.055f, 0.3f);
         upper = u.Transform;
         fore = f.Transform;
     }
 
-    private static void Leg(GameObject pelvis, string side, float s, Color uniform, int layer, bool colliders, out Transform thigh, out Transform calf)
+    private static void Leg(GameObject pelvis, string side, float s, FigureShapes shapes, int layer, bool colliders, out Transform thigh, out Transform calf)
     {
         var t = Part(pelvis, "Thigh_" + side, new Vector3(0.1f * s, -0.05f, 0f), layer, colliders);
-        Mesh(t, PrimitiveMesh.Capsule, new Vector3(0f, -0.22f, 0f), new Vector3(0.15f, 0.24f, 0.15f), uniform);
+        Drawn(t, shapes.Thigh);
         if (colliders) Capsule(t, new Vector3(0f, -0.22f, 0f), 0.08f, 0.46f);
         var c = Part(t, "Calf_" + side, new Vector3(0f, -0.45f, 0f), layer, colliders);
-        Mesh(c, PrimitiveMesh.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.12f, 0.22f, 0.12f), uniform);
-        Mesh(c, PrimitiveMesh.Cube, new Vector3(0f, -0.41f, 0.04f), new Vector3(0.12f, 0.09f, 0.25f), Boot, "boot");
+        Drawn(c, shapes.Calf);
         if (colliders) Capsule(c, new Vector3(0f, -0.22f, 0f), 0.065f, 0.44f);
         thigh = t.Transform;
         calf = c.Transform;
@@ -238,10 +227,13 @@ public static partial class Figures
         return go;
     }
 
-    private static GameObject Mesh(GameObject parent, PrimitiveMesh mesh, Vector3 local, Vector3 scale, Color color, string name = "mesh")
+    /// <summary>The bone's drawn pieces: one renderer in a child "mesh" that moves with the bone.</summary>
+    private static MeshRenderer Drawn(GameObject bone, MergedShape shape)
     {
-        var go = Piece(parent, name, mesh, local, scale, color);
-        return go;
+        var go = Child(bone, "mesh");
+        var r = go.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        return r;
     }
 
     /// <summary>A primitive piece without a collider.</summary>

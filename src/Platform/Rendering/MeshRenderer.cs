@@ -8,6 +8,11 @@ namespace Platform;
 public sealed class MeshRenderer : Component
 {
     public PrimitiveMesh Mesh = PrimitiveMesh.Cube;
+    /// <summary>
+    /// When set, the renderer draws these pieces as one mesh instead of <see cref="Mesh"/>. With <see cref="Color"/>
+    /// left opaque white the pieces keep their own colours; any other colour paints the whole shape in it.
+    /// </summary>
+    public MergedShape? Shape;
     public Color Color = Color.White;
     public bool Unlit;
     /// <summary>0 = lit only, 1 = glows at full colour whatever the light.</summary>
@@ -25,7 +30,13 @@ public sealed class MeshRenderer : Component
     public bool IsTransparent => Color.A < 0.999f;
 
     /// <summary>World-space box around the drawn shape (for culling and visibility questions).</summary>
-    public Aabb Bounds => BoundsOf(Mesh, Transform.LocalToWorld);
+    public Aabb Bounds => BoundsAt(Transform.LocalToWorld);
+
+    /// <summary>The box around what this renderer draws when placed by <paramref name="m"/> (its local-to-world matrix).</summary>
+    public Aabb BoundsAt(in Matrix4x4 m) => Shape != null ? BoundsOf(Shape.LocalBounds, m) : BoundsOf(Mesh, m);
+
+    /// <summary>Whether the pieces of <see cref="Shape"/> show their own colours (the renderer's colour is plain white).</summary>
+    public bool ShowsPieceColours => Shape != null && Color.R >= 0.999f && Color.G >= 0.999f && Color.B >= 0.999f && Color.A >= 0.999f;
 
     /// <summary>The box around a unit shape placed by a local-to-world matrix (renderers that already hold it).</summary>
     public static Aabb BoundsOf(PrimitiveMesh mesh, in Matrix4x4 m)
@@ -37,6 +48,18 @@ public sealed class MeshRenderer : Component
             MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
             MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
         var c = new Vector3(m.M41, m.M42, m.M43);
+        return new Aabb(c - ex, c + ex);
+    }
+
+    /// <summary>The box around a local box placed by a local-to-world matrix.</summary>
+    public static Aabb BoundsOf(in Aabb local, in Matrix4x4 m)
+    {
+        var half = local.Extents;
+        var ex = new Vector3(
+            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+        var c = Vector3.Transform(local.Center, m);
         return new Aabb(c - ex, c + ex);
     }
 
