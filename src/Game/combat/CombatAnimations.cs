@@ -16,6 +16,11 @@ public static class CombatAnimations
     /// <summary>A shot's kick: short enough that the fastest gun (one shot every 0.065 s) restarts it cleanly.</summary>
     public const float RecoilTime = 0.12f;
     public const float SlashTime = 0.35f;
+    /// <summary>
+    /// A grenade's throw: the hand swings through and away after the release, done by the time the holder
+    /// goes back to the previous weapon (a grenade's default recovery), so the put-away starts from its end.
+    /// </summary>
+    public const float ThrowTime = 0.4f;
     /// <summary>The hand's part of a reload (the poser holds the weapon low for the rest of it).</summary>
     public const float ReloadTime = 0.5f;
 
@@ -29,6 +34,10 @@ public static class CombatAnimations
     /// <summary>Blade or bare hands: the same states, with a "Slash" for each swing.</summary>
     public static AnimatorController MeleeWeapon => _melee.Value;
     private static readonly Lazy<AnimatorController> _melee = new(() => HandStates("melee_weapon", "Slash", SlashTime));
+
+    /// <summary>A grenade in hand: the same states, with a "Throw" for the release.</summary>
+    public static AnimatorController Grenade => _grenade.Value;
+    private static readonly Lazy<AnimatorController> _grenade = new(() => HandStates("grenade", "Throw", ThrowTime));
 
     // A shot or a reload only moves a weapon that is up: set while it is going down or coming up, the trigger
     // waits for the weapon to settle (taking it in the middle of a raise would snap the weapon into place).

@@ -79,12 +79,13 @@ public static class WeaponRoster
 
         ReloadHands.Attach(go, unit, model.Transform);
         var anim = go.AddComponent<Animator>();
-        anim.Controller = spec.Melee ? CombatAnimations.MeleeWeapon : CombatAnimations.Weapon;
+        anim.Controller = spec.Grenade ? CombatAnimations.Grenade : spec.Melee ? CombatAnimations.MeleeWeapon : CombatAnimations.Weapon;
         unit.weaponAnimator = anim;
         var pose = go.AddComponent<WeaponSwitchPose>();
         pose.animator = anim;
         pose.model = model.Transform;
         pose.restPosition = rest;
+        if (spec.Grenade) pose.HoldInHand(model.Transform);
 
         // Even undroppable weapons get a copy to throw: the final death drops whatever is in hand.
         if (number != 0 && !spec.Grenade) unit.dropTemplate = BuildDropTemplate(spec, number);
@@ -148,7 +149,8 @@ public static class WeaponRoster
     {
         var t = GameObject.CreateTemplate(spec.Name + " (thrown)");
         t.Layer = Layers.Projectile;
-        WeaponModels.Build(spec.Model, t.Transform);
+        // The grenade leaves the hand: the hand and arm of the held model stay behind.
+        WeaponHands.Strip(WeaponModels.Build(spec.Model, t.Transform));
         var ball = t.AddComponent<SphereCollider>();
         ball.Radius = 0.06f;
         var body = t.AddComponent<Rigidbody>();
