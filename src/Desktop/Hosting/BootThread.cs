@@ -14,6 +14,7 @@ internal sealed class BootThread
     private int? _exitCode;
     private string _scene = "";
     private ExceptionDispatchInfo? _failure;
+    private FontPictures? _fonts;
 
     private BootThread(LaunchOptions o)
     {
@@ -28,12 +29,16 @@ internal sealed class BootThread
         return boot;
     }
 
-    /// <summary>Waits for the boot; null when the game is ready for <paramref name="scene"/>, else the exit code. A boot that threw throws here.</summary>
-    public int? Wait(out string scene)
+    /// <summary>
+    /// Waits for the boot; null when the game is ready for <paramref name="scene"/> (with the fonts made
+    /// ready for upload), else the exit code. A boot that threw throws here.
+    /// </summary>
+    public int? Wait(out string scene, out FontPictures? fonts)
     {
         _thread.Join();
         _failure?.Throw();
         scene = _scene;
+        fonts = _fonts;
         return _exitCode;
     }
 
@@ -42,6 +47,9 @@ internal sealed class BootThread
         try
         {
             _exitCode = Program.Boot(_options, out _scene);
+            if (_exitCode != null) return;
+            _fonts = FontSet.Prepare();
+            StartupTimeline.Mark("fonts read");
         }
         catch (Exception e)
         {

@@ -15,16 +15,16 @@ internal static class DesktopRun
             return NativeLog.NoDisplayExitCode;
         }
 
-        // The game boots while the graphics library opens the window: the two take about as long.
+        // The game boots and reads its fonts while the graphics library opens the window: the two take about as long.
         var boot = BootThread.Start(o);
         using var window = RaylibWindow.Open(o);
         StartupTimeline.Mark("window");
-        int? failed = boot.Wait(out string scene);
+        int? failed = boot.Wait(out string scene, out var fontPictures);
         if (window == null) return NativeLog.NoDisplayExitCode;
         if (failed is int code) return code;
         window.Show();
         // The start-up screen at once, while the sound, the renderers and the first scene load behind it.
-        var fonts = new FontSet();
+        var fonts = new FontSet(fontPictures!);
         StartupTimeline.Mark("fonts");
         var loading = new LoadingScreen(fonts);
         loading.DrawFrame(0f);

@@ -1,5 +1,6 @@
 using System.Globalization;
-using System.Security.Cryptography;
+using System.Runtime.InteropServices;
+using System.IO.Hashing;
 using System.Text;
 using Platform;
 using Raylib_cs;
@@ -26,15 +27,62 @@ internal static unsafe class FontAtlasCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return null; }
     }
 
-    public static bool TryLoad(string fontFile, int atlasSize, int[] codepoints, out Font font)
+    /// <summary>
+    /// The kept face with those glyphs: its glyph table (allocated by the library, as the font's own would be)
+    /// and its atlas, whose pixels point into <paramref name="fileBytes"/> (native memory, freed by the caller
+    /// once uploaded: a managed copy of a few megabytes would stay in the heap and in the start's peak).
+    /// Touches no graphics state, so any thread may read.
+    /// </summary>
+    public static bool TryRead(string fontFile, int atlasSize, int[] codepoints, out Font font, out Raylib_cs.Image atlas, out byte* fileBytes)
     {
         font = default;
+        atlas = default;
+        fileBytes = null;
         if (Folder == null) return false;
         string key = Key(fontFile, atlasSize, codepoints);
-        if (!DiskStorage.Instance.TryReadAll(PathOf(key), MaxBytes, out var bytes, out _)) return false;
+        if (!TryReadNative(PathOf(key), out byte* bytes, out int size)) return false;
+        if (TryParse(bytes, size, key, out font, out atlas))
+        {
+            fileBytes = bytes;
+            return true;
+        }
+        NativeMemory.Free(bytes);
+        return false;
+    }
+
+    private static bool TryReadNative(string path, out byte* bytes, out int size)
+    {
+        bytes = null;
+        size = 0;
         try
         {
-            using var r = new BinaryReader(new MemoryStream(bytes));
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            long length = RandomAccess.GetLength(handle);
+            if (length <= 0 || length > MaxBytes) return false;
+            size = (int)length;
+            bytes = (byte*)NativeMemory.Alloc((nuint)size);
+            int read = 0;
+            while (read < size)
+            {
+                int n = RandomAccess.Read(handle, new Span<byte>(bytes + read, size - read), read);
+                if (n <= 0) break;
+                read += n;
+            }
+            if (read == size) return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        if (bytes != null) NativeMemory.Free(bytes);
+        bytes = null;
+        return false;
+    }
+
+    private static bool TryParse(byte* bytes, int size, string key, out Font font, out Raylib_cs.Image atlas)
+    {
+        font = default;
+        atlas = default;
+        try
+        {
+            using var r = new BinaryReader(new UnmanagedMemoryStream(bytes, size));
             if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || r.ReadInt32() != Version || r.ReadString() != key) return false;
             int baseSize = r.ReadInt32(), count = r.ReadInt32(), padding = r.ReadInt32();
             if (count <= 0 || count > 65536) return false;
@@ -46,15 +94,9 @@ internal static unsafe class FontAtlasCache
             int length = r.ReadInt32();
             if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || mipmaps < 1 || mipmaps > 15
                 || length != ChainSize(width, height, mipmaps, format)) return false;
-            // Uploaded straight from the file's bytes: a copy of a few megabytes per font would only raise the start's peak.
             int at = (int)r.BaseStream.Position;
-            if (bytes.Length - at != length) return false;
+            if (size - at != length) return false;
 
-            Texture2D texture;
-            fixed (byte* p = &bytes[at])
-                texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = mipmaps, Format = format });
-            if (texture.Id == 0) return false;
-            // Allocated by the library, so unloading the font frees them as it would its own.
             var info = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
             var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
             for (int i = 0; i < count; i++)
@@ -62,7 +104,8 @@ internal static unsafe class FontAtlasCache
                 info[i] = new GlyphInfo { Value = glyphs[i].Value, OffsetX = glyphs[i].X, OffsetY = glyphs[i].Y, AdvanceX = glyphs[i].Advance };
                 recs[i] = glyphs[i].Rec;
             }
-            font = new Font { BaseSize = baseSize, GlyphCount = count, GlyphPadding = padding, Texture = texture, Glyphs = info, Recs = recs };
+            font = new Font { BaseSize = baseSize, GlyphCount = count, GlyphPadding = padding, Glyphs = info, Recs = recs };
+            atlas = new Raylib_cs.Image { Data = bytes + at, Width = width, Height = height, Mipmaps = mipmaps, Format = format };
             return true;
         }
         catch (EndOfStreamException) { return false; }
@@ -122,7 +165,8 @@ internal static unsafe class FontAtlasCache
 
     private static string PathOf(string key)
     {
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(key));
+        // Not a secret, only a name: a fast hash keeps the system's cryptography library out of the start.
+        var hash = XxHash128.Hash(Encoding.UTF8.GetBytes(key));
         return Path.Combine(Folder!, "font-" + Convert.ToHexString(hash, 0, 8).ToLowerInvariant() + ".bin");
     }
 
@@ -131,7 +175,7 @@ internal static unsafe class FontAtlasCache
         var stamp = DiskStorage.Instance.Stamp(fontFile);
         var sb = new StringBuilder();
         sb.Append(CultureInfo.InvariantCulture, $"{Path.GetFullPath(fontFile)}|{stamp.Length}|{stamp.WrittenUtc.Ticks}|{atlasSize}|");
-        var hash = SHA256.HashData(MemoryMarshalBytes(codepoints));
+        var hash = XxHash128.Hash(MemoryMarshalBytes(codepoints));
         sb.Append(Convert.ToHexString(hash));
         return sb.ToString();
     }

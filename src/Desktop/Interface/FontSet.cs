@@ -8,7 +8,7 @@ namespace Desktop;
 /// accents, Greek, Cyrillic and common punctuation), otherwise the library's built-in font. The atlases
 /// come from the disk cache after the first start (<see cref="FontAtlasCache"/>).
 /// </summary>
-internal sealed class FontSet : IDisposable
+public sealed class FontSet : IDisposable
 {
     public const int AtlasSize = 64;
 
@@ -28,17 +28,29 @@ internal sealed class FontSet : IDisposable
 
     private bool _ownsRegular, _ownsBold;
     private bool _full;
+    // Which of the letters a text may need are in the atlases now (indexed by code point).
+    private readonly bool[] _made = new bool[CodepointEnd];
+    private const int CodepointEnd = 0x2200;
 
     public Font Regular { get; private set; }
     public Font Bold { get; private set; }
     /// <summary>Gap between letters as a share of the font size.</summary>
     public float Spacing { get; private set; }
 
-    // The start needs only the letters of the shipped languages: a quarter of the glyphs, a quarter of the
-    // atlas to upload and mipmap. The rest (Latin Extended, Greek, Cyrillic) are made the first time a text needs one.
-    public FontSet()
+    /// <summary>
+    /// The start needs only the letters of the shipped languages (Latin-1 and the punctuation): a quarter of the
+    /// glyphs, a quarter of the atlas to read and upload. The rest (Latin Extended, Greek, Cyrillic) are made the
+    /// first time a text needs one. Touches no graphics state: the boot thread makes them while the window
+    /// opens, and <see cref="FontSet(FontPictures)"/> uploads them.
+    /// </summary>
+    public static FontPictures Prepare() => Prepare(Select(IsBasic));
+
+    private static FontPictures Prepare(int[] codepoints) => new(codepoints, Find(RegularFiles, codepoints), Find(BoldFiles, codepoints));
+
+    /// <summary>On the window's thread: the prepared faces uploaded.</summary>
+    public FontSet(FontPictures pictures)
     {
-        Load(BasicCodepoints());
+        Use(pictures);
         if (!_ownsRegular) Log.Info("No DejaVu Sans font found (install fonts-dejavu-core); using the built-in font.");
     }
 
@@ -47,7 +59,10 @@ internal sealed class FontSet : IDisposable
     {
         if (_full || !_ownsRegular) return true;
         for (int i = 0; i < text.Length; i++)
-            if (!IsBasic(text[i]) && IsExtended(text[i])) return false;
+        {
+            int c = text[i];
+            if (Wanted(c) && !_made[c]) return false;
+        }
         return true;
     }
 
@@ -59,15 +74,18 @@ internal sealed class FontSet : IDisposable
     {
         if (Covers(text)) return false;
         Unload();
-        Load(FullCodepoints());
+        Use(Prepare(FullCodepoints()));
         _full = true;
         return true;
     }
 
-    private void Load(int[] codepoints)
+    private void Use(FontPictures pictures)
     {
-        _ownsRegular = TryLoad(RegularFiles, codepoints, out var regular);
-        _ownsBold = TryLoad(BoldFiles, codepoints, out var bold);
+        Array.Clear(_made);
+        foreach (int c in pictures.Codepoints) _made[c] = true;
+        Font regular = default, bold = default;
+        _ownsRegular = pictures.Regular != null && pictures.Regular.Upload(out regular);
+        _ownsBold = pictures.Bold != null && pictures.Bold.Upload(out bold);
         Regular = _ownsRegular ? regular : Raylib.GetFontDefault();
         Bold = _ownsBold ? bold : Regular;
         Spacing = _ownsRegular ? 0f : 0.1f;
@@ -75,43 +93,30 @@ internal sealed class FontSet : IDisposable
 
     public Font For(bool bold) => bold ? Bold : Regular;
 
-    private static unsafe bool TryLoad(string[] files, int[] codepoints, out Font font)
+    private static FontPicture? Find(string[] files, int[] codepoints)
     {
-        font = default;
         for (int i = 0; i < files.Length; i++)
         {
             if (!File.Exists(files[i])) continue;
-            if (!FontAtlasCache.TryLoad(files[i], AtlasSize, codepoints, out font))
-            {
-                font = Raylib.LoadFontEx(files[i], AtlasSize, codepoints, codepoints.Length);
-                if (!Raylib.IsFontValid(font) || font.Texture.Id == 0) continue;
-                // The smaller sizes are made here rather than by the driver: the software driver's first
-                // mipmap costs a fifth of a second, and the cache keeps them for the next start.
-                var atlas = Raylib.LoadImageFromTexture(font.Texture);
-                Raylib.ImageMipmaps(&atlas);
-                Raylib.UnloadTexture(font.Texture);
-                font.Texture = Raylib.LoadTextureFromImage(atlas);
-                FontAtlasCache.Save(files[i], AtlasSize, codepoints, font, atlas);
-                Raylib.UnloadImage(atlas);
-            }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            return true;
+            var picture = FontPicture.Make(files[i], AtlasSize, codepoints);
+            if (picture != null) return picture;
         }
-        return false;
+        return null;
     }
 
     public static bool IsBasic(int c) => (c >= 32 && c < 127) || (c >= 160 && c < 0x100) || (c >= 0x2010 && c < 0x2027) || c == 0x20AC || c == 0x2122;
 
     public static bool IsExtended(int c) => (c >= 0x100 && c < 0x250) || (c >= 0x370 && c < 0x460);
 
-    private static int[] BasicCodepoints() => Select(IsBasic);
+    /// <summary>A letter the fonts can have (any other is drawn as the font's missing glyph).</summary>
+    public static bool Wanted(int c) => c < CodepointEnd && (IsBasic(c) || IsExtended(c));
 
-    private static int[] FullCodepoints() => Select(c => IsBasic(c) || IsExtended(c));
+    private static int[] FullCodepoints() => Select(Wanted);
 
     private static int[] Select(Func<int, bool> wanted)
     {
         var list = new List<int>(900);
-        for (int c = 32; c < 0x2200; c++) if (wanted(c)) list.Add(c);
+        for (int c = 32; c < CodepointEnd; c++) if (wanted(c)) list.Add(c);
         return list.ToArray();
     }
 
