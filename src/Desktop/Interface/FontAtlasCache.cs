@@ -13,7 +13,7 @@ namespace Desktop;
 /// and memory). An entry is named by a hash of the font file's path, size and date, the atlas size and the
 /// glyph list, and also holds that key, so a changed font or glyph list is rasterised again.
 /// </summary>
-internal static unsafe class FontAtlasCache
+public static unsafe class FontAtlasCache
 {
     private const int Version = 2;
     private const int MaxBytes = 64 * 1024 * 1024;
