@@ -75,7 +75,8 @@ public sealed class BulletHolePool
         t.Rotation = Quat.FromToRotation(Vector3.UnitY, n) * Quat.Euler(0f, spin, 0f);
         float d = size * (0.8f + 0.4f * (spin / 360f));
         t.LocalScale = new Vector3(d, 0.004f, d);
-        var c = new Color(surface.R * 0.18f, surface.G * 0.17f, surface.B * 0.16f, 0.92f);
+        // Solid until it fades: holes of one wall then share a colour and are drawn together as copies.
+        var c = new Color(surface.R * 0.18f, surface.G * 0.17f, surface.B * 0.16f, 1f);
         _colors[slot] = c;
         r.Color = c;
         r.Visible = true;
