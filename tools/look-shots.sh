@@ -9,11 +9,17 @@ mkdir -p "$out"
 export SHOOTER_DATA_DIR=$(mktemp -d)
 trap 'rm -rf "$SHOOTER_DATA_DIR"' EXIT
 dotnet build src/Desktop -c Release -v q -nologo >/dev/null
-shot() {   # NAME, then the game's options
+shot() {   # NAME, then the game's options; KEEP=1 leaves pictures already taken
     local name=$1; shift
-    xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/Desktop -c Release --no-build -- \
-        --no-audio --no-ads "$@" --screenshot "$out/$name.png" >/dev/null
-    echo "$out/$name.png"
+    [ "${KEEP:-0}" = 1 ] && [ -f "$out/$name.png" ] && return 0
+    # A virtual screen started by someone else at the same moment can take the display number: try again.
+    for try in 1 2 3; do
+        xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/Desktop -c Release --no-build -- \
+            --no-audio --no-ads "$@" --screenshot "$out/$name.png" >/dev/null 2>&1 && { echo "$out/$name.png"; return 0; }
+        sleep 1
+    done
+    echo "failed: $name" >&2
+    return 1
 }
 
 # Mission 40 with these seeds sets up in the desert, the snow and the harbour.
