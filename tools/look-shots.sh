@@ -30,6 +30,8 @@ for env in desert:1 snow:8 harbour:3; do
 done
 
 shot soldier_poses --scene soldier_poses --frames 150 --quality high
+# A moment later in the row's loop: the thrower at the top of his wind-up, the walkers mid-stride.
+shot soldier_poses_throw --scene soldier_poses --frames 114 --quality high
 
 # The weapon views' timetable: weapon k's turn starts 2.5 s + 2.6 s k in; hip, aim, fire, reload within it.
 # The knife and the grenades have nothing to reload: for a grenade, "aim" is the throw held and "fire" the throw.
