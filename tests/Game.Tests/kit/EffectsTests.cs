@@ -135,6 +135,10 @@ public class EffectsTests
         fx.MuzzleLight(Vector3.One);
         fx.TrailPuff(Vector3.One, Vector3.Zero, 1f, 0.2f, 0.5f, Color.White, 0f);
         s.Host.RunFor(1f);
+        // The splat on the floor and the impact sounds (their shapes and pitches are drawn too) did happen.
+        Assert.Equal(1, fx.BloodMarks!.Showing);
+        var played = s.Host.World.System<AudioSystem>().Played;
+        Assert.True(played.CountOf("impact_stone") == 1 && played.CountOf("impact_flesh") == 1);
         Assert.Equal(new SeededRandom(11).Value(), GameRandom.Value);
     }
 
