@@ -49,5 +49,9 @@ shot effects_impacts_and_blood --scene effects_showcase --frames 130 --quality h
 shot effects_explosion --scene effects_showcase --frames 150 --quality high
 shot effects_fire_and_smoke --scene effects_showcase --frames 260 --quality high
 
-shot menu --frames 500 --quality high
-shot map_cards --frames 540 --tap 240,292@500 --quality high
+# A fresh profile asks about ads first: answered once ("no"), the profile then opens on the menu. The menu
+# loads in real time, so on a slow machine raise MENU_AT.
+shot consent --frames 1000 --tap 480,470@400 --quality high
+at=${MENU_AT:-700}
+shot menu --frames "$at" --quality high
+shot map_cards --frames $((at + 60)) --tap "240,292@$at" --quality high

@@ -45,9 +45,10 @@ public static class AirStrikeModels
         trail.points = new[] { new Vector3(0f, 0f, -1.6f) };
         trail.spacing = 1.5f;
         trail.life = 0.9f;
-        trail.startSize = 0.9f;
-        trail.endSize = 2.2f;
-        trail.color = new Color(0.8f, 0.79f, 0.76f, 0.75f);
+        // Each puff is born wider than the gap to the next, so the trail reads as one plume, not a string of beads.
+        trail.startSize = 1.6f;
+        trail.endSize = 2.6f;
+        trail.color = new Color(0.8f, 0.79f, 0.76f, 0.5f);
         return root;
     }
 

@@ -100,6 +100,9 @@ public partial class HitEffects
     public void TrailPuff(Vector3 position, Vector3 drift, float life, float startSize, float endSize, Color color, float emissive)
         => EmitInto(_trailPool, ref _nextTrail, position, drift, life, startSize, endSize, color, 0f, 0.8f, PrimitiveMesh.Sphere, emissive);
 
+    /// <summary>The trail puffs kept, flying or idle (tests).</summary>
+    public IReadOnlyList<EffectParticle> TrailPuffs => _trailPool;
+
     /// <summary>0.25 to 1.5: how much of the full effect the quality preset's pool allows (1 on the highest).</summary>
     public float Detail => Math.Clamp(poolSize / 160f, 0.25f, 1.5f);
 

@@ -21,6 +21,8 @@ public class SmokeTrail : Component
     public float emissive;
     /// <summary>Only shown when the preset allows at least this much detail (wingtip vapour on high).</summary>
     public float minDetail;
+    /// <summary>Further than this in one frame, metres, is a jump, not flight.</summary>
+    public float maxJump = 40f;
 
     private Vector3 _last;
     private bool _started;
@@ -41,6 +43,13 @@ public class SmokeTrail : Component
         }
         float step = spacing / MathF.Max(0.25f, detail);
         float moved = Vector3.Distance(_last, pos);
+        // Put somewhere else rather than flown there (taken again from a pool, a loop starting over): the
+        // trail starts afresh instead of drawing a line of puffs across the jump.
+        if (moved > maxJump)
+        {
+            _last = pos;
+            return;
+        }
         if (moved < step) return;
         // Puffs are laid along the way flown since the last, so a fast object leaves an even line.
         int n = Math.Min(8, (int)(moved / step));

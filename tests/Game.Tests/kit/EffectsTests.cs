@@ -142,6 +142,49 @@ public class EffectsTests
         Assert.Equal(new SeededRandom(11).Value(), GameRandom.Value);
     }
 
+    [Fact]
+    public void A_trail_lays_puffs_along_its_flight_but_none_across_a_jump_to_somewhere_else()
+    {
+        var s = new KitScene();
+        var fx = HitEffects.Get(s.Host.World);
+        var missile = new GameObject("missile");
+        missile.Transform.Position = new Vector3(0f, 5f, 0f);
+        var trail = missile.AddComponent<SmokeTrail>();
+        trail.spacing = 1f;
+        trail.life = 10f;
+        s.Host.Step();
+        for (int i = 1; i <= 6; i++)
+        {
+            missile.Transform.Position = new Vector3(i, 5f, 0f);
+            s.Host.Step();
+        }
+        int flown = Flying(fx, 7f, 105f, out int between);
+        Assert.InRange(flown, 5, 6);
+        Assert.Equal(0, between);
+        // Taken up and put down 100 m on (as a pooled missile is): nothing on the way, then puffs again.
+        missile.Transform.Position = new Vector3(106f, 5f, 0f);
+        s.Host.Step();
+        missile.Transform.Position = new Vector3(108f, 5f, 0f);
+        s.Host.Step();
+        Assert.Equal(flown + 2, Flying(fx, 7f, 105f, out between));
+        Assert.Equal(0, between);
+    }
+
+    // Trail puffs in the air, and how many of them lie between the two x.
+    private static int Flying(HitEffects fx, float fromX, float toX, out int between)
+    {
+        int total = 0;
+        between = 0;
+        foreach (var p in fx.TrailPuffs)
+        {
+            if (!p.busy) continue;
+            total++;
+            float x = p.Transform.Position.X;
+            if (x > fromX && x < toX) between++;
+        }
+        return total;
+    }
+
     private static MeshRenderer MarkAt(BulletHolePool pool, float x)
     {
         for (int i = 0; i < pool.Capacity; i++)
