@@ -38,6 +38,11 @@ public sealed class LaunchOptionsTests
         { "--scene --frames", "error: --scene needs a value before the next option '--frames'" },
         { "--mission 1 --mission 2", "error: --mission" },
         { "--bogus", "error: Unknown option '--bogus'" },
+        { "--bogus=3", "error: Unknown option '--bogus=3'" },
+        { "-x", "error: Unknown option '-x'" },
+        { "--vsync=maybe", "error: --vsync takes no value, got 'maybe'" },
+        // A switch said twice is said once.
+        { "--no-ads --no-ads", "ok: frames= bench= size=1280x720 game=--no-ads" },
         { "stray", "error: Unknown option 'stray'" },
         { "@args.txt", "error: Unknown option '@args.txt'" },
         { "--headless --screenshot x.png", "error: cannot be combined with --headless" },

@@ -1,5 +1,3 @@
-using System.CommandLine;
-using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
 using Game;
@@ -10,8 +8,8 @@ namespace Desktop;
 /// <summary>
 /// The command line, checked: a bad option stops the start with a message that says what was wrong.
 /// Every option is one row of <see cref="Table"/>: its name, what its value looks like, its help line,
-/// and how it is taken; System.CommandLine does the splitting, so "--name value" and "--name=value"
-/// both work and anything unknown is refused. To add an option, add a row.
+/// and how it is taken. "--name value" and "--name=value" both work and anything unknown is refused.
+/// To add an option, add a row. Split by hand: a parsing library's own start-up lay on the way to the window.
 /// </summary>
 public sealed class LaunchOptions
 {
@@ -121,46 +119,69 @@ public sealed class LaunchOptions
     {
         ArgumentNullException.ThrowIfNull(args);
         options = new LaunchOptions();
-        var root = new RootCommand("Shooter");
-        // Our own --help row says what it does; the library's help and version options would answer differently.
-        root.Options.Clear();
-        var bound = new List<(Row Row, Option Option)>();
-        foreach (var row in Table)
+        // What each row was given, in the order typed; rows then take their values in table order.
+        var given = new List<string?>?[Table.Length];
+        for (int i = 0; i < args.Count; i++)
         {
-            Option option = row.ValueName == null ? new Option<bool>(row.Name, row.Aliases ?? [])
-                : row.Repeatable ? new Option<string[]>(row.Name, row.Aliases ?? []) { AllowMultipleArgumentsPerToken = false }
-                : new Option<string>(row.Name, row.Aliases ?? []);
-            root.Options.Add(option);
-            bound.Add((row, option));
-        }
-
-        if (MissingValue(args) is string missing)
-        {
-            error = missing;
-            return false;
-        }
-        // "@file" would read more arguments from a file: the command line stays what was typed.
-        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
-        if (result.Errors.Count > 0)
-        {
-            error = Explain(result.Errors[0].Message);
-            return false;
-        }
-
-        foreach (var (row, option) in bound)
-        {
-            if (result.GetResult(option) is not OptionResult given || given.Implicit) continue;
-            string? problem = option switch
+            string arg = args[i];
+            int eq = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=', StringComparison.Ordinal) : -1;
+            string name = eq < 0 ? arg : arg[..eq];
+            int r = Find(name);
+            if (r < 0)
             {
-                Option<bool> flag => result.GetValue(flag) ? row.Take(options, null) : null,
-                Option<string[]> many => TakeEach(row, options, result.GetValue(many) ?? []),
-                Option<string> one => row.Take(options, result.GetValue(one)),
-                _ => null,
-            };
-            if (problem != null)
-            {
-                error = problem;
+                error = $"Unknown option '{arg}'.";
                 return false;
+            }
+            var row = Table[r];
+            string? value = eq < 0 ? null : arg[(eq + 1)..];
+            if (row.ValueName == null)
+            {
+                if (value != null)
+                {
+                    if (!bool.TryParse(value, out bool on))
+                    {
+                        error = $"{row.Name} takes no value, got '{value}'.";
+                        return false;
+                    }
+                    if (!on) continue;
+                }
+            }
+            else if (value == null)
+            {
+                if (i + 1 >= args.Count)
+                {
+                    error = $"{row.Name} needs a value: {row.Name} {row.ValueName}.";
+                    return false;
+                }
+                if (args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"{row.Name} needs a value before the next option '{args[i + 1]}'.";
+                    return false;
+                }
+                value = args[++i];
+            }
+            var values = given[r] ??= new List<string?>(1);
+            if (values.Count > 0 && !row.Repeatable && row.ValueName != null)
+            {
+                error = $"{row.Name} was given more than once; it takes one value.";
+                return false;
+            }
+            values.Add(value);
+        }
+
+        for (int r = 0; r < Table.Length; r++)
+        {
+            if (given[r] is not { } values) continue;
+            var row = Table[r];
+            // A switch said twice is said once.
+            int count = row.ValueName == null ? 1 : values.Count;
+            for (int v = 0; v < count; v++)
+            {
+                if (row.Take(options, values[v]) is string problem)
+                {
+                    error = problem;
+                    return false;
+                }
             }
         }
         if (options.Headless && options.ScreenshotPath != null)
@@ -188,36 +209,15 @@ public sealed class LaunchOptions
         return width >= 320 && height >= 200 && width <= 7680 && height <= 4320;
     }
 
-    private static string? TakeEach(Row row, LaunchOptions o, string[] values)
+    private static int Find(string name)
     {
-        foreach (string v in values)
-            if (row.Take(o, v) is string problem) return problem;
-        return null;
-    }
-
-    /// <summary>
-    /// The parser would hand "--scene --frames" the next option as the scene name; an option that takes a
-    /// value and is followed by another option (or by nothing) is missing its value.
-    /// </summary>
-    private static string? MissingValue(IReadOnlyList<string> args)
-    {
-        for (int i = 0; i < args.Count; i++)
+        for (int r = 0; r < Table.Length; r++)
         {
-            foreach (var row in Table)
-            {
-                if (row.ValueName == null || args[i] != row.Name) continue;
-                if (i + 1 >= args.Count) return $"{row.Name} needs a value: {row.Name} {row.ValueName}.";
-                if (args[i + 1].StartsWith("--", StringComparison.Ordinal)) return $"{row.Name} needs a value before the next option '{args[i + 1]}'.";
-            }
+            if (Table[r].Name == name) return r;
+            var aliases = Table[r].Aliases;
+            if (aliases != null && Array.IndexOf(aliases, name) >= 0) return r;
         }
-        return null;
-    }
-
-    private static string Explain(string message)
-    {
-        const string unknown = "Unrecognized command or argument ";
-        if (message.StartsWith(unknown, StringComparison.Ordinal)) return $"Unknown option {message[unknown.Length..].TrimEnd('.')}.";
-        return message;
+        return -1;
     }
 
     private static string? Set(Action apply)
