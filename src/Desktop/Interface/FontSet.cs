@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Platform;
 using Raylib_cs;
 
@@ -45,7 +46,23 @@ public sealed class FontSet : IDisposable
     /// </summary>
     public static FontPictures Prepare() => Prepare(Select(IsBasic));
 
-    private static FontPictures Prepare(int[] codepoints) => new(codepoints, Find(RegularFiles, codepoints), Find(BoldFiles, codepoints));
+    // The two faces side by side: on a first start each is rasterised (a tenth of a second or so), and the
+    // window is not waited for longer than one of them.
+    private static FontPictures Prepare(int[] codepoints)
+    {
+        FontPicture? bold = null;
+        ExceptionDispatchInfo? failure = null;
+        var other = new Thread(() =>
+        {
+            try { bold = Find(BoldFiles, codepoints); }
+            catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
+        }) { Name = "bold font", IsBackground = true };
+        other.Start();
+        var regular = Find(RegularFiles, codepoints);
+        other.Join();
+        failure?.Throw();
+        return new FontPictures(codepoints, regular, bold);
+    }
 
     /// <summary>On the window's thread: the prepared faces uploaded.</summary>
     public FontSet(FontPictures pictures)
