@@ -35,7 +35,21 @@ public sealed class GameObject : EngineObject
 
     public Transform Transform { get; }
     public string Tag { get => _tag; set => _tag = string.IsNullOrEmpty(value) ? Untagged : value; }
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            // The broad phase files colliders by layer.
+            var colliders = Transform.Colliders;
+            if (colliders == null) return;
+            for (int i = 0; i < colliders.Count; i++) colliders[i].Owner?.LayerChanged(colliders[i]);
+        }
+    }
+
+    private int _layer;
 
     /// <summary>Part of the running world (false for templates).</summary>
     public bool InWorld { get; internal set; }

@@ -8,18 +8,22 @@ namespace Platform;
 /// </summary>
 internal sealed class BroadphaseGrid
 {
-    public const int MaxColumnsPerCollider = 256;
+    /// <summary>A collider over more columns than this (64 m square with 2 m columns) is looked at by every query instead.</summary>
+    public const int MaxColumnsPerCollider = 1024;
     /// <summary>
     /// Room for the limb colliders of a few soldiers and a little scenery: soldiers crouch side by side behind
     /// one wall, and stepping into a column should not grow its list.
     /// </summary>
-    private const int CellCapacity = 64;
+    private const int CellCapacity = 48;
 
     /// <summary>Column lists made up front, so a crowd reaching ground no one stood on before takes them from the pool.</summary>
-    public const int PrewarmColumns = 512;
+    public const int PrewarmColumns = 2048;
 
     private readonly Dictionary<long, int> _index;
     private readonly List<List<Collider>> _cells;
+    // Beside each column's colliders, the layer bit each was filed with: a query for a few layers passes
+    // over the rest (a crowd's limbs, for a line of sight through scenery) without reading the colliders.
+    private readonly List<List<int>> _layers;
     // Columns that emptied give their list back for the next column entered: walking soldiers keep
     // reaching new ground, and fresh lists every step would be garbage each frame.
     private readonly Stack<int> _freeCells;
@@ -31,10 +35,12 @@ internal sealed class BroadphaseGrid
         InvCell = 1f / cellSize;
         _index = new Dictionary<long, int>(prewarmColumns * 2);
         _cells = new List<List<Collider>>(prewarmColumns * 2);
+        _layers = new List<List<int>>(prewarmColumns * 2);
         _freeCells = new Stack<int>(prewarmColumns * 2);
         for (int i = prewarmColumns - 1; i >= 0; i--)
         {
             _cells.Add(new List<Collider>(CellCapacity));
+            _layers.Add(new List<int>(CellCapacity));
             _freeCells.Push(prewarmColumns - 1 - i);
         }
     }
@@ -59,6 +65,23 @@ internal sealed class BroadphaseGrid
     /// <summary>The colliders filed under a column, or null when it holds none.</summary>
     public List<Collider>? At(int x, int z) => _index.TryGetValue(Key(x, z), out int i) ? _cells[i] : null;
 
+    /// <summary>The colliders filed under a column and, index for index, the layer bit each was filed with; false when it holds none.</summary>
+    public bool At(int x, int z, out List<Collider> colliders, out List<int> layerBits)
+    {
+        if (_index.TryGetValue(Key(x, z), out int i))
+        {
+            colliders = _cells[i];
+            layerBits = _layers[i];
+            return true;
+        }
+        colliders = null!;
+        layerBits = null!;
+        return false;
+    }
+
+    /// <summary>The bit of the collider's layer as a layer mask tests it.</summary>
+    public static int LayerBit(Collider c) => 1 << (c.GameObject.Layer & 31);
+
     public void Update(Collider c, ref GridCells at)
     {
         Aabb b = c.Shape.Bounds;
@@ -76,6 +99,7 @@ internal sealed class BroadphaseGrid
             Oversized.Add(c);
             return;
         }
+        int bit = LayerBit(c);
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
@@ -86,10 +110,12 @@ internal sealed class BroadphaseGrid
                     {
                         i = _cells.Count;
                         _cells.Add(new List<Collider>(CellCapacity));
+                        _layers.Add(new List<int>(CellCapacity));
                     }
                     _index[k] = i;
                 }
                 _cells[i].Add(c);
+                _layers[i].Add(bit);
             }
         if (x0 < MinX) MinX = x0;
         if (z0 < MinZ) MinZ = z0;
@@ -104,7 +130,7 @@ internal sealed class BroadphaseGrid
         Count--;
         if (at.Oversized)
         {
-            SwapRemove(Oversized, c);
+            SwapRemove(Oversized, null, c);
             return;
         }
         for (int x = at.MinX; x <= at.MaxX; x++)
@@ -113,14 +139,14 @@ internal sealed class BroadphaseGrid
                 long k = Key(x, z);
                 if (!_index.TryGetValue(k, out int i)) continue;
                 var cell = _cells[i];
-                SwapRemove(cell, c);
+                SwapRemove(cell, _layers[i], c);
                 if (cell.Count > 0) continue;
                 _index.Remove(k);
                 _freeCells.Push(i);
             }
     }
 
-    private static void SwapRemove(List<Collider> list, Collider c)
+    private static void SwapRemove(List<Collider> list, List<int>? bits, Collider c)
     {
         for (int i = 0; i < list.Count; i++)
         {
@@ -128,6 +154,11 @@ internal sealed class BroadphaseGrid
             int last = list.Count - 1;
             list[i] = list[last];
             list.RemoveAt(last);
+            if (bits != null)
+            {
+                bits[i] = bits[last];
+                bits.RemoveAt(last);
+            }
             return;
         }
     }

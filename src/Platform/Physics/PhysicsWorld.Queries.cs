@@ -102,10 +102,9 @@ public sealed partial class PhysicsWorld
             for (int x = cx - ring; x <= cx + ring; x++)
                 for (int z = cz - ring; z <= cz + ring; z++)
                 {
-                    var list = _grid.At(x, z);
-                    if (list == null) continue;
+                    if (!_grid.At(x, z, out var list, out var bits)) continue;
                     for (int i = 0; i < list.Count; i++)
-                        Test(list[i], stamp, o, d, radius, ref best, ref bestCollider, ref bestNormal, mask, triggers);
+                        if ((bits[i] & mask) != 0) Test(list[i], stamp, o, d, radius, ref best, ref bestCollider, ref bestNormal, mask, triggers);
                 }
             float exit = MathF.Min(tMaxX, tMaxZ);
             if (exit >= t1 || (stopAtFirst && exit >= best)) return;
@@ -186,10 +185,9 @@ public sealed partial class PhysicsWorld
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
-                var list = _grid.At(x, z);
-                if (list == null) continue;
+                if (!_grid.At(x, z, out var list, out var bits)) continue;
                 for (int i = 0; i < list.Count && count < results.Length; i++)
-                    if (OverlapTest(list[i], stamp, center, radius, layerMask, triggers)) results[count++] = list[i];
+                    if ((bits[i] & layerMask) != 0 && OverlapTest(list[i], stamp, center, radius, layerMask, triggers)) results[count++] = list[i];
             }
         FlushRebin();
         return count;

@@ -9,8 +9,11 @@ namespace Platform;
 /// </summary>
 public sealed partial class PhysicsWorld : WorldSystem
 {
-    /// <summary>Width of a broad-phase column in metres.</summary>
-    public const float CellSize = 4f;
+    /// <summary>
+    /// Width of a broad-phase column in metres: about three soldiers abreast. A line through a crowd tests every
+    /// limb of the columns it crosses, and wider columns round a player beset by a crowd held hundreds.
+    /// </summary>
+    public const float CellSize = 2f;
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -160,6 +163,22 @@ public sealed partial class PhysicsWorld : WorldSystem
         c.GridStale = false;
         _grid.Update(c, ref c.MainCells);
         if (c.IsTrigger) _triggerGrid.Update(c, ref c.TriggerCells);
+    }
+
+    /// <summary>The collider's object moved to another layer: its columns file it again under the new layer's bit.</summary>
+    internal void LayerChanged(Collider c)
+    {
+        if (c.Slot < 0) return;
+        if (c.MainCells.Binned)
+        {
+            _grid.Remove(c, ref c.MainCells);
+            _grid.Update(c, ref c.MainCells);
+        }
+        if (c.TriggerCells.Binned)
+        {
+            _triggerGrid.Remove(c, ref c.TriggerCells);
+            _triggerGrid.Update(c, ref c.TriggerCells);
+        }
     }
 
     internal void TriggerFlagChanged(Collider c)

@@ -95,6 +95,33 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void A_collider_moved_to_another_layer_is_found_by_that_layer_only()
+    {
+        var wall = SceneKit.Box(new Vector3(0, 0, 10), new Vector3(4, 4, 1), layer: 3);
+        var sphere = SceneKit.Sphere(new Vector3(0, 0, 5), 0.5f, layer: 3);
+        var sphereOnly = new Collider[4];
+        const int three = 1 << 3, five = 1 << 5;
+        Assert.True(Platform.Physics.Raycast(Vector3.Zero, Vec.Forward, out var hit, 100f, three));
+        Assert.Same(sphere, hit.Collider);
+
+        sphere.GameObject.Layer = 5;
+        Assert.True(Platform.Physics.Raycast(Vector3.Zero, Vec.Forward, out hit, 100f, three));
+        Assert.Same(wall, hit.Collider);
+        Assert.True(Platform.Physics.Raycast(Vector3.Zero, Vec.Forward, out hit, 100f, five));
+        Assert.Same(sphere, hit.Collider);
+        Assert.Equal(1, Platform.Physics.OverlapSphereNonAlloc(new Vector3(0, 0, 5), 1f, sphereOnly, five));
+        Assert.Equal(0, Platform.Physics.OverlapSphereNonAlloc(new Vector3(0, 0, 5), 1f, sphereOnly, three));
+
+        // Moved while on the new layer, and back again.
+        sphere.Transform.Position = new Vector3(0, 0, 7);
+        sphere.GameObject.Layer = 3;
+        Assert.True(Platform.Physics.Raycast(Vector3.Zero, Vec.Forward, out hit, 100f, three));
+        Assert.Same(sphere, hit.Collider);
+        Assert.Equal(6.5f, hit.Distance, 3);
+        Assert.False(Platform.Physics.Raycast(Vector3.Zero, Vec.Forward, out _, 100f, five));
+    }
+
+    [Fact]
     public void A_cast_past_a_figure_of_its_own_stops_at_the_first_thing_beyond_it()
     {
         // A figure whose limbs stand in its own line of sight, a crowd beyond, then a wall.
