@@ -1,4 +1,3 @@
-using System.Collections;
 using Platform;
 
 namespace Game;
@@ -8,14 +7,6 @@ public class DroppedWeapon : Component
 {
     public int weaponNumber;
 
-    // Kept across the pickups and drops of one gun (the wait holds no timer of its own).
-    private WaitForSeconds? _wait;
-
-    /// <summary>Routine: removes the weapon after that many seconds of game time.</summary>
-    public IEnumerator DestroyWeapon(float seconds)
-    {
-        if (_wait == null || _wait.Seconds != seconds) _wait = new WaitForSeconds(seconds);
-        yield return _wait;
-        Destroy(GameObject);
-    }
+    /// <summary>Removes the weapon after that many seconds of game time (a pooled gun goes back to its pool).</summary>
+    public void RemoveAfter(float seconds) => Destroy(GameObject, seconds);
 }

@@ -13,7 +13,7 @@ public class RosterSpawner : Component
     public GameObject? Spawn(Vector3 position, Quaternion rotation)
     {
         if (template == null) return null;
-        var go = Instantiate(template, position, rotation);
+        var go = World.System<TemplatePools>().Take(template, position, rotation);
         var brain = go.GetComponent<EnemyBrain>();
         if (brain != null) RegisterSpawnedNPC(brain);
         return go;

@@ -281,7 +281,11 @@ public class Autopilot : Component
         for (int i = 0; i < _soldiers.Count; i++)
         {
             var s = _soldiers[i];
-            if (!Alive(s)) continue;
+            if (!Alive(s))
+            {
+                if (s.hitPoints <= 0f) Forget(s);
+                continue;
+            }
             float d = Vector3.DistanceSquared(s.Transform.Position, from);
             // Prefer soldiers in sight: one behind a wall counts as three times as far.
             if (cam != null && !InSight(cam.Transform.Position, AimPoint(s), s)) d *= 9f;
@@ -298,6 +302,27 @@ public class Autopilot : Component
         => s && !s.IsCompanion && s.hitPoints > 0f && s.GameObject.ActiveInHierarchy;
 
     private readonly Dictionary<CharacterDamage, Collider[]> _partsBySize = new();
+    // The fallen's part lists, for the next soldier seen (a pooled soldier coming back is a new one to aim at).
+    private readonly List<Collider[]> _freeParts = new(16);
+    private readonly List<LocationDamage> _partScratch = new(16);
+    private readonly List<Collider> _colliderScratch = new(16);
+
+    private void Forget(CharacterDamage s)
+    {
+        _aimParts.Remove(s);
+        if (_partsBySize.Remove(s, out var parts)) _freeParts.Add(parts);
+        if (ReferenceEquals(_visibleFor, s)) _visibleFor = null;
+    }
+
+    private Collider[] PartsArray(List<Collider> from)
+    {
+        Collider[]? into = null;
+        for (int i = _freeParts.Count - 1; i >= 0; i--)
+            if (_freeParts[i].Length == from.Count) { into = _freeParts[i]; _freeParts.RemoveAt(i); break; }
+        into ??= new Collider[from.Count];
+        from.CopyTo(into);
+        return into;
+    }
     private CharacterDamage? _visibleFor;
     private Collider? _visiblePart;
     private int _visibleFrame = -100;
@@ -311,9 +336,11 @@ public class Autopilot : Component
             part = null;
             float biggest = 0f;
             bool forHead = ++_soldiersAimedAt % HeadShotEvery == 0;
-            var parts = s.GetComponentsInChildren<LocationDamage>();
-            var colliders = new List<Collider>(parts.Length);
-            for (int i = 0; i < parts.Length; i++)
+            var parts = _partScratch;
+            s.GameObject.GetComponentsInChildren(parts);
+            var colliders = _colliderScratch;
+            colliders.Clear();
+            for (int i = 0; i < parts.Count; i++)
             {
                 var c = parts[i].GetComponent<Collider>();
                 if (c == null) continue;
@@ -324,7 +351,7 @@ public class Autopilot : Component
                 if (v > biggest) { biggest = v; part = c; }
             }
             colliders.Sort(static (a, b) => Volume(b).CompareTo(Volume(a)));
-            _partsBySize[s] = colliders.ToArray();
+            _partsBySize[s] = PartsArray(colliders);
             _aimParts[s] = part;
         }
         if (part == null) return s.Transform.Position + new Vector3(0f, 1.2f, 0f);

@@ -139,7 +139,7 @@ public partial class EnemyWaveSystem : Component
     {
         var template = isSniper ? SniperEnemy : EnemyToSpawn;
         for (int i = 0; i < points.Count; i++)
-            EnemySpawned.Add(Instantiate(template!, points[i].Transform.Position, Quaternion.Identity));
+            Enlist(Spawn(template!, points[i].Transform.Position, Quaternion.Identity));
         TotalEnemiesSpawned = EnemySpawned.Count;
     }
 
@@ -149,13 +149,13 @@ public partial class EnemyWaveSystem : Component
         var e = StarterScript!.SpawningPointsEnemyTdm;
         FilteredPoints.Clear();
         int a = GameRandom.Range(0, e.Length);
-        EnemySpawned.Add(Instantiate(EnemyToSpawnTdm!, e[a].Transform.Position, Quaternion.Identity));
+        Enlist(Spawn(EnemyToSpawnTdm!, e[a].Transform.Position, Quaternion.Identity));
         FilteredPoints.Add(e[a]);
         int k = 1;
         var perches = StarterScript.SpawningPointsSniperEnemyTdm;
         if (StarterScript.SnipersAllowed && perches.Length > 0)
         {
-            EnemySpawned.Add(Instantiate(SniperEnemy!, perches[GameRandom.Range(0, perches.Length)].Transform.Position, Quaternion.Identity));
+            Enlist(Spawn(SniperEnemy!, perches[GameRandom.Range(0, perches.Length)].Transform.Position, Quaternion.Identity));
             k = 2;
         }
         while (k < 4)
@@ -169,7 +169,7 @@ public partial class EnemyWaveSystem : Component
             do c = GameRandom.Range(0, e.Length);
             while (FilteredPoints.Contains(e[c]));
             FilteredPoints.Add(e[c]);
-            EnemySpawned.Add(Instantiate(EnemyToSpawnTdm!, e[c].Transform.Position, Quaternion.Identity));
+            Enlist(Spawn(EnemyToSpawnTdm!, e[c].Transform.Position, Quaternion.Identity));
             k++;
         }
         TotalEnemiesSpawned = EnemySpawned.Count;
@@ -178,8 +178,7 @@ public partial class EnemyWaveSystem : Component
     /// <summary>One fixed enemy of a custom-position mission, with the mission's ranges.</summary>
     public void SpawnEnemiesOnCustomPoint(GameObject position)
     {
-        var enemy = Instantiate(EnemyToSpawn!, position.Transform.Position, position.Transform.LocalRotation);
-        EnemySpawned.Add(enemy);
+        var enemy = Enlist(Spawn(EnemyToSpawn!, position.Transform.Position, position.Transform.LocalRotation));
         CustomMission? rule = null;
         for (int i = 0; i < CustomMissionRules.Count; i++)
             if (CustomMissionRules[i].Mission == GameManager.level_no) rule = CustomMissionRules[i];
@@ -226,12 +225,12 @@ public partial class EnemyWaveSystem : Component
         if (isSniper)
         {
             var perches = StarterScript!.SpawningPointsSniperEnemyTdm;
-            enemy = Instantiate(SniperEnemy!, perches[GameRandom.Range(0, perches.Length)].Transform.Position, Quaternion.Identity);
+            enemy = Spawn(SniperEnemy!, perches[GameRandom.Range(0, perches.Length)].Transform.Position, Quaternion.Identity);
         }
         else
         {
             var e = StarterScript!.SpawningPointsEnemyTdm;
-            enemy = Instantiate(EnemyToSpawnTdm!, e[GameRandom.Range(0, e.Length)].Transform.Position, Quaternion.Identity);
+            enemy = Spawn(EnemyToSpawnTdm!, e[GameRandom.Range(0, e.Length)].Transform.Position, Quaternion.Identity);
             var damage = enemy.GetComponent<CharacterDamage>();
             if (damage != null)
             {
@@ -246,7 +245,7 @@ public partial class EnemyWaveSystem : Component
             brain.huntPlayer = true;
             brain.IsAllowToAttack = true;
         }
-        EnemySpawned.Add(enemy);
+        Enlist(enemy);
     }
 
     private void PlayVocal(AudioClip? clip)

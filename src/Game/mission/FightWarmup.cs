@@ -2,8 +2,8 @@ namespace Game;
 
 /// <summary>
 /// Makes, when the mission scene is built, what a fight would otherwise make the first time it happens:
-/// the generated shot, hit and alarm sounds, the HUD's hit and direction marks, and the pool of sounds
-/// placed in the world. A first shot then costs the same as every other one.
+/// the generated shot, hit and alarm sounds, the HUD's hit and direction marks, the pool of sounds
+/// placed in the world and the delayed calls of a death. A first shot then costs the same as every other one.
 /// </summary>
 public static class FightWarmup
 {
@@ -21,5 +21,14 @@ public static class FightWarmup
         for (int step = 0; step < IconsFight.DirectionSteps; step++) _ = IconsFight.DirectionWedge(step);
 
         PositionalAudio.Prewarm(world);
+
+        // The delayed calls a death, a wave or a kill makes: each is looked up and compiled the first time it is sent.
+        _ = MessageDispatcher.HasMethod(typeof(EnemyDeathSystem), nameof(EnemyDeathSystem.GroundEffect));
+        _ = MessageDispatcher.HasMethod(typeof(CharacterDamage), nameof(CharacterDamage.HideMarker));
+        _ = MessageDispatcher.HasMethod(typeof(CharacterDamage), nameof(CharacterDamage.Push));
+        _ = MessageDispatcher.HasMethod(typeof(InGameGUI), nameof(InGameGUI.OffHeadShot));
+        _ = MessageDispatcher.HasMethod(typeof(EnemyWaveSystem), nameof(EnemyWaveSystem.MakeHunt));
+        _ = MessageDispatcher.HasMethod(typeof(EnemyWaveSystem), nameof(EnemyWaveSystem.AllowAirStrike));
+        _ = MessageDispatcher.HasMethod(typeof(PlayerMotor), nameof(PlayerMotor.ApplyWeaponWeight));
     }
 }

@@ -69,6 +69,7 @@ public class game_starter : Component
         PrefStore.SetInt(PrefKeys.TutFirstLevel, 1);
         PrefStore.SetInt(PrefKeys.TutSecondLevel, 1);
         ChooseEnvironment();
+        if (WaveSystem) WaveSystem!.FillPools();
         // The fixed layouts are campaign missions; a team match is four against four whatever mission is current.
         if (GameManager.ModeNum == 0 && GameManager.level_no < CustomPosition.Count) CustomStart(CustomPosition[GameManager.level_no]);
         else SpawnPlayer();
@@ -123,7 +124,7 @@ public class game_starter : Component
             var side = SpawningPointsPlayersTdm;
             Place(player, side[0]);
             for (int i = 1; i <= 3 && i < side.Length; i++)
-                Instantiate(PlayersTdm!, side[i].Transform.Position, side[i].Transform.Rotation);
+                WaveSystem!.Spawn(PlayersTdm!, side[i].Transform.Position, side[i].Transform.Rotation);
             player.SetActive(true);
             WaveSystem!.SpawnEnemyNewTdm();
         }
@@ -242,7 +243,7 @@ public class game_starter : Component
         if (GameManager.player_killed < GameManager.EnemiesTdm)
         {
             var p = SpawningPointsPlayersTdm[GameRandom.Range(0, SpawningPointsPlayersTdm.Length)];
-            Instantiate(PlayersTdm!, p.Transform.Position, p.Transform.Rotation);
+            WaveSystem!.Spawn(PlayersTdm!, p.Transform.Position, p.Transform.Rotation);
         }
         else
         {

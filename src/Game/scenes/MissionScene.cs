@@ -214,6 +214,9 @@ public static class MissionScene
             brain.callouts = callouts;
         }
         SoldierDamageSetup.Equip(t, companion, hitPoints, headShot, dieSound);
+        // Parts found once on the template: each soldier then wakes with them (a fresh copy's are the same, remapped).
+        t.GetComponent<CharacterDamage>()?.FindParts();
+        if (brain != null && brain.colliders.Length == 0) brain.colliders = t.GetComponentsInChildren<Collider>(true);
         return t;
     }
 }

@@ -17,11 +17,12 @@ public sealed class Animator : Component
 
     [NonSerialized] private AnimatorState? _state;
     [NonSerialized] private float _stateTime;
-    [NonSerialized] private readonly HashSet<string> _triggers = new();
-    [NonSerialized] private readonly Dictionary<string, bool> _bools = new();
-    [NonSerialized] private readonly Dictionary<string, float> _floats = new();
-    [NonSerialized] private readonly Dictionary<string, int> _ints = new();
-    [NonSerialized] private List<string>? _triggerLog;
+    // Room for a figure's few parameters from the start, so the first values a new figure sets allocate nothing.
+    [NonSerialized] private readonly HashSet<string> _triggers = new(8);
+    [NonSerialized] private readonly Dictionary<string, bool> _bools = new(8);
+    [NonSerialized] private readonly Dictionary<string, float> _floats = new(8);
+    [NonSerialized] private readonly Dictionary<string, int> _ints = new(8);
+    [NonSerialized] private readonly List<string> _triggerLog = new(TriggerLogCapacity);
 
     /// <summary>Assigning checks the controller (every referred state declared) and enters its default state.</summary>
     public AnimatorController? Controller
@@ -53,7 +54,7 @@ public sealed class Animator : Component
     public string? LastTrigger { get; private set; }
 
     /// <summary>Recent SetTrigger calls, oldest first.</summary>
-    public IReadOnlyList<string> TriggerLog => (IReadOnlyList<string>?)_triggerLog ?? Array.Empty<string>();
+    public IReadOnlyList<string> TriggerLog => _triggerLog;
 
     public void SetTrigger(string name)
     {
@@ -61,8 +62,6 @@ public sealed class Animator : Component
         WarnUnknown(name);
         _triggers.Add(name);
         LastTrigger = name;
-        // Full size at once, so a busy animator never grows it frame by frame.
-        _triggerLog ??= new List<string>(TriggerLogCapacity);
         if (_triggerLog.Count == TriggerLogCapacity) _triggerLog.RemoveAt(0);
         _triggerLog.Add(name);
     }

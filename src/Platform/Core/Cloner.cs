@@ -46,7 +46,26 @@ public static class Cloner
         return template is GameObject ? (T)(object)copyRoot : (T)map[template];
     }
 
-    private static void RegisterTree(World world, GameObject go)
+    /// <summary>
+    /// A copy of the template kept outside every world (no lifecycle call yet), and in <paramref name="map"/> each
+    /// template object, transform and component against its copy: what a pool keeps to put the copy back later.
+    /// </summary>
+    internal static GameObject CopyDetached(GameObject template, Dictionary<object, object> map)
+    {
+        if (template.IsDestroyed) throw new ArgumentException($"Cannot copy destroyed '{template.Name}'.");
+        var copyRoot = CopyObjects(template, map);
+        CopyComponentFields(template, map);
+        copyRoot.Name = template.Name + "(Clone)";
+        return copyRoot;
+    }
+
+    /// <summary>The fields a copy takes from its template.</summary>
+    internal static FieldInfo[] CopiedFields(Type type) => FieldsOf(type);
+
+    /// <summary>A template's field value as a fresh copy would hold it (arrays, lists and plain records copied anew).</summary>
+    internal static object? CopyValue(object? value, Dictionary<object, object> map) => Remap(value, map, 0);
+
+    internal static void RegisterTree(World world, GameObject go)
     {
         if (!go.InWorld) world.AddObjectForClone(go);
         for (int i = 0; i < go.Transform.ChildCount; i++) RegisterTree(world, go.Transform.GetChild(i).GameObject);

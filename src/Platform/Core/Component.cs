@@ -38,6 +38,17 @@ public abstract class Component : EngineObject
 
     internal bool IsAttached => _gameObject != null;
 
+    /// <summary>Back to a copy that has never woken, enabled as its template is: a pool hands it out again.</summary>
+    internal void Revive(bool enabled)
+    {
+        IsDestroyed = false;
+        Awoken = false;
+        Started = false;
+        OnEnableCalled = false;
+        StartQueued = false;
+        _enabled = enabled;
+    }
+
     public bool Enabled
     {
         get => _enabled;

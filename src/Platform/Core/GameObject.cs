@@ -157,6 +157,39 @@ public sealed class GameObject : EngineObject
         return list.ToArray();
     }
 
+    /// <summary>
+    /// As <see cref="GetComponentsInChildren{T}(bool)"/>, written into <paramref name="reuse"/> when it has exactly
+    /// the room (a copy waking again finds the same parts), so it allocates only when the count changed.
+    /// </summary>
+    public T[] GetComponentsInChildren<T>(bool includeInactive, T[]? reuse) where T : class
+    {
+        int n = CountInChildren<T>(includeInactive);
+        var into = reuse != null && reuse.Length == n ? reuse : n == 0 ? Array.Empty<T>() : new T[n];
+        int at = 0;
+        FillInChildren(into, ref at, includeInactive);
+        return into;
+    }
+
+    private int CountInChildren<T>(bool includeInactive) where T : class
+    {
+        if (IsDestroyed || (!includeInactive && !_activeSelf)) return 0;
+        int n = 0;
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T && !_components[i].IsDestroyed) n++;
+        var kids = Transform.ChildrenList;
+        for (int i = 0; i < kids.Count; i++) n += kids[i].GameObject.CountInChildren<T>(includeInactive);
+        return n;
+    }
+
+    private void FillInChildren<T>(T[] into, ref int at, bool includeInactive) where T : class
+    {
+        if (IsDestroyed || (!includeInactive && !_activeSelf)) return;
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) into[at++] = t;
+        var kids = Transform.ChildrenList;
+        for (int i = 0; i < kids.Count; i++) kids[i].GameObject.FillInChildren(into, ref at, includeInactive);
+    }
+
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         results.Clear();
@@ -209,6 +242,11 @@ public sealed class GameObject : EngineObject
     // Engine side -----------------------------------------------------------------------
 
     internal List<Component> ComponentList => _components;
+
+    /// <summary>Set on the root of a copy a pool made: destroying it hands it back to the pool.</summary>
+    internal PooledCopy? Pooled;
+
+    internal void SetPersistentSilently(bool value) => Persistent = value;
 
     internal void SetActiveSilently(bool value) => _activeSelf = value;
 

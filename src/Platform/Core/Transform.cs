@@ -294,6 +294,15 @@ public sealed class Transform
     /// <summary>The registered colliders on this object, told when it moves so physics re-reads only what moved.</summary>
     internal List<Collider>? Colliders;
 
+    // The physics keeps its list of an object's colliders on the transform; a pool's copy gets it made ahead.
+    internal static void PrepareColliderList(GameObject go)
+    {
+        int n = 0;
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++) if (comps[i] is Collider) n++;
+        if (n > 0) go.Transform.Colliders ??= new List<Collider>(n);
+    }
+
     /// <summary>Links into a hierarchy without activation side effects (template copies under construction).</summary>
     internal void SetParentDetached(Transform parent)
     {

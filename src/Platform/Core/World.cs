@@ -385,11 +385,16 @@ public sealed partial class World
         for (int n = 0; n < _destroyQueue.Count; n++)
         {
             var obj = _destroyQueue[n];
-            if (obj is GameObject go) TearDown(go, detach: true);
+            if (obj is GameObject go)
+            {
+                TearDown(go, detach: true);
+                if (go.Pooled != null && ReferenceEquals(go.Pooled.Root, go)) _returning.Add(go.Pooled);
+            }
             else if (obj is Component c) TearDownComponent(c, removeFromObject: true);
         }
         if (_destroyQueue.Count > 0) _compactNeeded = true;
         _destroyQueue.Clear();
+        if (_returning.Count > 0) ReturnCopies();
     }
 
     private void TearDown(GameObject go, bool detach)
@@ -398,7 +403,17 @@ public sealed partial class World
         var comps = go.ComponentList;
         for (int i = 0; i < comps.Count; i++) TearDownComponent(comps[i], removeFromObject: false);
         var kids = go.Transform.ChildrenList;
-        for (int i = kids.Count - 1; i >= 0; i--) TearDown(kids[i].GameObject, detach: false);
+        for (int i = kids.Count - 1; i >= 0; i--)
+        {
+            var kid = kids[i].GameObject;
+            TearDown(kid, detach: false);
+            // A pool's copy put under this object goes back to its pool rather than down with it.
+            if (kid.Pooled != null && ReferenceEquals(kid.Pooled.Root, kid))
+            {
+                kid.Transform.DetachForDestroy();
+                _returning.Add(kid.Pooled);
+            }
+        }
         go.InWorld = false;
         if (detach) go.Transform.DetachForDestroy();
     }

@@ -26,6 +26,12 @@ public abstract class WorldSystem
     /// <summary>A scene was replaced; drop whatever belonged to it.</summary>
     protected internal virtual void SceneChanged() { }
 
+    /// <summary>
+    /// A pool is making <paramref name="copies"/> copies of a template holding <paramref name="component"/>: make room
+    /// now for what they will register when they are out, so handing them out later allocates nothing.
+    /// </summary>
+    protected internal virtual void Reserve(Component component, int copies) { }
+
     /// <summary>A scene's builder has run.</summary>
     protected internal virtual void SceneLoaded(string sceneName) { }
 }

@@ -103,6 +103,28 @@ public sealed partial class PhysicsWorld : WorldSystem
         if (ignore) _ignored.Add(p); else _ignored.Remove(p);
     }
 
+    protected internal override void Reserve(Component component, int copies)
+    {
+        // On top of the room already made: every pool's copies may be out at once.
+        if (component is Collider c)
+        {
+            _colliders.Capacity += copies;
+            if (c is CharacterController) _controllers.Capacity += copies;
+        }
+        else if (component is Rigidbody) _bodies.Capacity += copies;
+    }
+
+    /// <summary>Room for that many more pairs told to ignore each other (a fight's fallen bodies and their guns).</summary>
+    public void ReserveIgnoredPairs(int pairs) => _ignored.EnsureCapacity(_ignored.Count + (_pairsReserved += pairs));
+
+    private int _pairsReserved;
+
+    /// <summary>Drops the ignored pairs that name a destroyed collider.</summary>
+    internal void ForgetDestroyedPairs()
+    {
+        if (_ignored.Count > 0) _ignored.RemoveWhere(static p => p.A.IsDestroyed || p.B.IsDestroyed);
+    }
+
     public bool GetIgnoreCollision(Collider a, Collider b) => _ignored.Count > 0 && _ignored.Contains(new ColliderPair(a, b));
 
     // Keeping shapes current ------------------------------------------------------------

@@ -28,14 +28,14 @@ public sealed class FightAllocationTests
     }
 
     [Theory]
-    [InlineData(40, 0, 56_000)]
-    [InlineData(10, 1, 360_000)]
-    public void A_stretch_with_deaths_and_reloads_allocates_no_more_than_its_deaths_do_today(int mission, int mode, long bytesAllowed)
+    [InlineData(40, 0)]
+    [InlineData(10, 1)]
+    public void A_stretch_with_deaths_waves_and_reloads_allocates_nothing(int mission, int mode)
     {
         var fight = Fight(mission, mode, keepSoldiersStanding: false);
 
         Assert.True(fight.Deaths > 0, "nobody died in the window");
-        Assert.True(fight.Bytes <= bytesAllowed, fight.ToString());
+        Assert.True(fight.Bytes == 0, fight.ToString());
     }
 
     private readonly record struct FightWindow(long Bytes, int FramesAllocating, int Deaths, int Reloads)

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game;
 
 /// <summary>
@@ -73,13 +71,22 @@ public class CharacterDamage : Component
         if (removeBody && RemoveBodyComponent) RemoveBodyComponent!.Enabled = false;
         if (!AIComponent) AIComponent = GetComponent<EnemyBrain>();
         initialHitPoints = hitPoints;
-        bodies = GetComponentsInChildren<Rigidbody>(true);
-        _brainColliders = GetComponentsInChildren<Collider>(true);
+        FindParts();
         if (MyMesh.Length > 0 && MyOriginalMat.Length != MyMesh.Length)
         {
             MyOriginalMat = new Color[MyMesh.Length];
             for (int i = 0; i < MyMesh.Length; i++) MyOriginalMat[i] = MyMesh[i] ? MyMesh[i].Color : Color.White;
         }
+    }
+
+    /// <summary>
+    /// The soldier's limbs and colliders, written into the arrays it has when the count is the same: found once on
+    /// the template, every copy wakes with arrays of the right size and finds its own parts without allocating.
+    /// </summary>
+    public void FindParts()
+    {
+        bodies = GameObject.GetComponentsInChildren(true, bodies);
+        _brainColliders = GameObject.GetComponentsInChildren(true, _brainColliders);
     }
 
     protected override void Update()
@@ -118,7 +125,7 @@ public class CharacterDamage : Component
             gunObj.GameObject.SetActive(false);
             if (gunItem != null)
             {
-                gunInst = Instantiate(gunItem, gunObj.Position, gunObj.Rotation);
+                gunInst = World.System<TemplatePools>().Take(gunItem, gunObj.Position, gunObj.Rotation);
                 var gunCol = gunInst.GetComponentInChildren<Collider>(true);
                 if (gunCol != null)
                     for (int i = 0; i < _brainColliders.Length; i++)
@@ -126,7 +133,7 @@ public class CharacterDamage : Component
                 gunInst.Transform.Rotate(gunItemRotation);
                 gunInst.Transform.Position += Transform.Forward * 0.45f;
                 var dropped = gunInst.GetComponent<DroppedWeapon>();
-                if (gunStayTime > 0f && dropped != null) dropped.StartCoroutine(dropped.DestroyWeapon(gunStayTime));
+                if (gunStayTime > 0f && dropped != null) dropped.RemoveAfter(gunStayTime);
             }
         }
         ragdollState = false;
@@ -301,7 +308,7 @@ public class CharacterDamage : Component
         {
             GetComponentInChildren<EnemyDeathSystem>(true)?.PlaySound();
             PositionalAudio.PlayClipAt(World, dieSound, Transform.Position, 1f, 1f, 1f, 1f, 500f);
-            StartCoroutine(End());
+            Invoke(nameof(HideMarker), MarkerDelay);
         }
         if (brain)
         {
@@ -321,7 +328,8 @@ public class CharacterDamage : Component
             if (brain.agent) brain.agent!.Enabled = false;
             brain.Enabled = false;
         }
-        StartCoroutine(ApplyForce(hitBody, bodyForce));
+        _pushBody = hitBody;
+        Invoke(nameof(Push), PushDelay);
         if (RemoveBodyComponent)
         {
             if (removeBody)
@@ -345,20 +353,23 @@ public class CharacterDamage : Component
         if (brain.spawned && brain.spawner) brain.spawner!.UnregisterSpawnedNPC(brain);
     }
 
-    // Waits keep no timer of their own; every death shares these.
-    private static readonly WaitForSeconds MarkerWait = new(2f), ForceWait = new(0.02f);
+    // Game seconds from the death to the blip going and to the push on the fallen body. Delayed calls, not
+    // routines: a death then makes no routine object.
+    private const float MarkerDelay = 2f, PushDelay = 0.02f;
+    private Rigidbody? _pushBody;
 
-    /// <summary>Takes the soldier's HUD blip away 2 s after the death.</summary>
-    public IEnumerator End()
+    /// <summary>Takes the soldier's HUD blip away (2 s after the death).</summary>
+    public void HideMarker()
     {
-        yield return MarkerWait;
         var marker = GetComponentInChildren<RadarMarker>(true);
         if (marker != null) marker.Enabled = false;
     }
 
-    public IEnumerator ApplyForce(Rigidbody? body, float force)
+    /// <summary>The push a moment after the death: the blast outwards for every limb, or the shot on the limb it hit.</summary>
+    public void Push()
     {
-        yield return ForceWait;
+        var body = _pushBody;
+        _pushBody = null;
         if (explosionCheck)
         {
             Vector3 dir = Vector3.Normalize(Transform.Position - (attackerPos2 - 2.5f * Vec.Up));
@@ -381,7 +392,7 @@ public class CharacterDamage : Component
         }
         if (deadReplacement == null) return;
 
-        var copy = Instantiate(deadReplacement, Transform.Position, Transform.Rotation);
+        var copy = World.System<TemplatePools>().Take(deadReplacement, Transform.Position, Transform.Rotation);
         dead = copy.Transform;
         RemoveBodyComponent = copy.GetComponent<CorpseTimer>();
         CopyTransformsRecurse(Transform, dead);

@@ -26,7 +26,7 @@ public class EnemyDeathSystem : Component
     public void GroundEffect()
     {
         if (ps == null) return;
-        var mark = Instantiate(ps);
+        var mark = World.System<TemplatePools>().Take(ps, ps.Transform.LocalPosition, ps.Transform.LocalRotation);
         var spine = spineBone != null ? spineBone.Position : Transform.Position;
         mark.Transform.Position = spine;
         mark.Transform.Rotation = Quaternion.Identity;

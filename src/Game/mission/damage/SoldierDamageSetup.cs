@@ -49,6 +49,12 @@ public static class SoldierDamageSetup
 
         var renderers = soldier.GetComponentsInChildren<MeshRenderer>(true);
         if (damage.MyMesh.Length == 0) damage.MyMesh = renderers;
+        // The colours to blink back to, taken once here rather than by every soldier as it wakes.
+        if (damage.MyOriginalMat.Length != damage.MyMesh.Length)
+        {
+            damage.MyOriginalMat = new Color[damage.MyMesh.Length];
+            for (int i = 0; i < damage.MyMesh.Length; i++) damage.MyOriginalMat[i] = damage.MyMesh[i] ? damage.MyMesh[i].Color : Color.White;
+        }
 
         var colliders = soldier.GetComponentsInChildren<Collider>(true);
         for (int i = 0; i < colliders.Length; i++)

@@ -1,0 +1,73 @@
+namespace Game;
+
+/// <summary>
+/// The soldiers the mission will send, made while it loads and handed out from pools: a wave, a replacement
+/// or a companion takes a waiting copy instead of being built in the middle of the fight, and a body cleared
+/// away goes back for the next one. Sizes come from the mission's own content (its waves, or the sides of a team match).
+/// </summary>
+public partial class EnemyWaveSystem
+{
+    /// <summary>Soldiers a side of a team match fields at once (the player counts on the player's side).</summary>
+    public const int TeamSize = 4;
+
+    /// <summary>Makes the copies this mission needs; called once its environment is chosen, before anyone is placed.</summary>
+    public void FillPools()
+    {
+        var pools = World.System<TemplatePools>();
+        if (GameManager.ModeNum != 0)
+        {
+            // Each side keeps its number standing while the fallen lie until their bodies are cleared.
+            bool snipers = StarterScript != null && StarterScript.SnipersAllowed && StarterScript.SpawningPointsSniperEnemyTdm.Length > 0;
+            Fill(pools, EnemyToSpawnTdm, 2 * TeamSize);
+            if (snipers) Fill(pools, SniperEnemy, 2);
+            Fill(pools, StarterScript != null ? StarterScript.PlayersTdm : null, 2 * (TeamSize - 1));
+            return;
+        }
+        int m = GameManager.level_no;
+        if (StarterScript != null && m < StarterScript.CustomPosition.Count)
+        {
+            Fill(pools, EnemyToSpawn, StarterScript.CustomPosition[m].Pos.Length);
+            return;
+        }
+        if ((uint)m >= (uint)MyLevels.Length) return;
+        // A wave comes when the last one is down, while its bodies still lie: two waves' worth at most.
+        var waves = MyLevels[m].NumOfWaves;
+        int riflemen = 0, snipers2 = 0;
+        for (int i = 0; i < waves.Length; i++)
+        {
+            int before = i > 0 ? waves[i - 1].NumOfEnemiesInWave : 0, beforeSnipers = i > 0 ? waves[i - 1].NumOfSniperEnemies : 0;
+            riflemen = Math.Max(riflemen, waves[i].NumOfEnemiesInWave + before);
+            snipers2 = Math.Max(snipers2, waves[i].NumOfSniperEnemies + beforeSnipers);
+        }
+        Fill(pools, EnemyToSpawn, riflemen);
+        if (StarterScript != null && StarterScript.SnipersAllowed) Fill(pools, SniperEnemy, snipers2);
+    }
+
+    // The soldier and what its death leaves behind (the gun it drops, the mark under its body), as many of each.
+    private static void Fill(TemplatePools pools, GameObject? soldier, int count)
+    {
+        if (soldier == null || count <= 0) return;
+        pools.For(soldier).Fill(count);
+        var damage = soldier.GetComponent<CharacterDamage>();
+        if (damage != null && damage.gunItem != null) pools.For(damage.gunItem).Fill(count);
+        var death = soldier.GetComponentInChildren<EnemyDeathSystem>(true);
+        if (death != null && death.ps != null) pools.For(death.ps).Fill(count);
+        // A limp body's parts ignore the player's capsule and the gun it dropped: two pairs a part.
+        int parts = soldier.GetComponentsInChildren<Collider>(true).Length;
+        soldier.World.Physics.ReserveIgnoredPairs(2 * parts * count);
+    }
+
+    /// <summary>A soldier from its template's pool, in the world and awake.</summary>
+    public GameObject Spawn(GameObject template, Vector3 position, Quaternion rotation)
+        => World.System<TemplatePools>().Take(template, position, rotation);
+
+    // A soldier taken again from the pool may still stand in the list from its last life: that entry is
+    // emptied (as a fallen soldier's entry reads as gone) and the soldier listed anew at the end.
+    private GameObject Enlist(GameObject soldier)
+    {
+        for (int i = 0; i < EnemySpawned.Count; i++)
+            if (ReferenceEquals(EnemySpawned[i], soldier)) EnemySpawned[i] = null!;
+        EnemySpawned.Add(soldier);
+        return soldier;
+    }
+}
