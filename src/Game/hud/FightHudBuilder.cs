@@ -53,6 +53,7 @@ public static class FightHudBuilder
 
         gui.Feed = Feed(parent);
         gui.Status = StatusPanel(parent, vitals, weapons, data);
+        PrepareFeed(gui.Feed, gui.Status.weaponNames);
         KeyBadge(gui.MediKitButton, GameAction.MedKit, vitals);
         KeyBadge(gui.AirStrikeButton, GameAction.AirStrike, vitals);
     }
@@ -67,6 +68,25 @@ public static class FightHudBuilder
             Ui.Image(root, "bottom", IconsFight.EdgeGlow(2), UiRect.BottomStrip(depth), Color.Clear, raycastTarget: false),
             Ui.Image(root, "left", IconsFight.EdgeGlow(3), new UiRect(new(0f, 0f), new(0f, 1f), new(0f, 0.5f), Vector2.Zero, new(depth, 0f)), Color.Clear, raycastTarget: false),
         };
+    }
+
+    // The names kills are reported with: the player with a roster weapon (or a blast, or an air strike), and the
+    // soldiers with their own guns; victims by the feed name of their kind.
+    private static readonly string[] Victims = { "RIFLEMAN", "SNIPER", "OPPONENT", "ALLY", "YOU" };
+    private static readonly string[] Soldiers = { "RIFLEMAN", "SNIPER", "OPPONENT", "ALLY", "ENEMY" };
+    private static readonly string[] SoldierWeapons = { "RIFLE", "SNIPER RIFLE", "EXPLOSION", "AIR STRIKE" };
+    private static readonly string[] PlayerBlasts = { "EXPLOSION", "?", "AIR STRIKE" };
+    private static readonly string[] Player = { "YOU" };
+    private static readonly string[] OwnGrenade = { "GRENADE" };
+
+    private static void PrepareFeed(KillFeed feed, string[] rosterNames)
+    {
+        var playerWeapons = new string[rosterNames.Length + PlayerBlasts.Length];
+        rosterNames.CopyTo(playerWeapons, 0);
+        PlayerBlasts.CopyTo(playerWeapons, rosterNames.Length);
+        feed.Prepare(Player, playerWeapons, Victims);
+        feed.Prepare(Soldiers, SoldierWeapons, Victims);
+        feed.Prepare(Player, OwnGrenade, Player);
     }
 
     private static KillFeed Feed(UiParent parent)

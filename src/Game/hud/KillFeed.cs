@@ -21,9 +21,26 @@ public class KillFeed : Component
     /// <summary>Every line reported since the scene started, oldest first.</summary>
     public List<string> History { get; } = new(128);
 
-    // A fight repeats the same few lines: each is put together the first time, not once per kill.
-    private const int MadeLines = 64;
-    private readonly List<KillFeedText> _made = new(MadeLines);
+    // Every line a fight can show is put together when the HUD is made (Prepare); one still missing is made at
+    // its first kill and kept, up to a bound.
+    private const int MadeLines = 1024;
+    private readonly Dictionary<(string Killer, string Weapon, string Victim, bool HeadShot), string> _made = new();
+
+    /// <summary>Puts together, ahead of the fight, each line made of these killers, weapons and victims, with and without a head shot.</summary>
+    public void Prepare(string[] killers, string[] weapons, string[] victims)
+    {
+        _made.EnsureCapacity(Math.Min(MadeLines, _made.Count + killers.Length * weapons.Length * victims.Length * 2));
+        for (int k = 0; k < killers.Length; k++)
+            for (int w = 0; w < weapons.Length; w++)
+                for (int v = 0; v < victims.Length; v++)
+                {
+                    _ = LineText(killers[k], weapons[w], victims[v], false);
+                    _ = LineText(killers[k], weapons[w], victims[v], true);
+                }
+        // A line found again goes through the look-up's other half, which has its own first-time cost.
+        if (killers.Length > 0 && weapons.Length > 0 && victims.Length > 0) _ = LineText(killers[0], weapons[0], victims[0], true);
+        Allocate();
+    }
 
     protected override void Awake() => Allocate();
 
@@ -58,10 +75,9 @@ public class KillFeed : Component
 
     private string LineText(string killer, string weapon, string victim, bool headShot)
     {
-        for (int i = 0; i < _made.Count; i++)
-            if (_made[i].Matches(killer, weapon, victim, headShot)) return _made[i].Text;
+        if (_made.TryGetValue((killer, weapon, victim, headShot), out var made)) return made;
         string text = killer + "  [" + weapon + "]  " + victim + (headShot ? "  HEAD SHOT" : "");
-        if (_made.Count < MadeLines) _made.Add(new KillFeedText(killer, weapon, victim, headShot, text));
+        if (_made.Count < MadeLines) _made[(killer, weapon, victim, headShot)] = text;
         return text;
     }
 

@@ -27,9 +27,9 @@ public class Autopilot : Component
     /// <summary>Farther than this it walks closer even with the target in sight.</summary>
     public float EngageDistance = 55f;
 
-    private readonly List<CharacterDamage> _soldiers = new();
-    private readonly List<Vector3> _path = new();
-    private readonly Dictionary<CharacterDamage, Collider?> _aimParts = new();
+    private readonly List<CharacterDamage> _soldiers = new(64);
+    private readonly List<Vector3> _path = new(64);
+    private readonly Dictionary<CharacterDamage, Collider?> _aimParts = new(32);
     private readonly RaycastHit[] _hits = new RaycastHit[8];
     private CharacterDamage? _target;
     private game_starter? _starter;
@@ -278,14 +278,13 @@ public class Autopilot : Component
         CharacterDamage? best = null;
         float bestD = float.MaxValue;
         var cam = Camera.Main;
+        // The fallen first: a soldier sent in for one takes over its part list.
+        for (int i = 0; i < _soldiers.Count; i++)
+            if (_soldiers[i].hitPoints <= 0f) Forget(_soldiers[i]);
         for (int i = 0; i < _soldiers.Count; i++)
         {
             var s = _soldiers[i];
-            if (!Alive(s))
-            {
-                if (s.hitPoints <= 0f) Forget(s);
-                continue;
-            }
+            if (!Alive(s)) continue;
             float d = Vector3.DistanceSquared(s.Transform.Position, from);
             // Prefer soldiers in sight: one behind a wall counts as three times as far.
             if (cam != null && !InSight(cam.Transform.Position, AimPoint(s), s)) d *= 9f;
@@ -301,9 +300,9 @@ public class Autopilot : Component
     private static bool Alive(CharacterDamage s)
         => s && !s.IsCompanion && s.hitPoints > 0f && s.GameObject.ActiveInHierarchy;
 
-    private readonly Dictionary<CharacterDamage, Collider[]> _partsBySize = new();
+    private readonly Dictionary<CharacterDamage, List<Collider>> _partsBySize = new(32);
     // The fallen's part lists, for the next soldier seen (a pooled soldier coming back is a new one to aim at).
-    private readonly List<Collider[]> _freeParts = new(16);
+    private readonly List<List<Collider>> _freeParts = new(16);
     private readonly List<LocationDamage> _partScratch = new(16);
     private readonly List<Collider> _colliderScratch = new(16);
 
@@ -314,13 +313,17 @@ public class Autopilot : Component
         if (ReferenceEquals(_visibleFor, s)) _visibleFor = null;
     }
 
-    private Collider[] PartsArray(List<Collider> from)
+    private List<Collider> PartsList(List<Collider> from)
     {
-        Collider[]? into = null;
-        for (int i = _freeParts.Count - 1; i >= 0; i--)
-            if (_freeParts[i].Length == from.Count) { into = _freeParts[i]; _freeParts.RemoveAt(i); break; }
-        into ??= new Collider[from.Count];
-        from.CopyTo(into);
+        List<Collider> into;
+        if (_freeParts.Count > 0)
+        {
+            into = _freeParts[^1];
+            _freeParts.RemoveAt(_freeParts.Count - 1);
+            into.Clear();
+        }
+        else into = new List<Collider>(16);
+        into.AddRange(from);
         return into;
     }
     private CharacterDamage? _visibleFor;
@@ -351,7 +354,7 @@ public class Autopilot : Component
                 if (v > biggest) { biggest = v; part = c; }
             }
             colliders.Sort(static (a, b) => Volume(b).CompareTo(Volume(a)));
-            _partsBySize[s] = PartsArray(colliders);
+            _partsBySize[s] = PartsList(colliders);
             _aimParts[s] = part;
         }
         if (part == null) return s.Transform.Position + new Vector3(0f, 1.2f, 0f);
@@ -364,7 +367,7 @@ public class Autopilot : Component
             _visiblePart = part;
             var eye = cam.Transform.Position;
             if (!InSight(eye, part.Bounds.Center, s) && _partsBySize.TryGetValue(s, out var all))
-                for (int i = 0; i < all.Length; i++)
+                for (int i = 0; i < all.Count; i++)
                     if (all[i] != part && InSight(eye, all[i].Bounds.Center, s)) { _visiblePart = all[i]; break; }
         }
         return (_visiblePart ?? part).Bounds.Center;

@@ -16,10 +16,12 @@ public partial class EnemyWaveSystem
         var pools = World.System<TemplatePools>();
         if (GameManager.ModeNum != 0)
         {
+            // Every soldier the match will send, the fallen still listed (as gone) after them.
+            EnemySpawned.Capacity = Math.Max(EnemySpawned.Capacity, TeamSize + GameManager.EnemiesTdm + 1);
             // Each side keeps its number standing while the fallen lie until their bodies are cleared.
-            bool snipers = StarterScript != null && StarterScript.SnipersAllowed && StarterScript.SpawningPointsSniperEnemyTdm.Length > 0;
+            bool perches = StarterScript != null && StarterScript.SnipersAllowed && StarterScript.SpawningPointsSniperEnemyTdm.Length > 0;
             Fill(pools, EnemyToSpawnTdm, 2 * TeamSize);
-            if (snipers) Fill(pools, SniperEnemy, 2);
+            if (perches) Fill(pools, SniperEnemy, 2);
             Fill(pools, StarterScript != null ? StarterScript.PlayersTdm : null, 2 * (TeamSize - 1));
             return;
         }
@@ -32,15 +34,17 @@ public partial class EnemyWaveSystem
         if ((uint)m >= (uint)MyLevels.Length) return;
         // A wave comes when the last one is down, while its bodies still lie: two waves' worth at most.
         var waves = MyLevels[m].NumOfWaves;
-        int riflemen = 0, snipers2 = 0;
+        int riflemen = 0, snipers = 0, all = 0;
         for (int i = 0; i < waves.Length; i++)
         {
+            all += waves[i].NumOfEnemiesInWave + waves[i].NumOfSniperEnemies;
             int before = i > 0 ? waves[i - 1].NumOfEnemiesInWave : 0, beforeSnipers = i > 0 ? waves[i - 1].NumOfSniperEnemies : 0;
             riflemen = Math.Max(riflemen, waves[i].NumOfEnemiesInWave + before);
-            snipers2 = Math.Max(snipers2, waves[i].NumOfSniperEnemies + beforeSnipers);
+            snipers = Math.Max(snipers, waves[i].NumOfSniperEnemies + beforeSnipers);
         }
+        EnemySpawned.Capacity = Math.Max(EnemySpawned.Capacity, all);
         Fill(pools, EnemyToSpawn, riflemen);
-        if (StarterScript != null && StarterScript.SnipersAllowed) Fill(pools, SniperEnemy, snipers2);
+        if (StarterScript != null && StarterScript.SnipersAllowed) Fill(pools, SniperEnemy, snipers);
     }
 
     // The soldier and what its death leaves behind (the gun it drops, the mark under its body), as many of each.

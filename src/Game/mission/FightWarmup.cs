@@ -21,6 +21,8 @@ public static class FightWarmup
         for (int step = 0; step < IconsFight.DirectionSteps; step++) _ = IconsFight.DirectionWedge(step);
 
         PositionalAudio.Prewarm(world);
+        // Telling a surface by its name compares without regard to case, which sets itself up at its first use.
+        _ = ImpactSurfaces.Classify("warm-up", Layers.Ground, Color.White);
 
         // The delayed calls a death, a wave or a kill makes: each is looked up and compiled the first time it is sent.
         _ = MessageDispatcher.HasMethod(typeof(EnemyDeathSystem), nameof(EnemyDeathSystem.GroundEffect));

@@ -69,6 +69,11 @@ public sealed class TemplatePool
 
     internal void Returned(PooledCopy copy)
     {
+        if (!_world.System<TemplatePools>().ReuseCopies)
+        {
+            copy.Root.Pooled = null;
+            return;
+        }
         if (!copy.TrimAndCheck())
         {
             copy.Root.Pooled = null;

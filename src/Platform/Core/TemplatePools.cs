@@ -5,6 +5,12 @@ public sealed class TemplatePools : WorldSystem
 {
     private readonly Dictionary<object, TemplatePool> _pools = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>
+    /// With false, every copy handed out is a new one and a destroyed copy is thrown away, as without pools: for
+    /// measuring and for checking that a reused copy behaves as a new one would.
+    /// </summary>
+    public bool ReuseCopies { get; set; } = true;
+
     /// <summary>The pool of copies of that template (made empty on first ask).</summary>
     public TemplatePool For(GameObject template)
     {

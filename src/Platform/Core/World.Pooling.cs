@@ -15,6 +15,10 @@ public sealed partial class World
         AttachTree(root);
     }
 
+    // Room the pools asked for, on top of what the scene itself registers (its components may still be waiting
+    // to join the update lists when the pools are filled).
+    private int _roomObjects, _roomUpdaters, _roomLate, _roomFixed, _roomComponents, _roomCopies;
+
     /// <summary>
     /// Room in the frame's lists (objects, updates, starts, destroys) and in every system for that many more
     /// copies of the template out at once: a fight that reaches a new most of soldiers then grows nothing.
@@ -24,17 +28,32 @@ public sealed partial class World
         if (copies <= 0) return;
         int objects = 0, updaters = 0, late = 0, fixedUpdaters = 0, components = 0;
         Count(template, ref objects, ref updaters, ref late, ref fixedUpdaters, ref components, copies);
-        objects *= copies; updaters *= copies; late *= copies; fixedUpdaters *= copies; components *= copies;
-        Grow(_objects, objects);
-        Grow(_updaters, updaters);
-        Grow(_lateUpdaters, late);
-        Grow(_fixedUpdaters, fixedUpdaters);
-        Grow(_pendingRegistrations, components);
-        Grow(_startQueue, components);
-        Grow(_startBatch, components);
-        Grow(_destroyQueue, copies);
-        _delayedDestroys.Capacity += copies;
-        Grow(_returning, copies);
+        _roomObjects += objects * copies;
+        _roomUpdaters += updaters * copies;
+        _roomLate += late * copies;
+        _roomFixed += fixedUpdaters * copies;
+        _roomComponents += components * copies;
+        _roomCopies += copies;
+        int pendingUpdaters = 0, pendingLate = 0, pendingFixed = 0;
+        for (int i = 0; i < _pendingRegistrations.Count; i++)
+        {
+            var c = _pendingRegistrations[i];
+            if (c.IsDestroyed) continue;
+            var hooks = LifecycleHooks.For(c.GetType());
+            if (hooks.Update) pendingUpdaters++;
+            if (hooks.LateUpdate) pendingLate++;
+            if (hooks.FixedUpdate) pendingFixed++;
+        }
+        Room(_objects, _objects.Count + _roomObjects);
+        Room(_updaters, _updaters.Count + pendingUpdaters + _roomUpdaters);
+        Room(_lateUpdaters, _lateUpdaters.Count + pendingLate + _roomLate);
+        Room(_fixedUpdaters, _fixedUpdaters.Count + pendingFixed + _roomFixed);
+        Room(_pendingRegistrations, _pendingRegistrations.Count + _roomComponents);
+        Room(_startQueue, _startQueue.Count + _roomComponents);
+        Room(_startBatch, _startQueue.Count + _roomComponents);
+        Room(_destroyQueue, _roomCopies + 16);
+        Room(_returning, _roomCopies);
+        if (_delayedDestroys.Capacity < _delayedDestroys.Count + _roomCopies * 2) _delayedDestroys.Capacity = _delayedDestroys.Count + _roomCopies * 2;
     }
 
     private void Count(GameObject go, ref int objects, ref int updaters, ref int late, ref int fixedUpdaters, ref int components, int copies)
@@ -57,8 +76,13 @@ public sealed partial class World
             if (!kids[i].GameObject.IsDestroyed) Count(kids[i].GameObject, ref objects, ref updaters, ref late, ref fixedUpdaters, ref components, copies);
     }
 
-    // On top of what is there already: each pool adds its own copies to the room the others made.
-    private static void Grow<T>(List<T> list, int more) => list.Capacity += more;
+    private static void Room<T>(List<T> list, int capacity)
+    {
+        if (list.Capacity < capacity) list.Capacity = capacity;
+    }
+
+    // A new scene fills its own pools.
+    private void ForgetRoom() => _roomObjects = _roomUpdaters = _roomLate = _roomFixed = _roomComponents = _roomCopies = 0;
 
     private void ReturnCopies()
     {

@@ -485,6 +485,7 @@ public sealed partial class World
         ProcessDestroyQueue();
         Compact();
         Invokes.DropDestroyed();
+        ForgetRoom();
         for (int i = 0; i < _systems.Count; i++) _systems[i].SceneChanged();
     }
 }

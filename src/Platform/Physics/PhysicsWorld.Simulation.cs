@@ -17,7 +17,8 @@ public sealed partial class PhysicsWorld
     private readonly List<float> _approach = new(64);
     private readonly List<Contact> _collisionEvents = new(32);
     private readonly List<Vector3> _collisionVelocities = new(32);
-    private readonly List<Collision> _collisionPool = new(32);
+    // Both sides' collision objects made with the world, not at the first collision of a fight.
+    private readonly List<Collision> _collisionPool = new(32) { new Collision(null!, default, default, default), new Collision(null!, default, default, default) };
 
     protected internal override void FixedStep(float dt)
     {

@@ -115,14 +115,27 @@ public sealed partial class PhysicsWorld : WorldSystem
     }
 
     /// <summary>Room for that many more pairs told to ignore each other (a fight's fallen bodies and their guns).</summary>
-    public void ReserveIgnoredPairs(int pairs) => _ignored.EnsureCapacity(_ignored.Count + (_pairsReserved += pairs));
+    public void ReserveIgnoredPairs(int pairs)
+    {
+        _ignored.EnsureCapacity(_ignored.Count + (_pairsReserved += pairs));
+        // The first look-up that finds a pair sets up the set's comparer: done here, not at the first limp body.
+        var probe = new ColliderPair(null!, null!);
+        if (_ignored.Add(probe))
+        {
+            _ = _ignored.Contains(probe);
+            _ignored.Remove(probe);
+        }
+    }
 
     private int _pairsReserved;
+
+    // Made with the type, not at the first body cleared away in a fight.
+    private static readonly Predicate<ColliderPair> NamesDestroyed = static p => p.A.IsDestroyed || p.B.IsDestroyed;
 
     /// <summary>Drops the ignored pairs that name a destroyed collider.</summary>
     internal void ForgetDestroyedPairs()
     {
-        if (_ignored.Count > 0) _ignored.RemoveWhere(static p => p.A.IsDestroyed || p.B.IsDestroyed);
+        if (_ignored.Count > 0) _ignored.RemoveWhere(NamesDestroyed);
     }
 
     public bool GetIgnoreCollision(Collider a, Collider b) => _ignored.Count > 0 && _ignored.Contains(new ColliderPair(a, b));
@@ -222,7 +235,7 @@ public sealed partial class PhysicsWorld : WorldSystem
     protected internal override void SceneChanged()
     {
         // Scene objects are gone (their colliders unregistered themselves); drop pairs that named them.
-        _ignored.RemoveWhere(static p => p.A.IsDestroyed || p.B.IsDestroyed);
+        _ignored.RemoveWhere(NamesDestroyed);
         _dirty = true;
     }
 }

@@ -148,7 +148,8 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal Vector3 SimPosition;
     [NonSerialized] internal Quaternion SimRotation;
     [NonSerialized] internal int Depth;
-    [NonSerialized] internal readonly List<Collider> Shapes = new();
+    // Room for a ragdoll's limbs from the start: a new body gathering its shapes allocates nothing.
+    [NonSerialized] internal readonly List<Collider> Shapes = new(16);
     [NonSerialized] internal bool HasShapes;
     /// <summary>Inverse inertia per unit mass about the axes of the body's local frame.</summary>
     [NonSerialized] internal Vector3 InvInertiaUnit = new(6f);

@@ -63,13 +63,15 @@ public class RagdollDeathTests
         Assert.NotEmpty(mark.GetComponentsInChildren<MeshRenderer>(true));
 
         s.Host.RunFor(soldier.GetComponent<CharacterDamage>()!.bodyStayTime);
-        Assert.False(mark.InWorld);                           // cleared away with the body
+        Assert.False(mark.InWorld);                           // cleared away with the body (back in its pool)
     }
 
     private static GameObject? MarkUnder(EnemyDeathSystem death)
     {
-        for (int i = 0; i < death.Transform.ChildCount; i++)
-            if (death.Transform.GetChild(i).Name.StartsWith(death.ps!.Name, StringComparison.Ordinal)) return death.Transform.GetChild(i).GameObject;
+        // The mark lies on its own (it comes from a pool), found by its template's name.
+        var objects = death.World.Objects;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].InWorld && !objects[i].IsDestroyed && objects[i].Name.StartsWith(death.ps!.Name, StringComparison.Ordinal)) return objects[i];
         return null;
     }
 }

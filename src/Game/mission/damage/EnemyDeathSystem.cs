@@ -23,14 +23,16 @@ public class EnemyDeathSystem : Component
         if (DieClips.Length > 0 && AS) AS!.Play();
     }
 
+    /// <summary>
+    /// The mark, from its pool, on the ground under the spine. It lies on its own (not under the body, so the
+    /// body's pool gets back exactly what it handed out) and goes when the body is cleared away.
+    /// </summary>
     public void GroundEffect()
     {
         if (ps == null) return;
-        var mark = World.System<TemplatePools>().Take(ps, ps.Transform.LocalPosition, ps.Transform.LocalRotation);
         var spine = spineBone != null ? spineBone.Position : Transform.Position;
-        mark.Transform.Position = spine;
-        mark.Transform.Rotation = Quaternion.Identity;
-        mark.Transform.SetParent(Transform, true);
-        mark.Transform.Position = new Vector3(spine.X, Transform.Position.Y, spine.Z);
+        var mark = World.System<TemplatePools>().Take(ps, new Vector3(spine.X, Transform.Position.Y, spine.Z), Quaternion.Identity);
+        var timer = GetComponentInParent<CorpseTimer>();
+        if (timer != null && timer.Enabled) Destroy(mark, Math.Max(0f, timer.stayTime - timer.elapsed));
     }
 }
