@@ -14,6 +14,15 @@ public partial class EnemyWaveSystem
     public void FillPools()
     {
         var pools = World.System<TemplatePools>();
+        // The point lists of a wave hold at most every point the environment has.
+        if (StarterScript != null)
+        {
+            int points = Math.Max(StarterScript.SpawningPoints.Length, StarterScript.SniperSpawningPoints.Length);
+            points = Math.Max(points, StarterScript.SpawningPointsEnemyTdm.Length);
+            if (SlectedPoints.Capacity < points) SlectedPoints.Capacity = points;
+            if (FilteredPoints.Capacity < points) FilteredPoints.Capacity = points;
+            if (_fallback.Capacity < points) _fallback.Capacity = points;
+        }
         if (GameManager.ModeNum != 0)
         {
             // Every soldier the match will send, the fallen still listed (as gone) after them.
