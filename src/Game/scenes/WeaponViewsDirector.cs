@@ -52,7 +52,8 @@ public class WeaponViewsDirector : Component
         // Asking again for the weapon already in hand would put it away; a grenade is never selected, it
         // comes to hand while the throw is held.
         if (w != weapons.currentWeapon && !IsGrenade(unit)) weapons.StartSelect(w);
-        if (caption != null && unit != null) caption.Text = unit.GameObject.Name + "  -  HIP, AIM, FIRE, RELOAD";
+        if (caption != null && unit != null)
+            caption.Text = unit.GameObject.Name + (IsGrenade(unit) ? "  -  HELD, THROWN" : "  -  HIP, AIM, FIRE, RELOAD");
     }
 
     /// <summary>The frame's scripted buttons: right button to aim, left to fire, R to reload.</summary>

@@ -59,4 +59,26 @@ public class GrenadeHandTests
         Assert.True(rig.Host.RunUntil(() => rig.Weapons.currentWeapon == g && unit.weaponAnimator.CurrentState == "Idle", 120));
         Assert.True(body.Visible && pose.GrenadeShown);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void The_throw_starts_where_the_held_hand_was_and_ends_where_it_stays_until_put_away(float wind)
+    {
+        // Let go at any point of the wind-up, the swing starts from that hand (the breath aside).
+        float heldFor = wind >= 1f ? GrenadeHandPose.WindUpTime : wind <= 0f ? 0f : GrenadeHandPose.WindUpTime * 0.5f;
+        float w = GrenadeHandPose.Wind(heldFor);
+        GrenadeHandPose.Held(heldFor, false, out var held, out var heldTurn);
+        GrenadeHandPose.Throw(0f, w, out var start, out var startTurn);
+        Assert.True(Vector3.Distance(held, start) < 0.01f, $"held {held}, throw starts {start}");
+        Assert.True(Vector3.Distance(heldTurn, startTurn) < 3f, $"held {heldTurn}, throw starts {startTurn}");
+
+        // The last of the throw is the pose kept afterwards (a full wind-up), and the way back to the gun
+        // starts only once the throw is over.
+        GrenadeHandPose.Throw(1f, 1f, out var end, out var endTurn);
+        GrenadeHandPose.Held(0f, true, out var after, out var afterTurn);
+        Assert.True(Vector3.Distance(end, after) < 1e-4f && Vector3.Distance(endTurn, afterTurn) < 1e-3f);
+        Assert.True(CombatAnimations.ThrowTime <= new WeaponStats().ThrowRecovery + 1e-4f);
+    }
 }
