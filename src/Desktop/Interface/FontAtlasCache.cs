@@ -15,7 +15,7 @@ namespace Desktop;
 /// </summary>
 public static unsafe class FontAtlasCache
 {
-    private const int Version = 2;
+    private const int Version = 3;
     private const int MaxBytes = 64 * 1024 * 1024;
     private static readonly byte[] Magic = "FNTA"u8.ToArray();
 

@@ -55,9 +55,20 @@ internal sealed unsafe class FontPicture
         // The smaller sizes are made here rather than by the driver: the software driver's first mipmap costs
         // a fifth of a second, and the cache keeps them for the next start.
         Raylib.ImageMipmaps(&atlas);
+        KeepAlpha(ref atlas);
         var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
         FontAtlasCache.Save(fontFile, size, codepoints, font, atlas);
         return new FontPicture(font, atlas, null);
+    }
+
+    // The library's atlas is white with the glyphs' coverage as alpha: only the alpha is kept, half the bytes.
+    private static void KeepAlpha(ref Image atlas)
+    {
+        var p = (byte*)atlas.Data;
+        long texels = 0;
+        for (int i = 0, w = atlas.Width, h = atlas.Height; i < atlas.Mipmaps; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) texels += (long)w * h;
+        for (long i = 0; i < texels; i++) p[i] = p[2 * i + 1];
+        atlas.Format = PixelFormat.UncompressedGrayscale;
     }
 
     /// <summary>
@@ -66,7 +77,7 @@ internal sealed unsafe class FontPicture
     /// </summary>
     public bool Upload(out Font font)
     {
-        var texture = Raylib.LoadTextureFromImage(_atlas);
+        var texture = _atlas.Format == PixelFormat.UncompressedGrayscale ? AlphaTexture.Upload(_atlas) : Raylib.LoadTextureFromImage(_atlas);
         FreePixels();
         font = _font;
         if (texture.Id == 0)
