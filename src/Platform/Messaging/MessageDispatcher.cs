@@ -1,11 +1,10 @@
 using System.Collections;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Platform;
 
 /// <summary>
-/// Delivers named messages: finds the method of that name on each component type once, compiles a
+/// Delivers named messages: finds the method of that name on each component type once, binds a typed
 /// call to it and caches it, so a delivery costs a dictionary look-up and no allocation.
 /// A method may take no parameter or one; a one-parameter method gets the message's argument
 /// (or its type's default when none was given).
@@ -139,21 +138,46 @@ public static class MessageDispatcher
         return target;
     }
 
+    // A typed delegate over the method (no expression compiler, no emitted code: the start loads neither),
+    // wrapped once in a call that takes any component and a boxed argument; results other than a routine are dropped unboxed.
     private static Target Compile(Type type, MethodInfo m)
     {
-        var comp = Expression.Parameter(typeof(Component), "c");
-        var arg = Expression.Parameter(typeof(object), "a");
         var pars = m.GetParameters();
         Type? pType = pars.Length == 1 ? pars[0].ParameterType : null;
-        var instance = Expression.Convert(comp, m.DeclaringType!);
-        Expression call = pType == null
-            ? Expression.Call(instance, m)
-            : Expression.Call(instance, m, Expression.Convert(arg, pType));
-        var target = new Target { ParamType = pType };
-        if (typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
-            target.Routine = Expression.Lambda<Func<Component, object?, IEnumerator?>>(Expression.Convert(call, typeof(IEnumerator)), comp, arg).Compile();
-        else
-            target.Call = Expression.Lambda<Action<Component, object?>>(call, comp, arg).Compile();
+        var declaring = m.DeclaringType!;
+        MethodInfo maker = m.ReturnType == typeof(void)
+            ? pType == null ? Bind(nameof(Void0)).MakeGenericMethod(declaring) : Bind(nameof(Void1)).MakeGenericMethod(declaring, pType)
+            : pType == null ? Bind(nameof(Value0)).MakeGenericMethod(declaring, m.ReturnType) : Bind(nameof(Value1)).MakeGenericMethod(declaring, pType, m.ReturnType);
+        var target = (Target)maker.Invoke(null, [m])!;
+        target.ParamType = pType;
         return target;
+    }
+
+    private static MethodInfo Bind(string name) => typeof(MessageDispatcher).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Target Void0<T>(MethodInfo m) where T : class
+    {
+        var d = m.CreateDelegate<Action<T>>();
+        return new Target { Call = (c, _) => d((T)(object)c) };
+    }
+
+    private static Target Void1<T, TArg>(MethodInfo m) where T : class
+    {
+        var d = m.CreateDelegate<Action<T, TArg>>();
+        return new Target { Call = (c, a) => d((T)(object)c, (TArg)a!) };
+    }
+
+    private static Target Value0<T, TResult>(MethodInfo m) where T : class
+    {
+        var d = m.CreateDelegate<Func<T, TResult>>();
+        if (typeof(IEnumerator).IsAssignableFrom(typeof(TResult))) return new Target { Routine = (c, _) => (IEnumerator?)d((T)(object)c) };
+        return new Target { Call = (c, _) => d((T)(object)c) };
+    }
+
+    private static Target Value1<T, TArg, TResult>(MethodInfo m) where T : class
+    {
+        var d = m.CreateDelegate<Func<T, TArg, TResult>>();
+        if (typeof(IEnumerator).IsAssignableFrom(typeof(TResult))) return new Target { Routine = (c, a) => (IEnumerator?)d((T)(object)c, (TArg)a!) };
+        return new Target { Call = (c, a) => d((T)(object)c, (TArg)a!) };
     }
 }
