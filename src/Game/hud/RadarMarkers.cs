@@ -18,5 +18,11 @@ public sealed class RadarMarkers : WorldSystem
     // Markers go off when a soldier dies, a few times a minute: keeping the order is worth the search.
     internal void Remove(RadarMarker m) => _markers.Remove(m);
 
+    // Every pooled soldier may be out at once, each with its blip.
+    protected override void Reserve(Component component, int copies)
+    {
+        if (component is RadarMarker) _markers.Capacity += copies;
+    }
+
     protected override void SceneChanged() => _markers.Clear();
 }

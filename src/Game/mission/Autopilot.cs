@@ -46,6 +46,14 @@ public class Autopilot : Component
     /// <summary>Frames fired, for tests and the demonstration log.</summary>
     public int FramesFiring { get; private set; }
 
+    // Part lists made up front for as many soldiers as a fight has in sight at once, alive or lying.
+    private const int PartLists = 32;
+
+    protected override void Awake()
+    {
+        for (int i = _freeParts.Count; i < PartLists; i++) _freeParts.Add(new List<Collider>(16));
+    }
+
     protected override void OnEnable()
     {
         Current = this;
@@ -302,7 +310,7 @@ public class Autopilot : Component
 
     private readonly Dictionary<CharacterDamage, List<Collider>> _partsBySize = new(32);
     // The fallen's part lists, for the next soldier seen (a pooled soldier coming back is a new one to aim at).
-    private readonly List<List<Collider>> _freeParts = new(16);
+    private readonly List<List<Collider>> _freeParts = new(PartLists);
     private readonly List<LocationDamage> _partScratch = new(16);
     private readonly List<Collider> _colliderScratch = new(16);
 

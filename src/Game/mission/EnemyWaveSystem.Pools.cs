@@ -14,6 +14,8 @@ public partial class EnemyWaveSystem
     public void FillPools()
     {
         var pools = World.System<TemplatePools>();
+        // The systems the soldiers join must be there to make room for them as the pools fill.
+        _ = World.System<RadarMarkers>();
         // The point lists of a wave hold at most every point the environment has.
         if (StarterScript != null)
         {

@@ -12,7 +12,8 @@ public sealed class InvokeScheduler
         public bool Cancelled;
     }
 
-    private readonly List<Entry> _entries = new();
+    // Room for a fight's delayed calls (each death adds a few) from the start.
+    private readonly List<Entry> _entries = new(128);
 
     internal void Add(Component target, string method, float delay, float rate)
         => _entries.Add(new Entry { Target = target, Method = method, Remaining = delay, Rate = rate });

@@ -6,7 +6,8 @@ namespace Platform;
 public sealed class RoutineScheduler
 {
     private readonly GameTime _time;
-    private readonly List<Routine> _running = new();
+    // Room for a fight's routines from the start.
+    private readonly List<Routine> _running = new(128);
 
     internal RoutineScheduler(GameTime time) { _time = time; }
 
