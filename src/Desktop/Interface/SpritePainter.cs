@@ -17,6 +17,11 @@ internal static class SpritePainter
         {
             var s = shapes[i];
             var c = RaylibSpace.Color(s.Color * tint);
+            if (s.Kind == SpriteShapeKind.Gradient)
+            {
+                Gradient(s, r, c, RaylibSpace.Color(s.ColorB * tint));
+                continue;
+            }
             if (c.A == 0) continue;
             switch (s.Kind)
             {
@@ -53,6 +58,32 @@ internal static class SpritePainter
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Two triangles whose corners carry the two colours, so the blend is done per pixel by the rasteriser:
+    /// no bands, however wide the rect.
+    /// </summary>
+    private static void Gradient(in SpriteShape s, PRect r, Raylib_cs.Color from, Raylib_cs.Color to)
+    {
+        if (from.A == 0 && to.A == 0) return;
+        var a = Map(r, s.A);
+        var b = Map(r, s.B);
+        // Corners clockwise from the top-left; the near colour sits on the top edge (vertical) or the left edge.
+        var tl = from;
+        var tr = s.Vertical ? from : to;
+        var br = to;
+        var bl = s.Vertical ? to : from;
+        Rlgl.Begin(DrawMode.Triangles);
+        Corner(tl, a.X, a.Y); Corner(bl, a.X, b.Y); Corner(br, b.X, b.Y);
+        Corner(tl, a.X, a.Y); Corner(br, b.X, b.Y); Corner(tr, b.X, a.Y);
+        Rlgl.End();
+    }
+
+    private static void Corner(Raylib_cs.Color c, float x, float y)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(x, y);
     }
 
     /// <summary>A fan of triangles around the centroid (face culling is off while the interface draws).</summary>

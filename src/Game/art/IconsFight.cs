@@ -83,22 +83,33 @@ public static class IconsFight
         .Line(new(0.1f, 0.9f), new(0.36f, 0.64f), thickness, color)
         .Line(new(0.9f, 0.9f), new(0.64f, 0.64f), thickness, color);
 
+    /// <summary>How many straight pieces the glow's falloff is drawn in; each blends smoothly into the next.</summary>
+    public const int GlowPieces = 6;
+
+    /// <summary>The glow's strength at a distance from its edge, 0 at the edge to 1 at the strip's inner side.</summary>
+    public static float GlowAlpha(float fromEdge)
+    {
+        float fade = 1f - Math.Clamp(fromEdge, 0f, 1f);
+        return fade * fade;
+    }
+
+    // Pieces of blended colour meeting at the same alpha, so the falloff is one continuous ramp (a stack of flat
+    // bands showed as steps at the screen edges).
     private static Sprite BuildGlow(int side)
     {
-        const int bands = 10;
         var sprite = new Sprite("edge_glow_" + side);
-        for (int i = 0; i < bands; i++)
+        for (int i = 0; i < GlowPieces; i++)
         {
-            float a0 = i / (float)bands, a1 = (i + 1) / (float)bands;
-            float fade = 1f - a0;
-            var c = new Color(1f, 1f, 1f, fade * fade);
-            // Measured from the edge the strip sits on.
+            float a0 = i / (float)GlowPieces, a1 = (i + 1) / (float)GlowPieces;
+            var near = new Color(1f, 1f, 1f, GlowAlpha(a0));
+            var far = new Color(1f, 1f, 1f, GlowAlpha(a1));
+            // Measured from the edge the strip sits on; a gradient runs from its top (or left) to its bottom (or right).
             switch (side)
             {
-                case 0: sprite.Rect(new(0f, a0), new(1f, a1), c); break;
-                case 1: sprite.Rect(new(1f - a1, 0f), new(1f - a0, 1f), c); break;
-                case 2: sprite.Rect(new(0f, 1f - a1), new(1f, 1f - a0), c); break;
-                default: sprite.Rect(new(a0, 0f), new(a1, 1f), c); break;
+                case 0: sprite.Gradient(new(0f, a0), new(1f, a1), near, far, vertical: true); break;
+                case 1: sprite.Gradient(new(1f - a1, 0f), new(1f - a0, 1f), far, near, vertical: false); break;
+                case 2: sprite.Gradient(new(0f, 1f - a1), new(1f, 1f - a0), far, near, vertical: true); break;
+                default: sprite.Gradient(new(a0, 0f), new(a1, 1f), near, far, vertical: false); break;
             }
         }
         return sprite;

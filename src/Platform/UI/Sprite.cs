@@ -29,6 +29,7 @@ public sealed class Sprite
     public Sprite Circle(Vector2 center, float radius, Color color) => Add(SpriteShape.Circle(center, radius, color));
     public Sprite Ring(Vector2 center, float radius, float thickness, Color color) => Add(SpriteShape.Ring(center, radius, thickness, color));
     public Sprite Line(Vector2 from, Vector2 to, float thickness, Color color) => Add(SpriteShape.Line(from, to, thickness, color));
+    public Sprite Gradient(Vector2 min, Vector2 max, Color from, Color to, bool vertical) => Add(SpriteShape.Gradient(min, max, from, to, vertical));
     public Sprite Polygon(Color color, params Vector2[] points) => Add(SpriteShape.Polygon(points, color));
 
     public override string ToString() => Name;

@@ -9,6 +9,10 @@ public readonly record struct SpriteShape
 {
     public SpriteShapeKind Kind { get; init; }
     public Color Color { get; init; }
+    /// <summary>Gradient: the colour at the far side (B); <see cref="Color"/> is the colour at the near side (A).</summary>
+    public Color ColorB { get; init; }
+    /// <summary>Gradient: true when the colour changes down the rect (top to bottom), false across it (left to right).</summary>
+    public bool Vertical { get; init; }
     /// <summary>Rect and RoundedRect: top-left corner. Circle and Ring: centre. Line: start.</summary>
     public Vector2 A { get; init; }
     /// <summary>Rect and RoundedRect: bottom-right corner. Line: end.</summary>
@@ -25,6 +29,9 @@ public readonly record struct SpriteShape
     public static SpriteShape Circle(Vector2 center, float radius, Color color) => new() { Kind = SpriteShapeKind.Circle, A = center, Radius = radius, Color = color };
     public static SpriteShape Ring(Vector2 center, float radius, float thickness, Color color) => new() { Kind = SpriteShapeKind.Ring, A = center, Radius = radius, Thickness = thickness, Color = color };
     public static SpriteShape Line(Vector2 from, Vector2 to, float thickness, Color color) => new() { Kind = SpriteShapeKind.Line, A = from, B = to, Thickness = thickness, Color = color };
+    /// <summary>A rect whose colour blends evenly from <paramref name="from"/> at its top (or left) edge to <paramref name="to"/> at its bottom (or right).</summary>
+    public static SpriteShape Gradient(Vector2 min, Vector2 max, Color from, Color to, bool vertical)
+        => new() { Kind = SpriteShapeKind.Gradient, A = min, B = max, Color = from, ColorB = to, Vertical = vertical };
     public static SpriteShape Polygon(Vector2[] points, Color color)
     {
         ArgumentNullException.ThrowIfNull(points);

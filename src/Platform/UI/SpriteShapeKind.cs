@@ -1,3 +1,3 @@
 namespace Platform;
 
-public enum SpriteShapeKind { Rect, RoundedRect, Circle, Ring, Line, Polygon }
+public enum SpriteShapeKind { Rect, RoundedRect, Circle, Ring, Line, Polygon, Gradient }
