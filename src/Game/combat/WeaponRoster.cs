@@ -158,6 +158,8 @@ public static class WeaponRoster
         var blast = t.AddComponent<BlastProp>();
         blast.blastRadius = spec.BlastRadius;
         blast.blastDamage = spec.Damage;
+        // On the template, so each throw takes a whole grenade from the pool rather than adding a fuse to it.
+        t.AddComponent<GrenadeFuse>();
         return t;
     }
 

@@ -191,7 +191,12 @@ public class WeaponUnit : Component
         HideFlash();
         _reloadSteps = new ReloadSteps(this);
         _reloadRoutine = World.Routines.Spare();
+        // Grenades and rockets in flight at once come from a pool made with the weapon, not at each throw.
+        if (projectileTemplate != null) World.System<TemplatePools>().For(projectileTemplate).Fill(ProjectilesInFlight);
     }
+
+    /// <summary>Projectiles of one weapon that can be in the air (or lying, fuse burning) at the same time.</summary>
+    public const int ProjectilesInFlight = 3;
 
     private void FindLinks()
     {
@@ -528,7 +533,7 @@ public class WeaponUnit : Component
         AimRay(out var origin, out var forward, out var up);
         Vector3 right = Vector3.Cross(up, forward);
         Vector3 start = origin + forward * 0.5f + right * 0.15f - up * 0.1f;
-        var go = projectileTemplate != null ? Instantiate(projectileTemplate, start, Quat.LookRotation(forward)) : GrenadeFuse.Build("grenade");
+        var go = projectileTemplate != null ? World.System<TemplatePools>().Take(projectileTemplate, start, Quat.LookRotation(forward)) : GrenadeFuse.Build("grenade");
         go.Transform.Position = start;
         go.Layer = Layers.Projectile;
         var fuse = go.GetComponent<GrenadeFuse>() ?? go.AddComponent<GrenadeFuse>();
@@ -560,7 +565,7 @@ public class WeaponUnit : Component
             hitObject = hit.GameObject;
         }
         GameObject rocket;
-        if (projectileTemplate != null) rocket = Instantiate(projectileTemplate, start, Quat.LookRotation(forward));
+        if (projectileTemplate != null) rocket = World.System<TemplatePools>().Take(projectileTemplate, start, Quat.LookRotation(forward));
         else
         {
             rocket = new GameObject("rocket") { Layer = Layers.Projectile };
