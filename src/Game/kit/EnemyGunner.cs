@@ -68,7 +68,12 @@ public class EnemyGunner : Component
 
     /// <summary>Seconds a soldier that found a friend in its line of fire waits before looking along it again.</summary>
     public const float FriendRecheckSeconds = 0.1f;
+    /// <summary>The longest wait between two looks while the same friend keeps standing in the line (the wait doubles up to it).</summary>
+    public const float FriendRecheckMaxSeconds = 0.4f;
     private float _lineBlockedUntil = float.NegativeInfinity;
+    private float _recheckWait = FriendRecheckSeconds;
+    // Who stood in the line at the last look: the friend's brain, or the collider when it has none.
+    private object? _blockedBy;
 
     /// <summary>A companion holds fire when its line passes this close to the player, seen from above.</summary>
     public const float PlayerMargin = 0.9f;
@@ -225,11 +230,20 @@ public class EnemyGunner : Component
         }
         // The nearest thing on the line past the soldier's own limbs: in a crowd that is a few metres off, so the
         // cast stops there instead of gathering every limb to the target.
-        if (!Physics.Raycast(from + d * 0.5f, d, out var first, len - 0.5f, Layers.EnemyShotMask, brain.Transform)) return false;
-        if (!SameSide(first.Collider)) return false;
+        if (!Physics.Raycast(from + d * 0.5f, d, out var first, len - 0.5f, Layers.EnemyShotMask, brain.Transform) || !SameSide(first.Collider))
+        {
+            _blockedBy = null;
+            _recheckWait = FriendRecheckSeconds;
+            return false;
+        }
         // A friend in the line seldom steps out of it within a few frames; looking again every frame was most
-        // of a crowd's cost. The player's margin above is still judged every frame.
-        _lineBlockedUntil = now + FriendRecheckSeconds;
+        // of a crowd's cost. Packed round a target, one friend can stand in it for seconds: the longer the same
+        // one does, the less often the soldier looks; a new one starts the short wait again. The player's margin
+        // above is still judged every frame.
+        object blocker = (object?)first.Collider.GameObject.GetComponentInParent<EnemyBrain>() ?? first.Collider;
+        _recheckWait = ReferenceEquals(blocker, _blockedBy) ? MathF.Min(_recheckWait * 2f, FriendRecheckMaxSeconds) : FriendRecheckSeconds;
+        _blockedBy = blocker;
+        _lineBlockedUntil = now + _recheckWait;
         return true;
     }
 
