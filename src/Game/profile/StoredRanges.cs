@@ -1,4 +1,4 @@
-using System.Collections.Frozen;
+using System.Collections.ObjectModel;
 
 namespace Game;
 
@@ -21,7 +21,9 @@ public static class StoredRanges
     /// </summary>
     public const float MaxArmour = 1_000_000f;
 
-    private static readonly FrozenDictionary<string, StoredRange> Exact = new Dictionary<string, StoredRange>(StringComparer.Ordinal)
+    // Read-only, like a frozen table, but without building one: freezing it was a thirtieth of a second of the
+    // start (the first scene reads a volume through it) for a table of a dozen keys.
+    private static readonly ReadOnlyDictionary<string, StoredRange> Exact = new Dictionary<string, StoredRange>(StringComparer.Ordinal)
     {
         // Settings
         [PrefKeys.SenValue] = new(sensitivity_value.MinStored, sensitivity_value.MaxStored, PlayerPrefsSetup.FirstRunSensitivity),
@@ -44,7 +46,7 @@ public static class StoredRanges
         [PrefKeys.YesNoRateUs] = new(-1, 1),
         [PrefKeys.LevelStartCount] = new(0, int.MaxValue),
         [PrefKeys.CounterForLevelStart] = new(0, int.MaxValue),
-    }.ToFrozenDictionary(StringComparer.Ordinal);
+    }.AsReadOnly();
 
     /// <summary>The range of <paramref name="key"/>, or false for keys whose readers take any value.</summary>
     public static bool TryGet(string key, out StoredRange range) => Exact.TryGetValue(key, out range);
