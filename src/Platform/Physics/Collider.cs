@@ -72,6 +72,8 @@ public abstract partial class Collider : Component
     [NonSerialized] internal PhysicsWorld? Owner;
     [NonSerialized] internal Rigidbody? Body;
     [NonSerialized] private int _poseVersion;
+    // The transform, kept while registered: re-reading a crowd's moved limbs went through each one's object for it.
+    [NonSerialized] private Transform? _transform;
 
     /// <summary>Where the broad phase of every collider files this one.</summary>
     [NonSerialized] internal GridCells MainCells;
@@ -96,7 +98,7 @@ public abstract partial class Collider : Component
     internal bool RefreshShape()
     {
         if (IsDestroyed) return false;
-        var t = Transform;
+        var t = _transform ?? Transform;
         if (!ShapeDirty && t.Version == _poseVersion) return false;
         _poseVersion = t.Version;
         ShapeDirty = false;
@@ -107,6 +109,7 @@ public abstract partial class Collider : Component
 
     protected internal override void OnEnable()
     {
+        _transform = Transform;
         ShapeDirty = true;
         World.System<PhysicsWorld>().AddCollider(this);
     }

@@ -104,7 +104,7 @@ public sealed partial class PhysicsWorld
                 {
                     if (!_grid.At(x, z, out var list, out var bits)) continue;
                     for (int i = 0; i < list.Count; i++)
-                        if ((bits[i] & mask) != 0) Test(list[i], stamp, o, d, radius, ref best, ref bestCollider, ref bestNormal, mask, triggers);
+                        if ((bits[i] & mask) != 0) Test(list[i], stamp, o, d, radius, ref best, ref bestCollider, ref bestNormal, LayerPassed, triggers);
                 }
             float exit = MathF.Min(tMaxX, tMaxZ);
             if (exit >= t1 || (stopAtFirst && exit >= best)) return;
@@ -187,7 +187,7 @@ public sealed partial class PhysicsWorld
             {
                 if (!_grid.At(x, z, out var list, out var bits)) continue;
                 for (int i = 0; i < list.Count && count < results.Length; i++)
-                    if ((bits[i] & layerMask) != 0 && OverlapTest(list[i], stamp, center, radius, layerMask, triggers)) results[count++] = list[i];
+                    if ((bits[i] & layerMask) != 0 && OverlapTest(list[i], stamp, center, radius, LayerPassed, triggers)) results[count++] = list[i];
             }
         FlushRebin();
         return count;

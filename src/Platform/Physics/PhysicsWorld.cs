@@ -229,8 +229,12 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     private static bool Live(Collider c) => !c.IsDestroyed && c.Slot >= 0;
 
+    // The mask a column's collider is tested with once the layer bit it was filed with has passed: its object
+    // need not be read again for it.
+    private const int LayerPassed = ~0;
+
     private static bool Passes(Collider c, int layerMask, QueryTriggerInteraction triggers) =>
-        Live(c) && (layerMask & (1 << (c.GameObject.Layer & 31))) != 0 && (!c.IsTrigger || triggers == QueryTriggerInteraction.Collide);
+        Live(c) && (layerMask == LayerPassed || (layerMask & (1 << (c.GameObject.Layer & 31))) != 0) && (!c.IsTrigger || triggers == QueryTriggerInteraction.Collide);
 
     protected internal override void SceneChanged()
     {
