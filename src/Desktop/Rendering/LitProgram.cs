@@ -7,9 +7,9 @@ internal sealed class LitProgram : IDisposable
 {
     public readonly Shader Shader;
     public readonly int SunDirection, SunColor, AmbientSky, AmbientGround, FogColor, FogDensity, ViewPosition, Surface;
-    public readonly int PointCount, PointPositions, PointColors, Detail, ShadowParams, LightViewProjection;
+    public readonly int PointCount, PointPositions, PointColors, Detail, ShadowParams, LightViewProjection, AtlasCells;
     // The versions of the wanted values last sent (the shader's own copy of each group).
-    public int SceneSent = -1, LightsSent = -1, SurfaceSent = -1, DetailSent = -1, ShadowSent = -1;
+    public int SceneSent = -1, LightsSent = -1, SurfaceSent = -1, DetailSent = -1, ShadowSent = -1, CellsSent = -1;
 
     public unsafe LitProgram(bool instanced, int detail, int shadow)
     {
@@ -31,6 +31,7 @@ internal sealed class LitProgram : IDisposable
         Detail = Raylib.GetShaderLocation(Shader, "detail");
         ShadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
         LightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
+        AtlasCells = Raylib.GetShaderLocation(Shader, "atlasCells");
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

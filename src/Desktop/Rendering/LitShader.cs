@@ -15,7 +15,9 @@ internal sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
-    private const int DetailKinds = 3, ShadowKinds = 3;
+    private const int DetailKinds = 4, ShadowKinds = 3;
+    /// <summary>The kind of surface that draws merged scenery from the surface atlas.</summary>
+    public const int AtlasDetail = 3;
     private readonly bool _instanced;
     private readonly LitProgram?[] _programs = new LitProgram?[DetailKinds * ShadowKinds];
     private LitProgram _current;
@@ -30,7 +32,8 @@ internal sealed class LitShader : IDisposable
     private Vector4 _detail = new(-1f);
     private Vector4 _shadowParams;
     private Matrix4x4 _lightViewProjection = Matrix4x4.Identity;
-    private int _scene, _lights, _surfaceVersion, _detailVersion, _shadowVersion;
+    private readonly Vector4[] _atlasCells = new Vector4[SurfaceAtlas.MaxSurfaces];
+    private int _scene, _lights, _surfaceVersion, _detailVersion, _shadowVersion, _cellsVersion;
     private int _detailKind, _shadowKind;
 
     /// <param name="instanced">The variant for <see cref="Raylib.DrawMeshInstanced(Mesh, Material, Matrix4x4[], int)"/>.</param>
@@ -42,8 +45,15 @@ internal sealed class LitShader : IDisposable
         _current = Program(0, 0);
     }
 
-    /// <summary>Makes the program for a kind of surface (0 plain, 1 picture, 2 drifting) and shadow (0 none, 1 hard, 2 filtered) if it is not made yet.</summary>
-    public void Prepare(int detail, int shadow) => Program(Math.Clamp(detail, 0, DetailKinds - 1), Math.Clamp(shadow, 0, ShadowKinds - 1));
+    /// <summary>
+    /// Makes the program for a kind of surface (0 plain, 1 picture, 2 drifting, 3 the atlas: the plain
+    /// variant only) and shadow (0 none, 1 hard, 2 filtered) if it is not made yet.
+    /// </summary>
+    public void Prepare(int detail, int shadow)
+    {
+        if (detail == AtlasDetail && _instanced) return;
+        Program(Math.Clamp(detail, 0, DetailKinds - 1), Math.Clamp(shadow, 0, ShadowKinds - 1));
+    }
 
     /// <summary>The program that draws next (after <see cref="Use"/>): the plain one until a surface or shadow asks for another.</summary>
     public Shader Shader => _current.Shader;
@@ -107,6 +117,28 @@ internal sealed class LitShader : IDisposable
         _detailVersion++;
     }
 
+    /// <summary>
+    /// Per draw of merged scenery: its surfaces come from the atlas, whose cells are <paramref name="cells"/>
+    /// by surface number (where the picture starts, repeats per metre) and whose layout is
+    /// <paramref name="layout"/> (a cell's picture as a fraction of the atlas, its texels, the deepest level).
+    /// Takes effect at the next <see cref="Use"/>; the cells are sent only when their version changes.
+    /// </summary>
+    public void SetAtlas(Vector4 layout, Vector4[] cells, int cellsVersion)
+    {
+        if (_instanced) throw new InvalidOperationException("Copies are not drawn from the atlas.");
+        _detailKind = AtlasDetail;
+        if (layout != _detail)
+        {
+            _detail = layout;
+            _detailVersion++;
+        }
+        if (cellsVersion != _cellsVersion)
+        {
+            Array.Copy(cells, _atlasCells, Math.Min(cells.Length, _atlasCells.Length));
+            _cellsVersion = cellsVersion;
+        }
+    }
+
     /// <summary>Picks the program for the surface and shadow set, brings it up to date and returns it for the draw.</summary>
     public Shader Use()
     {
@@ -154,6 +186,11 @@ internal sealed class LitShader : IDisposable
         {
             p.DetailSent = _detailVersion;
             Raylib.SetShaderValue(sh, p.Detail, _detail, ShaderUniformDataType.Vec4);
+        }
+        if (p.CellsSent != _cellsVersion && p.AtlasCells >= 0)
+        {
+            p.CellsSent = _cellsVersion;
+            fixed (Vector4* c = _atlasCells) Raylib.SetShaderValueV(sh, p.AtlasCells, c, ShaderUniformDataType.Vec4, _atlasCells.Length);
         }
         if (p.ShadowSent != _shadowVersion)
         {

@@ -2,7 +2,8 @@ namespace Desktop;
 
 /// <summary>
 /// The GLSL of the scene's lit shader. Each variant is compiled with what it draws switched in by the
-/// preprocessor — DETAIL 0 plain, 1 a surface picture, 2 a drifting one (water); SHADOW 0 none, 1 hard,
+/// preprocessor — DETAIL 0 plain, 1 a surface picture, 2 a drifting one (water), 3 merged scenery whose
+/// vertices each name their surface's cell of the surface atlas (plain draws only); SHADOW 0 none, 1 hard,
 /// 2 filtered — because the software renderer works both sides of a branch, so a switch left to a uniform
 /// would cost every pixel the dearest path.
 /// </summary>
@@ -28,9 +29,17 @@ internal static class LitShaderSource
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragShadow;
+        #if DETAIL == 3
+        in vec2 vertexTexCoord;     // x = the vertex's surface number
+        uniform vec4 atlasCells[16]; // by surface: xy = where its picture starts in the atlas, z = repeats per metre
+        flat out vec3 fragCell;
+        #endif
         void main()
         {
             fragColor = vertexColor;
+        #if DETAIL == 3
+            fragCell = atlasCells[min(int(vertexTexCoord.x + 0.5), 15)].xyz;
+        #endif
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
         #if SHADOW > 0
@@ -103,9 +112,12 @@ internal static class LitShaderSource
         uniform int pointCount;
         uniform vec4 pointPositions[4]; // xyz, w = range
         uniform vec4 pointColors[4];    // rgb * intensity
-        uniform vec4 detail;  // x = repeats per metre, z = drift in repeats a second, w = seconds
+        uniform vec4 detail;  // x = repeats per metre, z = drift in repeats a second, w = seconds; atlas: xy = a cell's picture, z = its texels, w = deepest level
         uniform vec4 shadowParams;
         out vec4 finalColor;
+        #if DETAIL == 3
+        flat in vec3 fragCell;
+        #endif
 
         #if SHADOW > 0
         float lit(vec2 uv, float depth)
@@ -153,11 +165,20 @@ internal static class LitShaderSource
         #else
             vec3 an = abs(n);
             vec2 uv = an.y >= an.x && an.y >= an.z ? fragPosition.xz : (an.x >= an.z ? fragPosition.zy : fragPosition.xy);
-            uv *= detail.x;
-        #if DETAIL == 1
-            base *= texture(texture0, uv).rgb * 2.0;
+        #if DETAIL == 3
+            // Tiled inside the surface's cell: the level is picked here from the untiled coordinate (the
+            // tiled one jumps at every seam) and kept above the levels where the cells run together.
+            uv *= fragCell.z;
+            vec2 texels = uv * detail.z;
+            vec2 dx = dFdx(texels), dy = dFdy(texels);
+            float lod = clamp(0.5 * log2(max(max(dot(dx, dx), dot(dy, dy)), 1e-6)), 0.0, detail.w);
+            base *= textureLod(texture0, fragCell.xy + fract(uv) * detail.xy, lod).rgb * 2.0;
+            return 0.0;
+        #elif DETAIL == 1
+            base *= texture(texture0, uv * detail.x).rgb * 2.0;
             return 0.0;
         #else
+            uv *= detail.x;
             vec2 drift = vec2(1.0, 0.7) * detail.z * detail.w;
             vec3 a = texture(texture0, uv + drift).rgb;
             vec3 b = texture(texture0, uv * 1.37 - drift * 1.3).rgb;

@@ -30,32 +30,38 @@ internal sealed unsafe class LookPass : IDisposable
     /// renderers name and the shader programs they will draw with, so a scene pays for them while it loads
     /// (its first frame) rather than when the first water or shadowed wall comes into view mid-mission.
     /// </summary>
-    public void Prepare(RenderRegistry registry, LitShader shader, LitShader instancedShader)
+    public void Prepare(RenderRegistry registry, StaticBatches statics, LitShader shader, LitShader instancedShader)
     {
         var features = LookFeatures.Current;
         int flags = (features.SurfaceDetail ? 1 : 0) | (features.SurfaceMotion ? 2 : 0) | (features.Shadows ? 4 : 0) | (features.SoftShadows ? 8 : 0);
         var renderers = registry.Renderers;
-        if (registry == _preparedRegistry && registry.StaticVersion == _preparedStatics && flags == _preparedFlags
+        if (registry == _preparedRegistry && statics.Built == _preparedStatics && flags == _preparedFlags
             && renderers.Count <= _preparedCount) return;
         _preparedRegistry = registry;
-        _preparedStatics = registry.StaticVersion;
+        _preparedStatics = statics.Built;
         _preparedFlags = flags;
         _preparedCount = renderers.Count;
 
-        bool still = false, drifting = false;
+        bool still = false, drifting = false, atlas = false;
         if (features.SurfaceDetail)
+        {
+            for (int i = 0; i < statics.Batches.Count; i++) atlas |= statics.Batches[i].Surface == 0 && statics.Batches[i].Pictured;
+            if (atlas) _textures.WarmAtlas(statics.AtlasSurfaces);
             for (int i = 0; i < renderers.Count; i++)
             {
                 var look = SurfaceSet.Current.Get(renderers[i].Surface);
                 if (look == null) continue;
+                // Merged scenery of a still surface draws from the atlas, not from the surface's own texture.
+                if (look.Flow == 0f && statics.Holds(renderers[i]) && renderers[i].Surface < SurfaceAtlas.MaxSurfaces) continue;
                 _textures.Warm(renderers[i].Surface);
                 if (features.SurfaceMotion && look.Flow != 0f) drifting = true;
                 else still = true;
             }
+        }
         int shadow = features.Shadows ? (features.SoftShadows ? 2 : 1) : 0;
-        for (int detail = 0; detail <= 2; detail++)
+        for (int detail = 0; detail <= LitShader.AtlasDetail; detail++)
         {
-            if ((detail == 1 && !still) || (detail == 2 && !drifting)) continue;
+            if ((detail == 1 && !still) || (detail == 2 && !drifting) || (detail == LitShader.AtlasDetail && !atlas)) continue;
             shader.Prepare(detail, shadow);
             instancedShader.Prepare(detail, shadow);
         }
@@ -104,6 +110,19 @@ internal sealed unsafe class LookPass : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         if (look == null) shader.SetDetail(0f, 0f, 0f);
         else shader.SetDetail(1f / look.Scale, features.SurfaceMotion ? look.Flow / look.Scale : 0f, _seconds);
+        material.Shader = shader.Use();
+    }
+
+    /// <summary>Per draw of merged scenery whose vertices name their surfaces: from the atlas, or plain when pictures are off.</summary>
+    public void SetAtlasDraw(LitShader shader, ref Material material)
+    {
+        if (!LookFeatures.Current.SurfaceDetail || !_textures.Atlas(out var atlas, out var layout, out var cells, out int version))
+        {
+            SetDraw(shader, ref material, 0);
+            return;
+        }
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas;
+        shader.SetAtlas(layout, cells, version);
         material.Shader = shader.Use();
     }
 

@@ -44,26 +44,35 @@ public static class MipChain
         int from = 0, to = rgba.Length;
         for (int level = 1; level < levels; level++)
         {
-            int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
-            for (int y = 0; y < h; y++)
-            {
-                // An odd or one-texel side takes its last row or column twice rather than reading past it.
-                int y0 = Math.Min(2 * y, height - 1), y1 = Math.Min(2 * y + 1, height - 1);
-                for (int x = 0; x < w; x++)
-                {
-                    int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min(2 * x + 1, width - 1);
-                    int a = from + (y0 * width + x0) * 4, b = from + (y0 * width + x1) * 4;
-                    int c = from + (y1 * width + x0) * 4, d = from + (y1 * width + x1) * 4;
-                    int o = to + (y * w + x) * 4;
-                    for (int k = 0; k < 4; k++)
-                        chain[o + k] = (byte)((chain[a + k] + chain[b + k] + chain[c + k] + chain[d + k] + 2) >> 2);
-                }
-            }
+            Halve(chain, from, width, height, to);
             from = to;
-            to += w * h * 4;
-            width = w;
-            height = h;
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+            to += width * height * 4;
         }
         return chain;
+    }
+
+    /// <summary>
+    /// Writes at <paramref name="to"/> the next smaller size of the RGBA level at <paramref name="from"/>,
+    /// every texel the mean of the four above it.
+    /// </summary>
+    public static void Halve(byte[] chain, int from, int width, int height, int to)
+    {
+        int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
+        for (int y = 0; y < h; y++)
+        {
+            // An odd or one-texel side takes its last row or column twice rather than reading past it.
+            int y0 = Math.Min(2 * y, height - 1), y1 = Math.Min(2 * y + 1, height - 1);
+            for (int x = 0; x < w; x++)
+            {
+                int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min(2 * x + 1, width - 1);
+                int a = from + (y0 * width + x0) * 4, b = from + (y0 * width + x1) * 4;
+                int c = from + (y1 * width + x0) * 4, d = from + (y1 * width + x1) * 4;
+                int o = to + (y * w + x) * 4;
+                for (int k = 0; k < 4; k++)
+                    chain[o + k] = (byte)((chain[a + k] + chain[b + k] + chain[c + k] + chain[d + k] + 2) >> 2);
+            }
+        }
     }
 }

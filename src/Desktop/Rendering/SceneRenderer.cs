@@ -43,6 +43,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int Culled { get; private set; }
     /// <summary>Mesh draws handed to the library last frame, and their vertices.</summary>
     public int DrawCalls { get; private set; }
+    /// <summary>Of those, draws of merged scenery; and how many merged meshes there are in all.</summary>
+    public int SceneryDrawCalls { get; private set; }
+    public int SceneryMeshes => _statics.Batches.Count;
     public int Vertices { get; private set; }
 
     /// <summary>Writes each frame's draw list when set (--record-draws).</summary>
@@ -66,7 +69,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw()
     {
         var cam = RenderRegistry.Current.RenderingCamera;
-        DrawCalls = Vertices = 0;
+        DrawCalls = Vertices = SceneryDrawCalls = 0;
         _look.BeginFrame(cam, _models);
         SkyPainter.Paint(cam, Recorder);
         if (cam != null) DrawWorld(cam);
@@ -97,7 +100,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _focal = MeshDetail.Focal(Raylib.GetScreenHeight(), cam.FieldOfView);
         var registry = RenderRegistry.Current;
         _statics.Refresh(registry, _models);
-        _look.Prepare(registry, _shader, _instancedShader);
+        _look.Prepare(registry, _statics, _shader, _instancedShader);
         var batches = _statics.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
@@ -242,7 +245,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
             _shader.SetSurface(b.Emissive, b.Unlit);
-            _look.SetDraw(_shader, ref _material, b.Surface);
+            if (b.Surface == 0 && b.Pictured) _look.SetAtlasDraw(_shader, ref _material);
+            else _look.SetDraw(_shader, ref _material, b.Surface);
+            SceneryDrawCalls++;
             UseLightsReaching(d.Bounds);
             Raylib.DrawMesh(b.Mesh, _material, Matrix4x4.Identity);
             DrawCalls++;

@@ -16,5 +16,6 @@ public static class QualityLook
         features.ShadowInterval = Math.Max(1, preset.ShadowInterval);
         features.AirParticles = preset.AirParticles;
         features.SurfaceMotion = preset.SurfaceMotion;
+        features.CornerShade = preset.AmbientOcclusion;
     }
 }

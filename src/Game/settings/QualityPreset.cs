@@ -24,4 +24,6 @@ public sealed class QualityPreset
     public bool AirParticles = true;
     /// <summary>Water moves.</summary>
     public bool SurfaceMotion = true;
+    /// <summary>How dark corners and the feet of walls are made, baked into the scenery (0 = off, up to 0.5).</summary>
+    public float AmbientOcclusion = 0.35f;
 }

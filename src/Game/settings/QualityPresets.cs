@@ -30,6 +30,7 @@ public sealed class QualityPresets
             if (p.Shadows && !(p.ShadowDistance >= 10f && p.ShadowDistance <= 300f)) throw new ContentException($"{file}: presets[{i}] ({p.Name}): shadowDistance must be from 10 to 300, got {p.ShadowDistance}.");
             if (p.Shadows && (p.ShadowMapSize < 256 || p.ShadowMapSize > 4096 || (p.ShadowMapSize & (p.ShadowMapSize - 1)) != 0))
                 throw new ContentException($"{file}: presets[{i}] ({p.Name}): shadowMapSize must be a power of two from 256 to 4096, got {p.ShadowMapSize}.");
+            if (!(p.AmbientOcclusion >= 0f && p.AmbientOcclusion <= 0.5f)) throw new ContentException($"{file}: presets[{i}] ({p.Name}): ambientOcclusion must be from 0 to 0.5, got {p.AmbientOcclusion}.");
             if (p.Particles < 8) throw new ContentException($"{file}: presets[{i}] ({p.Name}): particles must be 8 or more, got {p.Particles}.");
         }
         var t = FirstRun;

@@ -22,6 +22,8 @@ public sealed class LookFeatures
     public bool AirParticles = true;
     /// <summary>Surfaces that flow (water) move.</summary>
     public bool SurfaceMotion = true;
+    /// <summary>How dark the scenery's corners and the feet of its walls are made (0 = not at all).</summary>
+    public float CornerShade = 0.35f;
 
     public static LookFeatures Current => EngineState.Current.Features;
 }
