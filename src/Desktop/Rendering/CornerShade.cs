@@ -27,7 +27,8 @@ public sealed class CornerShade
     /// Adds a box that shades others: its corners in its own space and the matrix placing it in the world (row
     /// vectors, a rotation after a scale, no shear).
     /// </summary>
-    public void AddBox(Vector3 localMin, Vector3 localMax, in Matrix4x4 toWorld)
+    /// <returns>The box's number (for <see cref="Overlapped"/>), or -1 when it is flat to nothing.</returns>
+    public int AddBox(Vector3 localMin, Vector3 localMax, in Matrix4x4 toWorld)
     {
         var axes = new[] { new Vector3(toWorld.M11, toWorld.M12, toWorld.M13), new Vector3(toWorld.M21, toWorld.M22, toWorld.M23), new Vector3(toWorld.M31, toWorld.M32, toWorld.M33) };
         var min = new float[3];
@@ -35,7 +36,7 @@ public sealed class CornerShade
         for (int i = 0; i < 3; i++)
         {
             float s = axes[i].Length();
-            if (s < 1e-6f) return;
+            if (s < 1e-6f) return -1;
             axes[i] /= s;
             float a = Component(localMin, i) * s, b = Component(localMax, i) * s;
             (min[i], max[i]) = (MathF.Min(a, b), MathF.Max(a, b));
@@ -53,6 +54,27 @@ public sealed class CornerShade
                 if (!_grid.TryGetValue((x, z), out var list)) _grid[(x, z)] = list = new List<int>();
                 list.Add(index);
             }
+        return index;
+    }
+
+    /// <summary>
+    /// Whether another box has a face in the same plane, facing the same way, over part of this face (corners
+    /// <paramref name="a"/> to <paramref name="d"/>, world): two such faces show in turn pixel by pixel, which
+    /// nobody sees while they match, so neither may be darkened on its own. Looked at from both sides alike.
+    /// </summary>
+    public bool Overlapped(int self, Vector3 normal, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        var lo = Vector3.Min(Vector3.Min(a, b), Vector3.Min(c, d));
+        var hi = Vector3.Max(Vector3.Max(a, b), Vector3.Max(c, d));
+        float plane = Vector3.Dot(normal, a);
+        for (int x = Square(lo.X); x <= Square(hi.X); x++)
+            for (int z = Square(lo.Z); z <= Square(hi.Z); z++)
+            {
+                if (!_grid.TryGetValue((x, z), out var near)) continue;
+                for (int i = 0; i < near.Count; i++)
+                    if (near[i] != self && _boxes[near[i]].HasFace(normal, plane, lo, hi)) return true;
+            }
+        return false;
     }
 
     public int Boxes => _boxes.Count;
@@ -100,6 +122,49 @@ public sealed class CornerShade
 
     private readonly record struct Box(Vector3 Origin, Vector3 X, Vector3 Y, Vector3 Z, Vector3 Min, Vector3 Max)
     {
+        private const float Flush = 0.002f;
+
+        public bool HasFace(Vector3 normal, float plane, Vector3 lo, Vector3 hi)
+        {
+            for (int axis = 0; axis < 3; axis++)
+            {
+                var dir = axis == 0 ? X : axis == 1 ? Y : Z;
+                float along = Vector3.Dot(dir, normal);
+                if (MathF.Abs(along) < 0.999f) continue;
+                // The face of this box on the side the normal points to.
+                bool top = along > 0f;
+                float at = axis == 0 ? (top ? Max.X : Min.X) : axis == 1 ? (top ? Max.Y : Min.Y) : (top ? Max.Z : Min.Z);
+                if (MathF.Abs(Vector3.Dot(normal, Origin) + along * at - plane) > Flush) continue;
+                var (flo, fhi) = FaceBounds(axis, top);
+                var overlap = Vector3.Min(hi, fhi) - Vector3.Max(lo, flo);
+                int across = (overlap.X > Flush ? 1 : 0) + (overlap.Y > Flush ? 1 : 0) + (overlap.Z > Flush ? 1 : 0);
+                if (overlap.X > -Flush && overlap.Y > -Flush && overlap.Z > -Flush && across >= 2) return true;
+            }
+            return false;
+        }
+
+        private (Vector3 Lo, Vector3 Hi) FaceBounds(int axis, bool top)
+        {
+            var lo = new Vector3(float.MaxValue);
+            var hi = new Vector3(float.MinValue);
+            for (int k = 0; k < 4; k++)
+            {
+                float u = (k & 1) == 0 ? 0f : 1f, v = (k & 2) == 0 ? 0f : 1f;
+                var local = axis switch
+                {
+                    0 => new Vector3(top ? Max.X : Min.X, Lerp(Min.Y, Max.Y, u), Lerp(Min.Z, Max.Z, v)),
+                    1 => new Vector3(Lerp(Min.X, Max.X, u), top ? Max.Y : Min.Y, Lerp(Min.Z, Max.Z, v)),
+                    _ => new Vector3(Lerp(Min.X, Max.X, u), Lerp(Min.Y, Max.Y, v), top ? Max.Z : Min.Z),
+                };
+                var p = Origin + X * local.X + Y * local.Y + Z * local.Z;
+                lo = Vector3.Min(lo, p);
+                hi = Vector3.Max(hi, p);
+            }
+            return (lo, hi);
+        }
+
+        private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
         public Vector3 Closest(Vector3 p)
         {
             var d = p - Origin;

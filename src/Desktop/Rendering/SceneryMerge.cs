@@ -26,10 +26,11 @@ public sealed class SceneryMerge
     /// <summary>
     /// Adds one shape: its mesh in its own (library) space, the matrix that places it in the library's
     /// world (row vectors), its colour and surface (<paramref name="apart"/>: a surface kept out of the
-    /// atlas's shared meshes), and its box in the game's world.
+    /// atlas's shared meshes), and its box in the game's world; <paramref name="shaded"/> false keeps its
+    /// corners from being darkened, <paramref name="keepLight"/> true keeps that vertex's.
     /// </summary>
     public void Add(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<ushort> indices,
-        in Matrix4x4 toWorld, Raylib_cs.Color color, float emissive, bool unlit, in Aabb bounds, int surface = 0, bool apart = false)
+        in Matrix4x4 toWorld, Raylib_cs.Color color, float emissive, bool unlit, in Aabb bounds, int surface = 0, bool apart = false, bool shaded = true, ReadOnlySpan<bool> keepLight = default)
     {
         if (positions.Length > MaxVertices) throw new ArgumentException("A shape has more vertices than one merged mesh holds.", nameof(positions));
         int own = apart ? surface : 0;
@@ -53,7 +54,7 @@ public sealed class SceneryMerge
             n = len > 1e-12f ? n / len : Vector3.UnitY;
             g.Positions.Add(p);
             g.Normals.Add(n);
-            g.Colors.Add(_shade == null ? color : Darker(color, _shade.At(p, n)));
+            g.Colors.Add(_shade == null || !shaded || (i < keepLight.Length && keepLight[i]) ? color : Darker(color, _shade.At(p, n)));
             g.Surfaces.Add((ushort)surface);
         }
         // A mirroring placement turns the triangles over; swap two corners to keep their front.
