@@ -13,10 +13,11 @@ public sealed class SceneryMergeTests
     private static readonly Vector3[] TriNormals = { Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ };
     private static readonly ushort[] TriIndices = { 0, 1, 2 };
 
-    private static void AddAt(SceneryMerge merge, Vector3 at, RlColor color, float halfSize = 0.5f, float emissive = 0f, bool unlit = false, Matrix4x4? placement = null)
+    private static void AddAt(SceneryMerge merge, Vector3 at, RlColor color, float halfSize = 0.5f, float emissive = 0f, bool unlit = false,
+        Matrix4x4? placement = null, int surface = 0, bool apart = false)
     {
         var m = placement ?? Matrix4x4.CreateTranslation(at);
-        merge.Add(Tri, TriNormals, TriIndices, m, color, emissive, unlit, Aabb.FromCenterSize(at, new Vector3(halfSize * 2f)));
+        merge.Add(Tri, TriNormals, TriIndices, m, color, emissive, unlit, Aabb.FromCenterSize(at, new Vector3(halfSize * 2f)), surface, apart);
     }
 
     [Fact]
@@ -51,11 +52,21 @@ public sealed class SceneryMergeTests
         AddAt(merge, new Vector3(3, 0, 3), white, unlit: true);           // same square, unlit
         AddAt(merge, new Vector3(1, 0, 1), white, halfSize: 80f);         // ground plate centred in the first square
         AddAt(merge, new Vector3(-70, 0, 60), white, halfSize: 80f);      // a wall elsewhere: with the ground
+        AddAt(merge, new Vector3(2, 0, 1), white, surface: 3);            // same square, a pictured surface: same mesh
+        AddAt(merge, new Vector3(2, 0, 1), white, surface: 5);            // and another one
+        AddAt(merge, new Vector3(2, 0, 1), white, surface: 7, apart: true); // a surface kept out of the atlas (water)
+        AddAt(merge, new Vector3(4, 0, 1), white, surface: 7, apart: true); // ... shares its own
 
         var meshes = merge.Finish();
 
-        Assert.Equal(6, meshes.Count);
-        Assert.Contains(meshes, g => g.Members == 2 && g.Emissive == 0f && !g.Unlit && g.Bounds.Max.X < 10f);
+        Assert.Equal(7, meshes.Count);
+        var street = Assert.Single(meshes, g => g.Members == 4 && g.Surface == 0 && g.Emissive == 0f && !g.Unlit && g.Bounds.Max.X < 10f);
+        Assert.True(street.Pictured);
+        Assert.Equal(new ushort[] { 0, 0, 0, 0, 0, 0, 3, 3, 3, 5, 5, 5 }, street.Surfaces);
+        var water = Assert.Single(meshes, g => g.Surface == 7);
+        Assert.Equal(2, water.Members);
+        Assert.All(water.Surfaces, s => Assert.Equal(7, s));
+        Assert.False(Assert.Single(meshes, g => g.Bounds.Size.X > 100f).Pictured);
         Assert.Single(meshes, g => g.Emissive == 0.5f);
         Assert.Single(meshes, g => g.Unlit);
         var wide = Assert.Single(meshes, g => g.Bounds.Size.X > 100f);

@@ -6,11 +6,11 @@ public sealed class QualityLookTests
     public QualityLookTests() => GameBoot.Reset(TestData.NewFolder());
 
     [Theory]
-    //            preset   detail shadows soft   air    water
-    [InlineData("LOW", false, false, false, false, false)]
-    [InlineData("MEDIUM", true, true, false, false, false)]
-    [InlineData("HIGH", true, true, true, true, true)]
-    public void The_stored_preset_sets_what_is_drawn(string name, bool detail, bool shadows, bool soft, bool air, bool water)
+    //            preset   detail shadows soft   air    water  corners
+    [InlineData("LOW", false, false, false, false, false, false)]
+    [InlineData("MEDIUM", true, true, false, false, false, true)]
+    [InlineData("HIGH", true, true, true, true, true, true)]
+    public void The_stored_preset_sets_what_is_drawn(string name, bool detail, bool shadows, bool soft, bool air, bool water, bool corners)
     {
         var presets = QualityPresets.Shipped.Presets;
         int index = presets.FindIndex(p => p.Name == name);
@@ -22,12 +22,13 @@ public sealed class QualityLookTests
         features.SoftShadows = !soft;
         features.AirParticles = !air;
         features.SurfaceMotion = !water;
+        features.CornerShade = corners ? 0f : 0.3f;
 
         VideoSettings.Quality = index;
         QualityLook.Apply(VideoSettings.CurrentPreset, features);
 
-        Assert.Equal((detail, shadows, soft, air, water),
-            (features.SurfaceDetail, features.Shadows, features.SoftShadows, features.AirParticles, features.SurfaceMotion));
+        Assert.Equal((detail, shadows, soft, air, water, corners),
+            (features.SurfaceDetail, features.Shadows, features.SoftShadows, features.AirParticles, features.SurfaceMotion, features.CornerShade > 0f));
     }
 
     [Fact]
@@ -40,11 +41,14 @@ public sealed class QualityLookTests
         Assert.False(features.SoftShadows);
     }
 
-    [Fact]
-    public void A_preset_with_a_shadow_map_the_driver_cannot_take_is_refused()
+    [Theory]
+    [InlineData("shadowMapSize", 3000, 0.3f)]
+    [InlineData("ambientOcclusion", 1024, 0.8f)]
+    [InlineData("ambientOcclusion", 1024, -0.1f)]
+    public void A_preset_the_renderer_cannot_take_is_refused(string key, int mapSize, float corners)
     {
-        var q = new QualityPresets { Presets = { new QualityPreset { Name = "X", Shadows = true, ShadowMapSize = 3000 } } };
+        var q = new QualityPresets { Presets = { new QualityPreset { Name = "X", Shadows = true, ShadowMapSize = mapSize, AmbientOcclusion = corners } } };
         var e = Assert.Throws<ContentException>(() => q.Validate("quality.json"));
-        Assert.Contains("shadowMapSize", e.Message, StringComparison.Ordinal);
+        Assert.Contains(key, e.Message, StringComparison.Ordinal);
     }
 }
