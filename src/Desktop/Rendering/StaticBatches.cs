@@ -43,6 +43,7 @@ internal sealed unsafe class StaticBatches : IDisposable
         _surfaceCount = set.Count;
         Unload();
         Built++;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
 
         var renderers = registry.Renderers;
         CornerShade? shade = null;
@@ -95,8 +96,14 @@ internal sealed unsafe class StaticBatches : IDisposable
                 r.Emissive, r.Unlit, bounds, surface, apart, shaded: !slab, keepLight);
             _members.Add(r);
         }
+        int vertices = 0;
         foreach (var g in merge.Finish())
+        {
             _batches.Add(new StaticBatch(GpuMesh.Upload(g), g.Bounds, g.Emissive, g.Unlit, g.Surface, g.Pictured));
+            vertices += g.VertexCount;
+        }
+        Log.Info($"Scenery merged: {_members.Count} shapes into {_batches.Count} meshes, {vertices} vertices, corners {(shade == null ? "plain" : "darkened")}, "
+            + $"{System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
     }
 
     // A box longer or taller than a little over twice the darkening's reach gets rows of corners at that

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Desktop;
 
 /// <summary>
@@ -72,15 +74,16 @@ public static class SurfaceAtlas
     {
         int size = Cell >> level, gutter = Gutter >> level;
         int x0 = (cell % Columns) * size, y0 = (cell / Columns) * size;
+        var rows = MemoryMarshal.Cast<byte, uint>(chain.AsSpan());
+        int first = offset / 4;
         if (picture == null || level >= TrueLevels)
         {
             Span<byte> flat = stackalloc byte[4];
             if (picture == null) flat.Fill(128);
             else picture.Mean(flat);
             flat[3] = 255;
-            for (int y = 0; y < size; y++)
-                for (int x = 0; x < size; x++)
-                    flat.CopyTo(chain.AsSpan(offset + ((y0 + y) * rowTexels + x0 + x) * 4, 4));
+            uint texel = MemoryMarshal.Read<uint>(flat);
+            for (int y = 0; y < size; y++) rows.Slice(first + (y0 + y) * rowTexels + x0, size).Fill(texel);
             return;
         }
         // A picture larger than the cell's content starts at the level of its own that fits.
@@ -88,15 +91,17 @@ public static class SurfaceAtlas
         while ((picture.Size >> skip) > Content) skip++;
         int own = Math.Min(level + skip, picture.Levels - 1);
         int ownSize = Math.Max(1, picture.Size >> own);
-        int ownOffset = (int)MipChain.Bytes(picture.Size, picture.Size, own);
-        var src = picture.Chain;
+        var src = MemoryMarshal.Cast<byte, uint>(picture.Chain.AsSpan((int)MipChain.Bytes(picture.Size, picture.Size, own), ownSize * ownSize * 4));
         for (int y = 0; y < size; y++)
         {
-            int sy = Wrap(y - gutter, ownSize);
-            for (int x = 0; x < size; x++)
+            var from = src.Slice(Wrap(y - gutter, ownSize) * ownSize, ownSize);
+            var to = rows.Slice(first + (y0 + y) * rowTexels + x0, size);
+            // The row in runs: from where the gutter wraps into the picture, then whole repeats, then what is left.
+            for (int x = 0, sx = Wrap(-gutter, ownSize); x < size; sx = 0)
             {
-                int sx = Wrap(x - gutter, ownSize);
-                Buffer.BlockCopy(src, ownOffset + (sy * ownSize + sx) * 4, chain, offset + ((y0 + y) * rowTexels + x0 + x) * 4, 4);
+                int run = Math.Min(ownSize - sx, size - x);
+                from.Slice(sx, run).CopyTo(to.Slice(x, run));
+                x += run;
             }
         }
     }

@@ -80,6 +80,7 @@ internal sealed unsafe class TextureBank : IDisposable
 
     private void MakeAtlas(SurfaceSet set)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var pictures = new List<AtlasPicture?> { null };
         Array.Clear(_cells);
         int cells = _atlasSurfaces.Count + 1;
@@ -111,6 +112,7 @@ internal sealed unsafe class TextureBank : IDisposable
         for (int i = 0; i < _cells.Length; i++)
             if (_cells[i] == Vector4.Zero) _cells[i] = _cells[0];
         _cellsVersion++;
+        Log.Info($"Surface atlas made: {_atlasSurfaces.Count} pictures, {w}x{h}, {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
     }
 
     private void ReleaseAtlas()
