@@ -23,14 +23,15 @@ internal static unsafe class GpuMesh
         return mesh;
     }
 
-    /// <summary>A merged piece of scenery, with its vertex colours and each vertex's surface number (first texture coordinate).</summary>
+    /// <summary>A merged mesh with its vertex colours, and each vertex's surface number (first texture coordinate) when it has them (scenery).</summary>
     public static Mesh Upload(MergedGeometry g)
     {
         var mesh = new Mesh { VertexCount = g.VertexCount, TriangleCount = g.Indices.Count / 3 };
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(g.VertexCount * 3 * sizeof(float)));
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(g.VertexCount * 3 * sizeof(float)));
         mesh.Colors = (byte*)Raylib.MemAlloc((uint)(g.VertexCount * 4));
-        mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(g.VertexCount * 2 * sizeof(float)));
+        bool surfaces = g.Surfaces.Count == g.VertexCount;
+        if (surfaces) mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(g.VertexCount * 2 * sizeof(float)));
         mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(g.Indices.Count * sizeof(ushort)));
         for (int i = 0; i < g.VertexCount; i++)
         {
@@ -40,7 +41,7 @@ internal static unsafe class GpuMesh
             mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
             mesh.Normals[i * 3] = n.X; mesh.Normals[i * 3 + 1] = n.Y; mesh.Normals[i * 3 + 2] = n.Z;
             mesh.Colors[i * 4] = c.R; mesh.Colors[i * 4 + 1] = c.G; mesh.Colors[i * 4 + 2] = c.B; mesh.Colors[i * 4 + 3] = c.A;
-            mesh.TexCoords[i * 2] = g.Surfaces[i]; mesh.TexCoords[i * 2 + 1] = 0f;
+            if (surfaces) { mesh.TexCoords[i * 2] = g.Surfaces[i]; mesh.TexCoords[i * 2 + 1] = 0f; }
         }
         for (int i = 0; i < g.Indices.Count; i++) mesh.Indices[i] = g.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
