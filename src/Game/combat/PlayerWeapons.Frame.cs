@@ -14,7 +14,7 @@ public partial class PlayerWeapons
 
         if (cameraToggleState)
         {
-            StartCoroutine(SelectWeapon(cur ? cur!.weaponNumber : currentWeapon, false, false));
+            StartSwitch(cur ? cur!.weaponNumber : currentWeapon, false, false);
             CurWeaponObjAnimatorComponent?.SetTrigger("IdleForward");
             cur = CurrentWeaponBehaviorComponent;
             if (cur)
@@ -37,7 +37,7 @@ public partial class PlayerWeapons
             pullGrenadeState = false;
             grenadeThrownState = false;
             offhandThrowActive = false;
-            StartCoroutine(SelectWeapon(prevWepToGrenIndex, false, true));
+            StartSwitch(prevWepToGrenIndex, false, true);
         }
 
         if (InputGateOpen()) ReadWeaponInput();
@@ -86,7 +86,7 @@ public partial class PlayerWeapons
             CurrentWeaponBehaviorComponent?.CancelWeaponPull(false);
             offhandThrowActive = true;
             prevWepToGrenIndex = currentWeapon;
-            StartCoroutine(SelectWeapon(grenadeWeapon, true, false));
+            StartSwitch(grenadeWeapon, true, false);
             pullGrenadeState = true;
             grenadeThrownState = false;
         }
@@ -116,7 +116,7 @@ public partial class PlayerWeapons
         if (input.holsterPress) n = 0;
         else if (input.selectWeaponPress >= 1 && input.selectWeaponPress <= 9 && input.selectWeaponPress < weaponOrder.Length)
             n = input.selectWeaponPress;
-        if (n >= 0 && n != currentWeapon) StartCoroutine(SelectWeapon(n, false, false));
+        if (n >= 0 && n != currentWeapon) StartSwitch(n, false, false);
     }
 
     private void SelectNextGrenade()
@@ -139,7 +139,7 @@ public partial class PlayerWeapons
         prevWepToGrenIndex = currentWeapon;
         displayingGrenade = true;
         grenDisplayTime = Time.Now;
-        StartCoroutine(SelectWeapon(grenadeWeapon, true, false));
+        StartSwitch(grenadeWeapon, true, false);
         StartCoroutine(DisplayGrenadeSwitch());
     }
 
@@ -154,7 +154,7 @@ public partial class PlayerWeapons
     public IEnumerator DisplayGrenadeSwitch()
     {
         yield return new WaitForSeconds(1f);
-        StartCoroutine(SelectWeapon(prevWepToGrenIndex, false, true));
+        StartSwitch(prevWepToGrenIndex, false, true);
     }
 
     private void CycleWeapons(PlayerInput input, bool rigRotating)
@@ -163,7 +163,7 @@ public partial class PlayerWeapons
         if (previous)
         {
             int found = FindPreviousWeapon();
-            if (found >= 0) StartCoroutine(SelectWeapon(found, false, false));
+            if (found >= 0) StartSwitch(found, false, false);
             return;
         }
         bool next = (input.mouseWheel > 0f && !rigRotating) || input.selectNextPress || input.padRightPress
@@ -171,7 +171,7 @@ public partial class PlayerWeapons
         if (next)
         {
             int found = FindNextWeapon();
-            if (found >= 0) StartCoroutine(SelectWeapon(found, false, false));
+            if (found >= 0) StartSwitch(found, false, false);
         }
     }
 
@@ -233,13 +233,13 @@ public partial class PlayerWeapons
 
         if (deadDropped)
         {
-            StartCoroutine(SelectWeapon(0, false, false));
+            StartSwitch(0, false, false);
         }
         else if (totalWeapons <= 0 && currentWeapon != 0 && currentWeapon != backupWeapon)
         {
             var backup = UnitOf(backupWeapon);
             bool healthy = !FPSPlayerComponent || FPSPlayerComponent!.hitPoints > 1f;
-            StartCoroutine(SelectWeapon(backup && backup!.haveWeapon && healthy ? backupWeapon : 0, false, false));
+            StartSwitch(backup && backup!.haveWeapon && healthy ? backupWeapon : 0, false, false);
         }
         deadDropped = false;
     }

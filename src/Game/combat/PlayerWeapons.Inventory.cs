@@ -8,7 +8,7 @@ public partial class PlayerWeapons
     {
         if (!PrefStore.HasKey(PrefKeys.MyWeapon)) PrefStore.SetInt(PrefKeys.MyWeapon, 0);
         currentWeaponEquiped = ClampSlot(PrefStore.GetInt(PrefKeys.MyWeapon), "the stored equipped slot");
-        StartCoroutine(SelectWeapon(WeaponForSlot(currentWeaponEquiped), false, false));
+        StartSwitch(WeaponForSlot(currentWeaponEquiped), false, false);
         if (CrossHairImageComp && CrossHairImages.Length > 0)
             CrossHairImageComp!.Sprite = CrossHairImages[Math.Clamp(currentWeaponEquiped, 0, CrossHairImages.Length - 1)];
         FPSWalkerComponent?.AdjustSpeed();
@@ -153,7 +153,7 @@ public partial class PlayerWeapons
 
     public void GiveWeaponAgainOnRespawn()
     {
-        StartCoroutine(SelectWeapon(currentWeapon, false, false));
+        StartSwitch(currentWeapon, false, false);
         var u = UnitOf(currentWeapon);
         if (u == null) return;
         u.haveWeapon = true;

@@ -19,17 +19,26 @@ public partial class PlayerWeapons
     /// </summary>
     public IEnumerator SelectWeapon(int index, bool isOffhandThrow, bool endOffhandThrow)
     {
+        if (!PutAway(index, isOffhandThrow, out bool wait)) yield break;
+        if (wait) yield return _putAwayWait;
+        BringUp(index, endOffhandThrow);
+    }
+
+    /// <summary>The selection's first part: false when the switch cannot happen; <paramref name="wait"/> when the outgoing weapon takes its put-away time.</summary>
+    internal bool PutAway(int index, bool isOffhandThrow, out bool wait)
+    {
+        wait = false;
         var cam = Camera.Main;
         CameraAnimatorComponent = cam ? cam!.GetComponent<Animator>() : null;
         WeaponObjAnimatorComponent = AnimatorOf(currentWeapon);
         dropWeapon = false;
 
         var target = UnitOf(index);
-        if (target == null) yield break;
-        if (!target.haveWeapon && index != 0) yield break;
-        if (!target.cycleSelect && !isOffhandThrow) yield break;
-        if (FPSWalkerComponent && FPSWalkerComponent!.hideWeapon) yield break;
-        if (pullGrenadeState) yield break;
+        if (target == null) return false;
+        if (!target.haveWeapon && index != 0) return false;
+        if (!target.cycleSelect && !isOffhandThrow) return false;
+        if (FPSWalkerComponent && FPSWalkerComponent!.hideWeapon) return false;
+        if (pullGrenadeState) return false;
 
         if (index != 0)
         {
@@ -92,9 +101,14 @@ public partial class PlayerWeapons
         {
             if (IronsightsComponent)
                 IronsightsComponent!.switchOffset = outgoing && outgoing!.verticalWeapon && !isOffhandThrow ? VerticalPutAwayOffset : PutAwayOffset;
-            yield return _putAwayWait;
+            wait = true;
         }
+        return true;
+    }
 
+    /// <summary>The selection's second part: every weapon but the target goes away; the target comes up.</summary>
+    internal void BringUp(int index, bool endOffhandThrow)
+    {
         // Second part: every weapon but the target goes away; the target comes up.
         for (int i = 0; i < weaponOrder.Length; i++)
         {
@@ -158,6 +172,26 @@ public partial class PlayerWeapons
         }
     }
 
+    internal WaitForSeconds PutAwayWait => _putAwayWait;
+
+    // The selection kept as one routine body and routine object, started afresh for each switch, so a switch in a
+    // fight allocates nothing; a switch asked for while one is still under way runs as a routine of its own.
+    private WeaponSwitchSteps? _switchSteps;
+    private Routine? _switchRoutine;
+
+    /// <summary>Starts the selection of weapon number <paramref name="index"/> (see <see cref="SelectWeapon"/>).</summary>
+    public void StartSwitch(int index, bool isOffhandThrow, bool endOffhandThrow)
+    {
+        if (_switchRoutine != null && !_switchRoutine.IsDone)
+        {
+            StartCoroutine(SelectWeapon(index, isOffhandThrow, endOffhandThrow));
+            return;
+        }
+        _switchSteps ??= new WeaponSwitchSteps(this);
+        _switchRoutine ??= World.Routines.Spare();
+        _switchRoutine = World.Routines.Restart(_switchRoutine, this, _switchSteps.Begin(index, isOffhandThrow, endOffhandThrow), null);
+    }
+
     // A switch asked for while the player is down (dead, or the weapons hidden for the death replay)
     // waits here for the respawn: started then, it would not run at all and the choice would be lost.
     private int _pendingSelect = -1;
@@ -173,7 +207,7 @@ public partial class PlayerWeapons
             _pendingSelect = index;
             return;
         }
-        StartCoroutine(SelectWeapon(index, false, false));
+        StartSwitch(index, false, false);
     }
 
     /// <summary>The weapon number of a switch waiting for the respawn, or -1.</summary>
@@ -186,7 +220,7 @@ public partial class PlayerWeapons
         if (_pendingSelect < 0 || PlayerDown) return;
         int index = _pendingSelect;
         _pendingSelect = -1;
-        StartCoroutine(SelectWeapon(index, false, false));
+        StartSwitch(index, false, false);
     }
 
     private bool MotorRunsOrCrawls() => FPSWalkerComponent && (FPSWalkerComponent!.canRun || FPSWalkerComponent.prone);

@@ -138,7 +138,7 @@ public partial class PlayerWeapons : Component
         if (GrenadeWeaponBehaviorComponent) grenadeWeapon = GrenadeWeaponBehaviorComponent!.weaponNumber;
 
         var first = UnitOf(firstWeapon);
-        StartCoroutine(SelectWeapon(first && first!.haveWeapon ? firstWeapon : 0, false, false));
+        StartSwitch(first && first!.haveWeapon ? firstWeapon : 0, false, false);
 
         var backup = UnitOf(backupWeapon);
         if (backup)

@@ -19,6 +19,38 @@ public class WeaponSelectionTests
     }
 
     [Fact]
+    public void Switching_back_and_forth_allocates_nothing_once_each_weapon_has_been_in_hand()
+    {
+        using var rig = new CombatRig();
+        rig.Settle();
+        int first = rig.Weapons.currentWeapon;
+        int other = -1;
+        for (int n = 1; n < rig.Weapons.weaponOrder.Length && other < 0; n++)
+            if (n != first && rig.Weapons.UnitOf(n) is { haveWeapon: true, cycleSelect: true }) other = n;
+        Assert.True(other > 0, "the rig carries only one weapon");
+        var held = new List<int>();
+        void BackAndForth()
+        {
+            rig.Weapons.StartSelect(other);
+            rig.FinishSwitch();
+            held.Add(rig.Weapons.currentWeapon);
+            rig.Weapons.StartSelect(first);
+            rig.FinishSwitch();
+            held.Add(rig.Weapons.currentWeapon);
+        }
+        BackAndForth();
+        held.Capacity = 16;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        BackAndForth();
+        BackAndForth();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(new[] { other, first, other, first, other, first }, held);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void Missing_equipped_slot_equips_slot_0_and_stores_it()
     {
         using var rig = new CombatRig();
