@@ -11,8 +11,10 @@ namespace Game;
 /// </summary>
 public static class WeaponHands
 {
-    public static readonly Color Glove = new(0.2f, 0.18f, 0.15f);
-    public static readonly Color Knuckle = new(0.15f, 0.135f, 0.11f);
+    /// <summary>Coyote-brown leather: light enough against the dark guns that a hand reads as a hand.</summary>
+    public static readonly Color Glove = new(0.5f, 0.39f, 0.26f);
+    /// <summary>The fingers and the thumb, a shade darker than the back of the hand so the grip shows its shape.</summary>
+    public static readonly Color Knuckle = new(0.41f, 0.31f, 0.2f);
     /// <summary>The player's side wears the companions' blue, so the arms in view never look like the enemy's.</summary>
     public static readonly Color Sleeve = new(0.24f, 0.31f, 0.45f);
     public static readonly Color Cuff = new(0.17f, 0.21f, 0.3f);
@@ -33,12 +35,23 @@ public static class WeaponHands
         arm.Transform.SetParent(parent.Transform, false);
         arm.Transform.LocalPosition = hand;
 
+        // The back of the hand, four fingers curled round the front of the grip with their tips showing past its
+        // far side, the knuckles, a thumb over the top: one dark block for the whole fist read as a box.
         var fist = Quat.Euler(-15f, 0f, 0f);
-        WeaponModels.Part(arm, name + "Hand", PrimitiveMesh.Cube, new Vector3(0.01f * side, 0f, -0.005f), new Vector3(0.05f, 0.07f, 0.07f), Glove, new Vector3(-15f, 0f, 0f));
-        WeaponModels.Part(arm, name + "KnuckleHand", PrimitiveMesh.Cube, Vector3.Transform(new Vector3(-0.004f * side, -0.005f, 0.04f), fist),
-            new Vector3(0.052f, 0.062f, 0.026f), Knuckle, new Vector3(-15f, 0f, 0f));
-        var thumb = WeaponModels.Part(arm, name + "ThumbHand", PrimitiveMesh.Capsule, new Vector3(-0.026f * side, 0.028f, 0.02f),
-            new Vector3(0.02f, 0.028f, 0.02f), Glove);
+        WeaponModels.Part(arm, name + "Hand", PrimitiveMesh.Cube, new Vector3(0.014f * side, 0f, -0.006f), new Vector3(0.032f, 0.064f, 0.056f), Glove, new Vector3(-15f, 0f, 0f));
+        for (int f = 0; f < 4; f++)
+        {
+            float up = 0.024f - 0.016f * f;
+            // The little finger is the shortest and sits a little further in.
+            float length = f == 3 ? 0.046f : 0.054f;
+            var at = Vector3.Transform(new Vector3(-0.006f * side, up, 0.032f - 0.002f * f), fist);
+            WeaponModels.Part(arm, name + "Finger" + f + "Hand", PrimitiveMesh.Capsule, at, new Vector3(0.017f, length * 0.5f, 0.017f), Knuckle, new Vector3(-15f, 0f, 90f));
+        }
+        // The knuckles: a ridge down the front of the back of the hand where the fingers bend round the grip.
+        WeaponModels.Part(arm, name + "KnuckleHand", PrimitiveMesh.Capsule, Vector3.Transform(new Vector3(0.016f * side, 0f, 0.022f), fist),
+            new Vector3(0.022f, 0.036f, 0.022f), Knuckle, new Vector3(-15f, 0f, 0f));
+        var thumb = WeaponModels.Part(arm, name + "ThumbHand", PrimitiveMesh.Capsule, new Vector3(-0.026f * side, 0.03f, 0.02f),
+            new Vector3(0.019f, 0.026f, 0.019f), Knuckle);
         thumb.Transform.LocalRotation = Quat.FromToRotation(Vector3.UnitY, Vector3.Normalize(new Vector3(-0.2f * side, 0.1f, 1f)));
 
         var toElbow = ElbowDirection(side);

@@ -12,7 +12,15 @@ public static class WeaponModelsHeavy
         WeaponModels.Tube(root, "Barrel", new Vector3(0f, 0.065f, 0.74f), 0.024f, 0.2f, WeaponModels.Steel);
         WeaponModels.Part(root, "Box", PrimitiveMesh.Cube, new Vector3(0.02f, -0.06f, 0.12f), new Vector3(0.1f, 0.12f, 0.12f), WeaponModels.Olive);
         WeaponModels.Part(root, "Belt", PrimitiveMesh.Cube, new Vector3(0.06f, 0.04f, 0.12f), new Vector3(0.02f, 0.09f, 0.05f), WeaponModels.Tan, new Vector3(0f, 0f, 20f));
-        WeaponModels.Part(root, "CarryHandle", PrimitiveMesh.Cube, new Vector3(0f, 0.15f, 0.4f), new Vector3(0.015f, 0.04f, 0.1f), c);
+        // Tall sights, so aimed the receiver sits low under the target: a thin post out at the shroud's end and an
+        // open notch of two ears on the feed cover. The handle rides on the left, out of the line of sight.
+        WeaponModels.Part(root, "CarryHandle", PrimitiveMesh.Cube, new Vector3(-0.055f, 0.1f, 0.3f), new Vector3(0.012f, 0.03f, 0.12f), c);
+        WeaponModels.Part(root, "CarryHandleFoot", PrimitiveMesh.Cube, new Vector3(-0.046f, 0.085f, 0.3f), new Vector3(0.02f, 0.012f, 0.03f), c);
+        WeaponModels.Part(root, "FrontSightBase", PrimitiveMesh.Cube, new Vector3(0f, 0.13f, 0.62f), new Vector3(0.008f, 0.08f, 0.012f), c);
+        WeaponModels.Part(root, "FrontSightPost", PrimitiveMesh.Cube, new Vector3(0f, 0.18f, 0.62f), new Vector3(0.004f, 0.02f, 0.006f), c);
+        WeaponModels.Part(root, "RearSightBase", PrimitiveMesh.Cube, new Vector3(0f, 0.148f, 0.02f), new Vector3(0.044f, 0.032f, 0.03f), c);
+        WeaponModels.Part(root, "RearSightLeft", PrimitiveMesh.Cube, new Vector3(-0.016f, 0.177f, 0.02f), new Vector3(0.007f, 0.026f, 0.012f), c);
+        WeaponModels.Part(root, "RearSightRight", PrimitiveMesh.Cube, new Vector3(0.016f, 0.177f, 0.02f), new Vector3(0.007f, 0.026f, 0.012f), c);
         WeaponModels.Part(root, "Stock", PrimitiveMesh.Cube, new Vector3(0f, 0.03f, -0.16f), new Vector3(0.05f, 0.1f, 0.22f), WeaponModels.Polymer);
         WeaponModels.Part(root, "Grip", PrimitiveMesh.Cube, new Vector3(0f, -0.03f, -0.01f), new Vector3(0.03f, 0.1f, 0.04f), WeaponModels.Polymer, new Vector3(-20f, 0f, 0f));
         WeaponModels.Part(root, "BipodL", PrimitiveMesh.Cube, new Vector3(-0.03f, -0.03f, 0.6f), new Vector3(0.012f, 0.14f, 0.012f), c, new Vector3(-40f, 0f, 10f));

@@ -44,7 +44,8 @@ public static class WeaponModelsRifles
         WeaponModels.Tube(root, "Brake", new Vector3(0f, 0.07f, 1.0f), 0.035f, 0.06f, WeaponModels.Steel);
         WeaponModels.Tube(root, "Scope", new Vector3(0f, 0.13f, 0.15f), 0.045f, 0.3f, WeaponModels.Polymer);
         WeaponModels.Tube(root, "ScopeBell", new Vector3(0f, 0.13f, 0.32f), 0.06f, 0.06f, WeaponModels.Polymer);
-        WeaponModels.Part(root, "ScopeLens", PrimitiveMesh.Quad, new Vector3(0f, 0.13f, 0.352f), new Vector3(0.05f, 0.05f, 1f), WeaponModels.Lens);
+        // A round lens inside the bell's rim: a square one showed its blue corners past the rim, behind the scope at the hip.
+        WeaponModels.Tube(root, "ScopeLens", new Vector3(0f, 0.13f, 0.35f), 0.05f, 0.006f, WeaponModels.Lens);
         WeaponModels.Part(root, "Bolt", PrimitiveMesh.Sphere, new Vector3(0.04f, 0.06f, 0.08f), new Vector3(0.025f, 0.025f, 0.025f), WeaponModels.Steel);
         WeaponModels.Part(root, "Bipod", PrimitiveMesh.Cube, new Vector3(0f, 0.02f, 0.5f), new Vector3(0.06f, 0.02f, 0.03f), WeaponModels.Gunmetal);
         WeaponModels.Arm(root, "Right", new Vector3(0f, 0f, 0.03f), 1f);

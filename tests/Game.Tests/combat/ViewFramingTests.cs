@@ -10,7 +10,7 @@ namespace Game.Tests.Combat;
 /// </summary>
 public sealed class ViewFramingTests
 {
-    private const int GridX = 160, GridY = 90;
+    internal const int GridX = 160, GridY = 90;
     private readonly HeadlessHost _host;
     private readonly ITestOutputHelper _out;
 
@@ -32,7 +32,7 @@ public sealed class ViewFramingTests
     /// Cells of a GridX × GridY grid over the screen whose centre some part of the weapon in hand covers: each
     /// part's box is projected through the weapon's field of view and filled as the outline of its corners.
     /// </summary>
-    private static bool[,] Covered(Camera cam, GameObject weapon)
+    internal static bool[,] Covered(Camera cam, GameObject weapon)
     {
         var cells = new bool[GridX, GridY];
         var pts = new List<Vector2>(8);

@@ -130,4 +130,34 @@ public class WeaponAnimationTests
         Assert.InRange(inView.Y, -rig.Poser.sightDrop - 0.004f, -rig.Poser.sightDrop + 0.004f);
         Assert.True(inView.Z > 0.1f);
     }
+
+    // Aimed, the sights sit on a soldier standing some way off, his body below the crosshair: the gun may cross
+    // him with a post or a slide, not hide him. The window is a soldier's width and height at about 15 m.
+    // (The carbine's, the SMG's and the shotgun's rear sights still cover most of that window.)
+    [Theory]
+    [InlineData("lmg", 0.1f)]
+    public void Aimed_the_gun_leaves_a_soldier_under_the_crosshair_in_sight(string model, float most)
+    {
+        using var rig = new CombatRig();
+        int n = Array.FindIndex(rig.Data.weapons, w => w.Model == model);
+        Hold(rig, n);
+        rig.Poser.Enabled = true;
+        rig.Input.aimHold = true;
+        rig.Host.RunFor(1.5f);
+        Assert.True(rig.Poser.aiming);
+
+        var cells = ViewFramingTests.Covered(rig.Cam, rig.Unit(n).GameObject);
+        // Screen fractions: 1.5 % either side of the middle, from the crosshair down 10 % of the height.
+        int x0 = (int)(0.485f * ViewFramingTests.GridX), x1 = (int)MathF.Ceiling(0.515f * ViewFramingTests.GridX);
+        int y0 = ViewFramingTests.GridY / 2, y1 = (int)(0.6f * ViewFramingTests.GridY);
+        int hidden = 0, all = 0;
+        for (int x = x0; x < x1; x++)
+            for (int y = y0; y < y1; y++)
+            {
+                all++;
+                if (cells[x, y]) hidden++;
+            }
+        float share = hidden / (float)all;
+        Assert.True(share <= most, $"{model} hides {share:P0} of a soldier under the crosshair");
+    }
 }
