@@ -153,7 +153,10 @@ public partial class HitEffects : Component
     /// A puff and spray of blood where a shot hit flesh, its sound, and a splat on the ground past the body;
     /// <paramref name="normal"/> points back at the shooter.
     /// </summary>
-    public void BloodEffect(Vector3 position, Vector3 normal)
+    public void BloodEffect(Vector3 position, Vector3 normal) => BloodEffect(position, normal, heard: true);
+
+    /// <summary>The blood of a body hit; <paramref name="heard"/> false when the weapon makes its own sound of the hit (a knife).</summary>
+    public void BloodEffect(Vector3 position, Vector3 normal, bool heard)
     {
         var rnd = GameRandom.Cosmetic;
         Emit(position, normal * 0.3f, 0.25f, 0.15f, 0.45f, bloodColor.WithAlpha(0.85f), 0f, 2f, PrimitiveMesh.Sphere, 0f);
@@ -168,7 +171,7 @@ public partial class HitEffects : Component
             var dir = Vector3.Normalize(-normal + RandomDirection(rnd, -1f) * 0.6f);
             Emit(position, dir * rnd.Range(1f, 2.5f), rnd.Range(0.3f, 0.55f), 0.05f, 0.035f, bloodColor, 9.8f, 0.5f, PrimitiveMesh.Sphere, 0f);
         }
-        ImpactSound(SoundBank.ImpactFlesh, position);
+        if (heard) ImpactSound(SoundBank.ImpactFlesh, position);
         BloodOnGround(position, -normal, 1f);
     }
 

@@ -520,7 +520,8 @@ public class WeaponUnit : Component
         var fx = HitEffects.Get(World);
         if (surface == ShotDamage.Surface.Flesh)
         {
-            fx.BloodEffect(hit.Point, -forward);
+            // The stab's own thud in the hand: always heard, where a body-hit sound could find every impact voice busy.
+            fx.BloodEffect(hit.Point, -forward, heard: false);
             if (audioSource != null) audioSource.PlayOneShot(SoundBank.FleshHit, 1f);
         }
         else fx.ImpactEffect(hit.Point, hit.Normal, hit.Collider);

@@ -160,4 +160,25 @@ public class WeaponAnimationTests
         float share = hidden / (float)all;
         Assert.True(share <= most, $"{model} hides {share:P0} of a soldier under the crosshair");
     }
+
+    [Fact]
+    public void A_knife_stab_on_a_body_is_heard_once()
+    {
+        using var rig = new CombatRig();
+        int n = Array.FindIndex(rig.Data.weapons, w => w.Model == "knife");
+        Hold(rig, n);
+        var body = new GameObject("body") { Tag = "Flesh", Layer = Layers.EnemyBody };
+        body.Transform.Position = rig.CameraObj.Transform.Position + rig.CameraObj.Transform.Forward * 1.2f;
+        body.Transform.LocalScale = new Vector3(0.5f, 1.8f, 0.3f);
+        body.AddComponent<BoxCollider>();
+        rig.Host.Step();
+        var audio = rig.Host.World.System<AudioSystem>();
+        int flesh = audio.Played.CountOf(SoundBank.FleshHit.Name) + audio.Played.CountOf(SoundBank.ImpactFlesh.Name);
+
+        rig.Unit(n).Fire();
+        rig.Host.RunFor(0.6f);
+        int heard = audio.Played.CountOf(SoundBank.FleshHit.Name) + audio.Played.CountOf(SoundBank.ImpactFlesh.Name) - flesh;
+        // Its own thud in the hand, not that and the body-hit sound layered over it.
+        Assert.Equal(1, heard);
+    }
 }
