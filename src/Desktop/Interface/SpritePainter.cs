@@ -80,6 +80,17 @@ internal static class SpritePainter
         Rlgl.End();
     }
 
+    /// <summary>
+    /// Sends one empty, invisible triangle through the calls a gradient makes, so their first use (the native
+    /// call stubs) is paid when the interface is set up, not when the hurt glow first shows in a fight.
+    /// </summary>
+    public static void WarmUp()
+    {
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < 3; i++) Corner(default, 0f, 0f);
+        Rlgl.End();
+    }
+
     private static void Corner(Raylib_cs.Color c, float x, float y)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);

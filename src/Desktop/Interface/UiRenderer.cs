@@ -30,8 +30,17 @@ internal sealed class UiRenderer : IDisposable
     private static readonly Raylib_cs.Color FocusColour = new(242, 178, 51, 255);
     private const float FocusLine = 3f;
 
+    // Labels that first show in the middle of a fight (the head-shot banner, the kill feed's lines) take a block
+    // made here instead of a new one.
+    private const int SpareBlocks = 32;
+
     /// <summary>Draws with <paramref name="fonts"/> and disposes of them with itself.</summary>
-    public UiRenderer(FontSet fonts) => _fonts = fonts;
+    public UiRenderer(FontSet fonts)
+    {
+        _fonts = fonts;
+        for (int i = 0; i < SpareBlocks; i++) _spare.Push(new TextBlock());
+        SpritePainter.WarmUp();
+    }
 
     public void Draw()
     {
