@@ -42,22 +42,6 @@ internal sealed class BootThread
         return _exitCode;
     }
 
-    /// <summary>
-    /// The menus' loop is rendered from its score the first time a scene plays it (a sixtieth of a second of
-    /// the first scene); made on a worker while the window's first frame and the renderers are made, the scene
-    /// finds it ready, or waits for the rest of it. Not while the window opens: that is the start's longest wait.
-    /// </summary>
-    public static void RenderMenuMusic(string scene)
-    {
-        if (scene != Game.StartupScene.Name && scene != Game.MainMenuScene.Name) return;
-        new Thread(() =>
-        {
-            // A failure stays with the lazy value and is met where the scene asks for the music, as it was.
-            try { _ = Game.Music.Menu; }
-            catch (Exception) { }
-        }) { Name = "menu music", IsBackground = true }.Start();
-    }
-
     private void Body()
     {
         try

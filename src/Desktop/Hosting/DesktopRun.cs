@@ -22,7 +22,6 @@ internal static class DesktopRun
         int? failed = boot.Wait(out string scene, out var fontPictures);
         if (window == null) return NativeLog.NoDisplayExitCode;
         if (failed is int code) return code;
-        BootThread.RenderMenuMusic(scene);
         window.Show();
         // The start-up screen at once, while the sound, the renderers and the first scene load behind it.
         var fonts = new FontSet(fontPictures!);
