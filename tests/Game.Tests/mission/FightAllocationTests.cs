@@ -6,10 +6,10 @@ namespace Game.Tests.Mission;
 /// in the world, the player hurt and healed, the HUD counting, reloads and the target lock.
 /// </summary>
 /// <remarks>
-/// With every soldier kept standing both fights allocate nothing at all. A death still allocates a great deal
-/// (the dropped gun, and the soldier sent in for the fallen one, are made anew rather than taken from a pool), so
-/// the stretch with deaths has a budget of what it measures today (a little more after other tests have run
-/// in the same process than alone), to catch anything new creeping in.
+/// Both fights allocate nothing, with every soldier kept standing and with deaths: the fallen's bodies, guns and
+/// ground marks, the next wave and the team match's replacements all come from pools filled while the mission
+/// loads, and whatever a first death would set up (look-ups, kill-feed lines, room in the lists) is made then too.
+/// Run alone or after other tests, the count is the same.
 /// </remarks>
 public sealed class FightAllocationTests
 {
