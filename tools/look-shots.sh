@@ -34,11 +34,14 @@ shot soldier_poses --scene soldier_poses --frames 150 --quality high
 shot soldier_poses_throw --scene soldier_poses --frames 114 --quality high
 
 # The weapon views' timetable: weapon k's turn starts 2.5 s + 2.6 s k in; hip, aim, fire, reload within it.
-# The knife and the grenades have nothing to reload: for a grenade, "aim" is the throw held and "fire" the throw.
+# The knife has nothing to reload. A grenade is never carried at the hip: it comes to hand while the throw is
+# held (the select key only shows it for a second before the gun comes back), so its shots are the hold,
+# wound back, and the throw.
 weapons=(pistol carbine smg shotgun sniper lmg launcher knife frag_grenade sticky_grenade)
 for k in "${!weapons[@]}"; do
     phases="hip:0.7 aim:1.3 fire:1.75"
     [ "$k" -lt 7 ] && phases="$phases reload:2.4"
+    [ "$k" -ge 8 ] && phases="hold:1.3 throw:1.75"
     for phase in $phases; do
         f=$(awk -v k="$k" -v t="${phase#*:}" 'BEGIN { printf "%d", (2.5 + 2.6 * k + t) * 60 }')
         shot "weapon_${k}_${weapons[$k]}_${phase%%:*}" --scene weapon_views --frames "$f" --quality high
