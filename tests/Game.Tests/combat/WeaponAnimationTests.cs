@@ -133,7 +133,7 @@ public class WeaponAnimationTests
 
     // Aimed, the sights sit on a soldier standing some way off, his body below the crosshair: the gun may cross
     // him with a post or a slide, not hide him. The window is a soldier's width and height at about 15 m.
-    // (The carbine's, the SMG's and the shotgun's rear sights still cover most of that window.)
+    // (The carbine's, the SMG's and the shotgun's bodies still cover most of that window, below the sights.)
     [Theory]
     [InlineData("lmg", 0.1f)]
     public void Aimed_the_gun_leaves_a_soldier_under_the_crosshair_in_sight(string model, float most)
