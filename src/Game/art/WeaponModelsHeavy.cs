@@ -36,7 +36,8 @@ public static class WeaponModelsHeavy
         WeaponModels.Tube(root, "Barrel", new Vector3(0f, 0.075f, 0.42f), 0.03f, 0.5f, WeaponModels.Gunmetal);
         WeaponModels.Tube(root, "Tube", new Vector3(0f, 0.04f, 0.36f), 0.028f, 0.38f, WeaponModels.Gunmetal);
         WeaponModels.Tube(root, "Pump", new Vector3(0f, 0.04f, 0.34f), 0.05f, 0.16f, WeaponModels.Wood);
-        WeaponModels.Part(root, "Stock", PrimitiveMesh.Cube, new Vector3(0f, 0.02f, -0.19f), new Vector3(0.045f, 0.09f, 0.32f), WeaponModels.Wood, new Vector3(-6f, 0f, 0f));
+        // The stock drops away behind the receiver towards the shoulder, so aimed it stays under the view.
+        WeaponModels.Part(root, "Stock", PrimitiveMesh.Cube, new Vector3(0f, -0.005f, -0.19f), new Vector3(0.045f, 0.08f, 0.32f), WeaponModels.Wood, new Vector3(-12f, 0f, 0f));
         WeaponModels.Part(root, "Bead", PrimitiveMesh.Sphere, new Vector3(0f, 0.095f, 0.66f), new Vector3(0.01f, 0.01f, 0.01f), WeaponModels.Steel);
         WeaponModels.Part(root, "Shells", PrimitiveMesh.Cube, new Vector3(0.03f, 0.05f, 0.06f), new Vector3(0.012f, 0.04f, 0.1f), new Color(0.7f, 0.1f, 0.1f));
         WeaponModels.Arm(root, "Right", new Vector3(0f, -0.01f, -0.02f), 1f);
