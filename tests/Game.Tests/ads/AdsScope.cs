@@ -38,9 +38,27 @@ internal sealed class AdsScope : IDisposable
         return condition();
     }
 
-    /// <summary>Steps until no request is in flight and every answer has been handed over.</summary>
-    public void SettleNetwork(double wallSeconds = 5) =>
-        StepUntil(() => PromoHttp.InFlight == 0 && NetInbox.IsEmpty, wallSeconds);
+    /// <summary>
+    /// Waits for every request in flight to finish, then steps one frame to hand the answers over; again if
+    /// that frame sent more. The game clock stands still while a worker is busy, so what the game sees (how
+    /// much time has passed when an answer lands) does not depend on how fast this machine answers. The
+    /// wall-clock bound only guards against a request that never ends; the request time limit comes first.
+    /// </summary>
+    public void SettleNetwork(double guardSeconds = 60)
+    {
+        var sw = Stopwatch.StartNew();
+        while (true)
+        {
+            while (PromoHttp.InFlight > 0)
+            {
+                if (sw.Elapsed.TotalSeconds > guardSeconds) return;
+                Thread.Sleep(1);
+            }
+            if (NetInbox.IsEmpty || sw.Elapsed.TotalSeconds > guardSeconds) return;
+            Host.Step();
+            if (PromoHttp.InFlight == 0 && NetInbox.IsEmpty) return;
+        }
+    }
 
     /// <summary>
     /// The ads object as the start-up scene makes it. By default waits for its first requests to fail or
@@ -56,7 +74,7 @@ internal sealed class AdsScope : IDisposable
 
     public void Dispose()
     {
-        SettleNetwork(3);
+        SettleNetwork(10);
         NetInbox.Drain();
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }

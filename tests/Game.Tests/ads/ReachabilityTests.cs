@@ -24,6 +24,7 @@ public sealed class ReachabilityTests : IDisposable
         GameBoot.RegisterScenes();
         _s.Host.LoadScene(MainMenuScene.Name);
         _s.Host.RunFor(1.5f);
+        _s.SettleNetwork();
         // The main panel's free-coins button; the not-enough-coins panel carries video buttons of its own.
         return EngineObject.FindObjectOfType<main_menu_1>()!.main_menu_panel!.Transform.FindDeep("free_coins_btn")!.GameObject.GetComponent<reward_video_interface>()!;
     }
@@ -54,13 +55,21 @@ public sealed class ReachabilityTests : IDisposable
 
         server.Dispose();
         _s.Host.RunFor(ServerReachability.RecheckWhileReachable - 1f);
+        _s.SettleNetwork();
         Assert.True(Online);                                  // the last answer holds until it is due again
-        Assert.True(_s.StepUntil(() => !Online, 10), "the server's absence was never noticed");
+        _s.Host.RunFor(2f);
+        _s.SettleNetwork();
+        Assert.False(Online);                                 // asked again when due: nobody answers
         Assert.False(AdManager.Find()!.IsRewardedVideiLoaded_Victory());
 
         using var back = new PromoServer(port);
         back.Start();
-        Assert.True(_s.StepUntil(() => Online, 10 + ServerReachability.RecheckWhileUnreachable), "the server's return was never noticed");
+        _s.Host.RunFor(ServerReachability.RecheckWhileUnreachable - 1f);
+        _s.SettleNetwork();
+        Assert.False(Online);                                 // while offline it is asked sooner, but not yet
+        _s.Host.RunFor(2f);
+        _s.SettleNetwork();
+        Assert.True(Online);
     }
 
     [Fact]
@@ -85,7 +94,8 @@ public sealed class ReachabilityTests : IDisposable
         // the game clock is taken there rather than left to how fast frames step on a busy machine.
         _s.CreateAdsObject();
         _s.Host.RunFor(ServerReachability.RecheckWhileReachable + 1f);
-        Assert.True(_s.StepUntil(() => !Online, 10));
+        _s.SettleNetwork();
+        Assert.False(Online);
         ServerReachability.StopTracking();
         Application.InternetReachability = NetworkReachability.ReachableViaLocalArea;
         ServerReachability.Track();
