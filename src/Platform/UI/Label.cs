@@ -14,7 +14,15 @@ public sealed class Label : Graphic
     public bool Outline;
     public Color OutlineColor = Color.Black;
 
+    // Where the label stands in the world's label list. Bookkeeping of that list, not of the label:
+    // never copied, and kept as it is when a pool hands the copy out again.
+    [NonSerialized, KeptOnReuse] internal bool RegistryListed;
+    [NonSerialized, KeptOnReuse] internal bool RegistryWanted;
+
     public Label() { RaycastTarget = false; }
+
+    protected internal override void OnEnable() => World.Ui.Labels.Enabled(this);
+    protected internal override void OnDisable() => World.Ui.Labels.Disabled(this);
 
     public float ScreenFontSize
     {

@@ -34,6 +34,9 @@ public sealed partial class UiSystem : WorldSystem
     /// <summary>As <see cref="CollectDrawList(List{Graphic})"/>, with each graphic's screen rect at the same index.</summary>
     public static void CollectDrawList(List<Graphic> graphics, List<Rect> screenRects) => Current.Collect(graphics, screenRects);
 
+    /// <summary>The enabled, active labels of the world.</summary>
+    public LabelRegistry Labels { get; } = new();
+
     // Canvases ----------------------------------------------------------------------------
 
     internal void AddCanvas(Canvas c)
@@ -173,6 +176,7 @@ public sealed partial class UiSystem : WorldSystem
 
     protected internal override void EarlyUpdate()
     {
+        Labels.BeginFrame();
         for (int i = 0; i < _pointers.Count; i++) _pointers[i].Seen = false;
 
         if (!Input.CursorLocked)

@@ -170,7 +170,7 @@ public sealed class LanguageTests : IDisposable
         // Code writes a new caption that is a key: it is translated within a few frames.
         mission.Text = "MISSION 12";
         var later = Make("PLAY");   // a label made after the pass is picked up too
-        host.Step(LocalizationSystem.RescanFrames + 2);
+        host.Step(3);
         Assert.Equal("MISSION N° 12", mission.Text);
         Assert.Equal("JOUER", later.Text);
         Assert.Equal("JOUER", play.Text);
@@ -179,6 +179,22 @@ public sealed class LanguageTests : IDisposable
         host.Step();
         Assert.Equal("MISSION 12", mission.Text);
         Assert.Equal("PLAY", play.Text);
+
+        // A panel hidden through a language change comes back in the new language once it is shown.
+        var panel = new GameObject("panel");
+        var hidden = Make("PLAY");
+        hidden.Transform.SetParent(panel.Transform);
+        host.Step();
+        panel.SetActive(false);
+        var madeHidden = Make("PLAY");
+        madeHidden.Transform.SetParent(panel.Transform);
+        Localization.SetLanguage("French");
+        host.Step();
+        Assert.Equal("JOUER", play.Text);
+        panel.SetActive(true);
+        host.Step();
+        Assert.Equal("JOUER", hidden.Text);
+        Assert.Equal("JOUER", madeHidden.Text);
     }
 
     [Fact]

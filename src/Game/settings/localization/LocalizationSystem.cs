@@ -1,23 +1,21 @@
 namespace Game;
 
 /// <summary>
-/// Puts every label of the scene into the current language. A label's first caption is its key;
+/// Puts every label on screen into the current language. A label's first caption is its key;
 /// when code later writes a caption that is itself a key, that becomes the label's key. Labels
-/// showing numbers or names are left alone. Scans a slice of the labels each frame, so a new panel
-/// is translated within a few frames and no frame pays for all of them.
+/// showing numbers or names are left alone. A label is translated the frame it is shown (the
+/// interface lists labels as they are enabled), all of them at once when the language changes, and
+/// a slice of them each frame after that, so a caption written by code is caught within a few
+/// frames and no frame pays for all of them.
 /// </summary>
 public sealed class LocalizationSystem : WorldSystem
 {
     private readonly Dictionary<Label, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Label> _labels = new();
     private int _cursor;
     private int _version = -1;
-    private int _framesSinceRefresh;
 
-    /// <summary>Labels looked at per frame; a scene's few hundred labels come round every few frames.</summary>
+    /// <summary>Labels looked at again per frame; a scene's few hundred labels come round every few frames.</summary>
     public const int SliceSize = 64;
-    /// <summary>Frames between searches for labels created since.</summary>
-    public const int RescanFrames = 30;
 
     private struct Entry
     {
@@ -26,14 +24,16 @@ public sealed class LocalizationSystem : WorldSystem
         public int Version;
     }
 
+    private LabelRegistry Labels => World.Ui.Labels;
+
     /// <summary>Translate every label now (after a language change or a scene build).</summary>
     public void RefreshAll()
     {
-        World.FindObjectsOfType(_labels, includeInactive: true);
-        for (int i = 0; i < _labels.Count; i++) Apply(_labels[i]);
+        var labels = Labels;
+        labels.Flush();
+        for (int i = 0; i < labels.Count; i++) Apply(labels[i]);
         _version = Localization.Version;
         _cursor = 0;
-        _framesSinceRefresh = 0;
     }
 
     protected override void LateStep()
@@ -43,23 +43,21 @@ public sealed class LocalizationSystem : WorldSystem
             RefreshAll();
             return;
         }
-        if (++_framesSinceRefresh >= RescanFrames)
-        {
-            // Pick up labels created since the last full pass.
-            _framesSinceRefresh = 0;
-            World.FindObjectsOfType(_labels, includeInactive: true);
-            _cursor = 0;
-        }
-        int n = Math.Min(_labels.Count - _cursor, SliceSize);
-        for (int i = 0; i < n; i++) Apply(_labels[_cursor + i]);
+        var labels = Labels;
+        labels.Flush();
+        // Newly shown panels first, so none is drawn in the key's words.
+        var joined = labels.Joined;
+        for (int i = 0; i < joined.Count; i++) Apply(joined[i]);
+        if (_cursor >= labels.Count) _cursor = 0;
+        int n = Math.Min(labels.Count - _cursor, SliceSize);
+        for (int i = 0; i < n; i++) Apply(labels[_cursor + i]);
         _cursor += n;
-        if (_cursor >= _labels.Count) _cursor = 0;
+        if (_cursor >= labels.Count) _cursor = 0;
     }
 
     protected override void SceneChanged()
     {
         _entries.Clear();
-        _labels.Clear();
         _cursor = 0;
         _version = -1;
     }
