@@ -5,6 +5,7 @@ namespace Bench;
 
 /// <summary>
 /// The soldier scaling frames timed with a stopwatch: median frame time and bytes per frame for each crowd size,
+/// the frame time 99 % of frames stay under (work done every few dozen frames shows there, not in the median),
 /// and the processor time the process spent per frame on average (on a busy shared machine a frame's wall time
 /// includes waiting for a core; processor time does not).
 /// </summary>
@@ -14,7 +15,7 @@ public static class QuickScaling
 
     public static void Run(int frames, int[] sizes)
     {
-        Console.WriteLine("soldiers | median ms/frame | us per soldier | bytes/frame | cpu ms/frame");
+        Console.WriteLine("soldiers | median ms/frame | us per soldier | bytes/frame | cpu ms/frame | p99 ms/frame");
         var self = Process.GetCurrentProcess();
         foreach (int n in sizes)
         {
@@ -34,8 +35,9 @@ public static class QuickScaling
             double cpu = (self.TotalProcessorTime - cpu0).TotalMilliseconds / frames;
             Array.Sort(ms);
             double median = ms[frames / 2];
+            double p99 = ms[Math.Min(frames - 1, frames * 99 / 100)];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{n,8} | {median,15:0.000} | {(n == 0 ? 0 : median * 1000 / n),14:0.0} | {bytes / (double)frames,11:0.0} | {cpu,12:0.000}"));
+                $"{n,8} | {median,15:0.000} | {(n == 0 ? 0 : median * 1000 / n),14:0.0} | {bytes / (double)frames,11:0.0} | {cpu,12:0.000} | {p99,12:0.000}"));
         }
     }
 }
