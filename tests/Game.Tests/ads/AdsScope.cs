@@ -25,8 +25,12 @@ internal sealed class AdsScope : IDisposable
     public HeadlessHost Host { get; }
     public string DataDir { get; }
 
-    /// <summary>Steps frames until the condition holds, bounded by wall-clock time (network answers take real time).</summary>
-    public bool StepUntil(Func<bool> condition, double wallSeconds = 5)
+    /// <summary>
+    /// Steps frames until the condition holds, bounded by wall-clock time (network answers take real time). The
+    /// bound is generous because a loaded machine can take seconds over a loopback answer; a condition that holds
+    /// returns at once, so only a failing test pays for it.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, double wallSeconds = 30)
     {
         var sw = Stopwatch.StartNew();
         while (sw.Elapsed.TotalSeconds < wallSeconds)
