@@ -46,13 +46,7 @@ public sealed class FightAllocationTests
 
     private static FightWindow Fight(int mission, int mode, bool keepSoldiersStanding)
     {
-        GameBoot.Reset(TestData.NewFolder());
-        var host = new HeadlessHost(seed: 3);
-        PrefStore.UseMemory();
-        GameManager.level_no = mission;
-        GameManager.ModeNum = mode;
-        Autopilot.Requested = true;
-        host.LoadScene(MissionScene.Name);
+        var host = AutopilotFight.Start(mission, mode);
 
         var soldiers = new List<CharacterDamage>();
         var weapons = new List<WeaponUnit>();
@@ -78,8 +72,7 @@ public sealed class FightAllocationTests
             player ??= EngineObject.FindObjectOfType<PlayerVitals>();
             if (player == null) return;
             if (player.hitPoints < player.maximumHitPoints) playerHurt++;
-            // Hurt, but never down: the HUD's health keeps changing without the mission ending.
-            if (player.hitPoints < player.maximumHitPoints * 0.5f) player.hitPoints = player.maximumHitPoints;
+            AutopilotFight.KeepUp(player);
         }
 
         for (int i = 0; i < WarmupFrames; i++)

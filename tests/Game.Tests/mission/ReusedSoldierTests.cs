@@ -33,14 +33,7 @@ public sealed class ReusedSoldierTests
 
     private static Outcome Fight(int mission, int mode, bool reuse)
     {
-        GameBoot.Reset(TestData.NewFolder());
-        var host = new HeadlessHost(seed: 3);
-        PrefStore.UseMemory();
-        GameManager.level_no = mission;
-        GameManager.ModeNum = mode;
-        Autopilot.Requested = true;
-        World.Current.System<TemplatePools>().ReuseCopies = reuse;
-        host.LoadScene(MissionScene.Name);
+        var host = AutopilotFight.Start(mission, mode, reuseCopies: reuse);
 
         var timeline = new List<string>();
         var soldiers = new List<CharacterDamage>();
@@ -49,7 +42,7 @@ public sealed class ReusedSoldierTests
         for (int frame = 1; frame <= Frames; frame++)
         {
             player ??= EngineObject.FindObjectOfType<PlayerVitals>();
-            if (player != null && player.hitPoints < player.maximumHitPoints * 0.5f) player.hitPoints = player.maximumHitPoints;
+            if (player != null) AutopilotFight.KeepUp(player);
             host.Step();
             if (frame % Every != 0) continue;
             World.Current.FindObjectsOfType(soldiers, includeInactive: false);
