@@ -30,10 +30,7 @@ public static class WeaponHands
     /// </summary>
     public static Transform Build(GameObject parent, string name, Vector3 hand, float side)
     {
-        var arm = parent.InWorld ? new GameObject(name + "Arm") : GameObject.CreateTemplate(name + "Arm");
-        arm.Layer = Layers.Weapon;
-        arm.Transform.SetParent(parent.Transform, false);
-        arm.Transform.LocalPosition = hand;
+        var arm = Pivot(parent, name, hand);
 
         // The back of the hand, four fingers curled round the front of the grip with their tips showing past its
         // far side, the knuckles, a thumb over the top: one dark block for the whole fist read as a box.
@@ -54,14 +51,42 @@ public static class WeaponHands
             new Vector3(0.019f, 0.026f, 0.019f), Knuckle);
         thumb.Transform.LocalRotation = Quat.FromToRotation(Vector3.UnitY, Vector3.Normalize(new Vector3(-0.2f * side, 0.1f, 1f)));
 
-        var toElbow = ElbowDirection(side);
-        var along = Quat.FromToRotation(Vector3.UnitY, toElbow);
-        var wrist = toElbow * 0.055f;
-        var cuff = WeaponModels.Part(arm, name + "CuffSleeve", PrimitiveMesh.Cylinder, wrist + toElbow * 0.02f, new Vector3(0.07f, 0.022f, 0.07f), Cuff);
-        cuff.Transform.LocalRotation = along;
-        var sleeve = WeaponModels.Part(arm, name + "Sleeve", PrimitiveMesh.Capsule, wrist + toElbow * (ForearmLength * 0.5f), new Vector3(0.078f, ForearmLength * 0.5f, 0.078f), Sleeve);
-        sleeve.Transform.LocalRotation = along;
+        Forearm(arm, name, side, toElbow: ElbowDirection(side) * 0.055f);
         return arm.Transform;
+    }
+
+    /// <summary>The empty pivot an arm hangs from: <paramref name="name"/> + "Arm" at the grip point.</summary>
+    public static GameObject Pivot(GameObject parent, string name, Vector3 hand)
+    {
+        var arm = parent.InWorld ? new GameObject(name + "Arm") : GameObject.CreateTemplate(name + "Arm");
+        arm.Layer = Layers.Weapon;
+        arm.Transform.SetParent(parent.Transform, false);
+        arm.Transform.LocalPosition = hand;
+        return arm;
+    }
+
+    /// <summary>The cuff and the sleeved forearm, from the wrist at <paramref name="toElbow"/> (pivot space) to the elbow.</summary>
+    public static void Forearm(GameObject arm, string name, float side, Vector3 toElbow)
+    {
+        var dir = ElbowDirection(side);
+        var along = Quat.FromToRotation(Vector3.UnitY, dir);
+        var cuff = WeaponModels.Part(arm, name + "CuffSleeve", PrimitiveMesh.Cylinder, toElbow + dir * 0.02f, new Vector3(0.07f, 0.022f, 0.07f), Cuff);
+        cuff.Transform.LocalRotation = along;
+        var sleeve = WeaponModels.Part(arm, name + "Sleeve", PrimitiveMesh.Capsule, toElbow + dir * (ForearmLength * 0.5f), new Vector3(0.078f, ForearmLength * 0.5f, 0.078f), Sleeve);
+        sleeve.Transform.LocalRotation = along;
+    }
+
+    /// <summary>
+    /// A rounded piece of a hand from <paramref name="from"/> to <paramref name="to"/> (pivot space), <paramref name="radius"/>
+    /// thick: a finger's joint, a thumb, the heel of the palm.
+    /// </summary>
+    public static GameObject Segment(GameObject arm, string name, Vector3 from, Vector3 to, float radius, Color color)
+    {
+        var d = to - from;
+        float length = d.Length();
+        var part = WeaponModels.Part(arm, name, PrimitiveMesh.Capsule, (from + to) * 0.5f, new Vector3(2f * radius, length * 0.5f + radius, 2f * radius), color);
+        if (length > 1e-5f) part.Transform.LocalRotation = Quat.FromToRotation(Vector3.UnitY, d / length);
+        return part;
     }
 
     /// <summary>Puts away the hands and sleeves of a model shown without the player holding it.</summary>

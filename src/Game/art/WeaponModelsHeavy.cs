@@ -32,17 +32,24 @@ public static class WeaponModelsHeavy
 
     public static void Shotgun(GameObject root)
     {
-        WeaponModels.Part(root, "Receiver", PrimitiveMesh.Cube, new Vector3(0f, 0.05f, 0.08f), new Vector3(0.05f, 0.07f, 0.2f), WeaponModels.Gunmetal);
-        WeaponModels.Tube(root, "Barrel", new Vector3(0f, 0.075f, 0.42f), 0.03f, 0.5f, WeaponModels.Gunmetal);
-        WeaponModels.Tube(root, "Tube", new Vector3(0f, 0.04f, 0.36f), 0.028f, 0.38f, WeaponModels.Gunmetal);
-        WeaponModels.Tube(root, "Pump", new Vector3(0f, 0.04f, 0.34f), 0.05f, 0.16f, WeaponModels.Wood);
+        var c = WeaponModels.Gunmetal;
+        WeaponModels.Part(root, "Receiver", PrimitiveMesh.Cube, new Vector3(0f, 0.05f, 0.08f), new Vector3(0.05f, 0.07f, 0.2f), c);
+        WeaponModels.Tube(root, "Barrel", new Vector3(0f, 0.07f, 0.37f), 0.03f, 0.4f, c);
+        WeaponModels.Tube(root, "Tube", new Vector3(0f, 0.036f, 0.33f), 0.028f, 0.32f, c);
+        WeaponModels.Tube(root, "Pump", new Vector3(0f, 0.036f, 0.32f), 0.05f, 0.16f, WeaponModels.Wood);
         // The stock drops away behind the receiver towards the shoulder, so aimed it stays under the view.
         WeaponModels.Part(root, "Stock", PrimitiveMesh.Cube, new Vector3(0f, -0.005f, -0.19f), new Vector3(0.045f, 0.08f, 0.32f), WeaponModels.Wood, new Vector3(-12f, 0f, 0f));
-        WeaponModels.Part(root, "Bead", PrimitiveMesh.Sphere, new Vector3(0f, 0.095f, 0.66f), new Vector3(0.01f, 0.01f, 0.01f), WeaponModels.Steel);
+        // A breaching gun's raised sights: a tall open notch on the receiver and a thin post on a ramp at the
+        // muzzle, high enough over the barrel that aimed it lies under the target instead of across him.
+        WeaponModels.Part(root, "RearSightBase", PrimitiveMesh.Cube, new Vector3(0f, 0.113f, 0.0f), new Vector3(0.03f, 0.056f, 0.03f), c);
+        WeaponModels.Part(root, "RearSightLeft", PrimitiveMesh.Cube, new Vector3(-0.012f, 0.153f, 0.0f), new Vector3(0.006f, 0.024f, 0.012f), c);
+        WeaponModels.Part(root, "RearSightRight", PrimitiveMesh.Cube, new Vector3(0.012f, 0.153f, 0.0f), new Vector3(0.006f, 0.024f, 0.012f), c);
+        WeaponModels.Part(root, "FrontSightRamp", PrimitiveMesh.Cube, new Vector3(0f, 0.112f, 0.55f), new Vector3(0.007f, 0.06f, 0.02f), c);
+        WeaponModels.Part(root, "Bead", PrimitiveMesh.Cube, new Vector3(0f, 0.15f, 0.55f), new Vector3(0.004f, 0.016f, 0.006f), WeaponModels.Steel);
         WeaponModels.Part(root, "Shells", PrimitiveMesh.Cube, new Vector3(0.03f, 0.05f, 0.06f), new Vector3(0.012f, 0.04f, 0.1f), new Color(0.7f, 0.1f, 0.1f));
         WeaponModels.Arm(root, "Right", new Vector3(0f, -0.01f, -0.02f), 1f);
-        WeaponModels.Arm(root, "Left", new Vector3(-0.01f, 0.0f, 0.34f), -1f);
-        WeaponModels.Muzzle(root, new Vector3(0f, 0.075f, 0.68f), flash: true);
+        WeaponModels.Arm(root, "Left", new Vector3(-0.01f, -0.004f, 0.32f), -1f);
+        WeaponModels.Muzzle(root, new Vector3(0f, 0.07f, 0.58f), flash: true);
     }
 
     public static void RocketLauncher(GameObject root)

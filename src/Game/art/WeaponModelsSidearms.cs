@@ -8,12 +8,13 @@ public static class WeaponModelsSidearms
         var c = WeaponModels.Gunmetal;
         WeaponModels.Part(root, "Slide", PrimitiveMesh.Cube, new Vector3(0f, 0.075f, 0.07f), new Vector3(0.034f, 0.036f, 0.19f), WeaponModels.Steel);
         WeaponModels.Part(root, "Frame", PrimitiveMesh.Cube, new Vector3(0f, 0.048f, 0.06f), new Vector3(0.03f, 0.022f, 0.16f), c);
-        WeaponModels.Part(root, "Grip", PrimitiveMesh.Cube, new Vector3(0f, -0.01f, 0f), new Vector3(0.03f, 0.11f, 0.045f), WeaponModels.Polymer, new Vector3(-15f, 0f, 0f));
+        WeaponModels.Part(root, "Grip", PrimitiveMesh.Cube, new Vector3(0f, -0.01f, 0f), new Vector3(0.03f, 0.11f, 0.045f), WeaponModels.Polymer, new Vector3(PistolHands.GripRake, 0f, 0f));
+        // The magazine's floor plate under the grip: the support hand takes it away and brings the next one in a reload.
+        WeaponModels.Part(root, "Magazine", PrimitiveMesh.Cube, PistolHands.OnGrip(-0.05f, 0f, 0f), new Vector3(0.032f, 0.02f, 0.047f), c, new Vector3(PistolHands.GripRake, 0f, 0f));
         WeaponModels.Part(root, "Guard", PrimitiveMesh.Cube, new Vector3(0f, 0.025f, 0.05f), new Vector3(0.012f, 0.03f, 0.045f), c);
         WeaponModels.Part(root, "SightRear", PrimitiveMesh.Cube, new Vector3(0f, 0.097f, 0f), new Vector3(0.02f, 0.01f, 0.01f), c);
         WeaponModels.Part(root, "SightFront", PrimitiveMesh.Cube, new Vector3(0f, 0.097f, 0.155f), new Vector3(0.006f, 0.01f, 0.01f), c);
-        WeaponModels.Arm(root, "Right", new Vector3(0f, -0.015f, -0.01f), 1f);
-        WeaponModels.Arm(root, "Left", new Vector3(-0.03f, -0.025f, 0.02f), -1f);
+        PistolHands.Build(root);
         WeaponModels.Muzzle(root, new Vector3(0f, 0.075f, 0.17f), flash: true);
     }
 

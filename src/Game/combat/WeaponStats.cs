@@ -76,6 +76,12 @@ public sealed record WeaponStats
     /// puts it just under the crosshair. Absent for weapons aimed without sights.
     /// </summary>
     public IReadOnlyList<float> Sight { get; init; } = Array.Empty<float>();
+    /// <summary>
+    /// How far the gun comes back towards the eye when aimed, metres (0 = the poser's own): a shouldered gun
+    /// comes close enough that its stock passes under the view and its body drops out from under the sights;
+    /// a pistol goes out (negative) to the end of straight arms.
+    /// </summary>
+    public float AimBack { get; init; }
 
     /// <summary>How the weapon with this number fires; number 0 is the empty-hands slot.</summary>
     public WeaponKind KindFor(int number) =>

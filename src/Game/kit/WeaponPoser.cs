@@ -102,7 +102,7 @@ public class WeaponPoser : Component
 
         Vector3 aim = aimShift;
         if (unit != null && unit.hasSights)
-            aim = new Vector3(-unit.sightPoint.X, -sightDrop - unit.sightPoint.Y, aimShift.Z);
+            aim = new Vector3(-unit.sightPoint.X, -sightDrop - unit.sightPoint.Y, unit.aimBack != 0f ? -unit.aimBack : aimShift.Z);
         Vector3 target = aim * _aimBlend + new Vector3(bobX, bobY, 0f) + _sway * (1f - 0.6f * _aimBlend);
         target += new Vector3(0f, 0f, -kickBack * _kick * (1f - 0.5f * _aimBlend));
         float pitch = -kickPitch * _kick * (1f - 0.5f * _aimBlend);

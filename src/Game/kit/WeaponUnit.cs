@@ -85,6 +85,8 @@ public class WeaponUnit : Component
     /// <summary>Vertical field of view while aiming; 0 keeps the normal one.</summary>
     public float zoomFov => _stats.ZoomFov;
     public bool hasScope => _stats.Scope;
+    /// <summary>How far the gun comes back towards the eye when aimed, metres (negative: out); 0 leaves it to the poser.</summary>
+    public float aimBack => _stats.AimBack;
     /// <summary>Frames the muzzle flash stays lit after a shot.</summary>
     public int muzzleFlashFrames => _stats.MuzzleFlashFrames;
     public float meleeRange => _stats.Range;

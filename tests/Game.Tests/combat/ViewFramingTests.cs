@@ -31,14 +31,15 @@ public sealed class ViewFramingTests
     /// <summary>
     /// Cells of a GridX × GridY grid over the screen whose centre some part of the weapon in hand covers: each
     /// part's box is projected through the weapon's field of view and filled as the outline of its corners.
+    /// Parts no more opaque than <paramref name="seeThrough"/> (a sight's faint glass) leave their cells open.
     /// </summary>
-    internal static bool[,] Covered(Camera cam, GameObject weapon)
+    internal static bool[,] Covered(Camera cam, GameObject weapon, float seeThrough = 0f)
     {
         var cells = new bool[GridX, GridY];
         var pts = new List<Vector2>(8);
         foreach (var r in weapon.GetComponentsInChildren<MeshRenderer>())
         {
-            if (!r.IsActiveAndEnabled || !r.Visible || r.Color.A <= 0f) continue;
+            if (!r.IsActiveAndEnabled || !r.Visible || r.Color.A <= seeThrough) continue;
             var half = MeshRenderer.LocalHalfExtents(r.Mesh);
             var m = r.Transform.LocalToWorld;
             pts.Clear();

@@ -131,10 +131,33 @@ public class WeaponAnimationTests
         Assert.True(inView.Z > 0.1f);
     }
 
+    // A reflex sight is aimed with its dot, which must sit on the crosshair itself, not under it like a post.
+    [Fact]
+    public void Aimed_the_reflex_sight_puts_its_dot_on_the_crosshair()
+    {
+        using var rig = new CombatRig();
+        int n = Array.FindIndex(rig.Data.weapons, w => w.Model == "smg");
+        Hold(rig, n);
+        rig.Poser.Enabled = true;
+        rig.Input.aimHold = true;
+        rig.Host.RunFor(1.5f);
+        Assert.True(rig.Poser.aiming);
+
+        var dot = rig.Unit(n).Transform.FindDeep("SightDot")!;
+        var inView = rig.CameraObj.Transform.InverseTransformPoint(dot.Position);
+        Assert.True(inView.Z > 0.1f);
+        // Within a tenth of a degree of the middle of the view.
+        Assert.InRange(MathF.Atan2(inView.X, inView.Z) * Mathf.Rad2Deg, -0.1f, 0.1f);
+        Assert.InRange(MathF.Atan2(inView.Y, inView.Z) * Mathf.Rad2Deg, -0.1f, 0.1f);
+    }
+
     // Aimed, the sights sit on a soldier standing some way off, his body below the crosshair: the gun may cross
     // him with a post or a slide, not hide him. The window is a soldier's width and height at about 15 m.
-    // (The carbine's, the SMG's and the shotgun's bodies still cover most of that window, below the sights.)
+    // A reflex sight's faint glass is looked through, so it hides nothing.
     [Theory]
+    [InlineData("rifle", 0.1f)]
+    [InlineData("smg", 0.1f)]
+    [InlineData("shotgun", 0.1f)]
     [InlineData("lmg", 0.1f)]
     public void Aimed_the_gun_leaves_a_soldier_under_the_crosshair_in_sight(string model, float most)
     {
@@ -146,7 +169,7 @@ public class WeaponAnimationTests
         rig.Host.RunFor(1.5f);
         Assert.True(rig.Poser.aiming);
 
-        var cells = ViewFramingTests.Covered(rig.Cam, rig.Unit(n).GameObject);
+        var cells = ViewFramingTests.Covered(rig.Cam, rig.Unit(n).GameObject, seeThrough: 0.5f);
         // Screen fractions: 1.5 % either side of the middle, from the crosshair down 10 % of the height.
         int x0 = (int)(0.485f * ViewFramingTests.GridX), x1 = (int)MathF.Ceiling(0.515f * ViewFramingTests.GridX);
         int y0 = ViewFramingTests.GridY / 2, y1 = (int)(0.6f * ViewFramingTests.GridY);
