@@ -60,7 +60,15 @@ public static class WeaponModelsHeavy
         WeaponModels.Part(root, "Warhead", PrimitiveMesh.Cone, new Vector3(0.02f, 0.12f, 0.79f), new Vector3(0.09f, 0.07f, 0.09f), WeaponModels.Olive, new Vector3(90f, 0f, 0f));
         WeaponModels.Part(root, "Grip", PrimitiveMesh.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(0.03f, 0.1f, 0.04f), WeaponModels.Polymer, new Vector3(-15f, 0f, 0f));
         WeaponModels.Part(root, "FrontGrip", PrimitiveMesh.Cube, new Vector3(0f, 0.03f, 0.28f), new Vector3(0.03f, 0.09f, 0.035f), WeaponModels.Polymer);
-        WeaponModels.Part(root, "Sight", PrimitiveMesh.Cube, new Vector3(-0.06f, 0.16f, 0.12f), new Vector3(0.03f, 0.05f, 0.08f), WeaponModels.Gunmetal);
+        // An open frame sight on a low block beside the tube: aimed, the target stands inside the frame on a thin
+        // post; a solid sight box hid him below the crosshair.
+        var g = WeaponModels.Gunmetal;
+        WeaponModels.Part(root, "SightBracket", PrimitiveMesh.Cube, new Vector3(-0.05f, 0.12f, 0.14f), new Vector3(0.045f, 0.014f, 0.04f), g);
+        WeaponModels.Part(root, "Sight", PrimitiveMesh.Cube, new Vector3(-0.08f, 0.135f, 0.14f), new Vector3(0.03f, 0.03f, 0.07f), g);
+        WeaponModels.Part(root, "SightFrameLeft", PrimitiveMesh.Cube, new Vector3(-0.102f, 0.19f, 0.16f), new Vector3(0.004f, 0.07f, 0.006f), g);
+        WeaponModels.Part(root, "SightFrameRight", PrimitiveMesh.Cube, new Vector3(-0.058f, 0.19f, 0.16f), new Vector3(0.004f, 0.07f, 0.006f), g);
+        WeaponModels.Part(root, "SightFrameTop", PrimitiveMesh.Cube, new Vector3(-0.08f, 0.227f, 0.16f), new Vector3(0.048f, 0.004f, 0.006f), g);
+        WeaponModels.Part(root, "SightPost", PrimitiveMesh.Cube, new Vector3(-0.08f, 0.177f, 0.16f), new Vector3(0.003f, 0.046f, 0.004f), g);
         WeaponModels.Arm(root, "Right", new Vector3(0f, 0f, 0f), 1f);
         WeaponModels.Arm(root, "Left", new Vector3(-0.01f, 0.0f, 0.28f), -1f);
         WeaponModels.Muzzle(root, new Vector3(0.02f, 0.12f, 0.84f), flash: true);

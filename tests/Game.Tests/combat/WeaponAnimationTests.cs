@@ -159,6 +159,7 @@ public class WeaponAnimationTests
     [InlineData("smg", 0.1f)]
     [InlineData("shotgun", 0.1f)]
     [InlineData("lmg", 0.1f)]
+    [InlineData("rocket", 0.1f)]
     public void Aimed_the_gun_leaves_a_soldier_under_the_crosshair_in_sight(string model, float most)
     {
         using var rig = new CombatRig();
