@@ -137,7 +137,8 @@ public static class SurfacePatterns
     {
         float ridge = MathF.Sin(MathF.Tau * u * 16f) * 0.3f;
         float blot = noise.Fractal(u, v, 4, 4, 5u);
-        float rust = blot > 0.58f ? -(blot - 0.58f) * 2.5f : 0f;
+        // Rust in a few small, faint patches: stronger and wider, it read as dark camouflage across a whole wall.
+        float rust = blot > 0.64f ? -(blot - 0.64f) * 1.4f : 0f;
         float scratch = noise.Hash(x, y, n, 7u) * 0.12f;
         float seam = Frac(v) < 2f / n ? -0.6f : 0f;
         return 0.5f + ridge + rust + scratch + seam + noise.Fractal(u, v, 16, 3, 6u) * 0.2f;
