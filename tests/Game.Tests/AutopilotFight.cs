@@ -6,11 +6,12 @@ namespace Game.Tests;
 /// </summary>
 internal static class AutopilotFight
 {
-    public static HeadlessHost Start(int mission, int mode, bool reuseCopies = true)
+    public static HeadlessHost Start(int mission, int mode, bool reuseCopies = true, Action? profile = null)
     {
         GameBoot.Reset(TestData.NewFolder());
         var host = new HeadlessHost(seed: 3);
         PrefStore.UseMemory();
+        profile?.Invoke();
         GameManager.level_no = mission;
         GameManager.ModeNum = mode;
         Autopilot.Requested = true;

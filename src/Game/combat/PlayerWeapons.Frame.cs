@@ -229,7 +229,7 @@ public partial class PlayerWeapons
         if (currentWeapon != 0 && (deadDropped || currentWeapon != backupWeapon)) dropWeapon = true;
         UpdateTotalWeapons();
 
-        if (unit.dropTemplate) ThrowDropCopy(unit.dropTemplate!, strength);
+        if (unit.dropTemplate) ThrowDropCopy(weapon, unit.dropTemplate!, strength);
 
         if (deadDropped)
         {
@@ -244,14 +244,14 @@ public partial class PlayerWeapons
         deadDropped = false;
     }
 
-    private void ThrowDropCopy(GameObject template, float strength)
+    private void ThrowDropCopy(int weapon, GameObject template, float strength)
     {
         bool third = CameraControlComponent && CameraControlComponent!.thirdPerson;
         Vector3 p = third && playerObj ? playerObj!.Transform.Position
             : mainCamTransform != null ? mainCamTransform.Position : Transform.Position;
         Vector3 f = playerObj ? playerObj!.Transform.Forward : Transform.Forward;
         Quaternion rot = mainCamTransform != null ? mainCamTransform.Rotation : Transform.Rotation;
-        var copy = Instantiate(template, p + 0.25f * f - 0.25f * Vec.Up, rot);
+        var copy = TakeDropCopy(weapon, template, p + 0.25f * f - 0.25f * Vec.Up, rot);
         copy.SetActive(true);
         var body = copy.GetComponent<Rigidbody>();
         if (body == null) return;

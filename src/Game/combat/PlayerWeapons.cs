@@ -147,6 +147,7 @@ public partial class PlayerWeapons : Component
             backup.addsToTotalWeaps = false;
         }
         UpdateTotalWeapons();
+        FillDropPools();
 
         if (sunLightObj == null) sunLightObj = FindSun();
 

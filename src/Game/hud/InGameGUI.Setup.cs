@@ -42,8 +42,10 @@ public partial class InGameGUI
         if (!PrefStore.HasKey(VideoWatchedKey)) PrefStore.SetInt(VideoWatchedKey, 0);
         Screen.Orientation = ScreenOrientation.LandscapeLeft;
         UpdateDeathCounts();
-        // Without a controller the consumable buttons have nothing to call: they stay visible but dead.
-        if (store_controller == null) Consumables.DisableButtons();
+        // Made now, not at the first press of a consumable button in the middle of a fight. Without a controller
+        // the buttons have nothing to call: they stay visible but dead.
+        var consumables = Consumables;
+        if (store_controller == null) consumables.DisableButtons();
     }
 
     private void SetUpAutoShoot()

@@ -11,7 +11,12 @@ public class MissileMovement : Component
     protected override void Update()
     {
         var target = MyDestObj;
-        if (!target) return;
+        // Its soldier cleared away before it arrived: the missile goes too instead of hanging in the sky.
+        if (!target)
+        {
+            Destroy(GameObject);
+            return;
+        }
         var goal = target!.Transform.Position;
         var pos = Vec.MoveTowards(Transform.Position, goal, Speed * Time.DeltaTime);
         Transform.Position = pos;

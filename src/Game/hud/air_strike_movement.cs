@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game;
 
 /// <summary>
@@ -27,7 +25,10 @@ public class air_strike_movement : Component
     public static float NormalFarClip { get => GameSession.Current.Mission.NormalFarClip; set => GameSession.Current.Mission.NormalFarClip = value; }
     public const string HeliTag = "Heli";
 
-    private readonly List<CharacterDamage> _targets = new();
+    // Scratch lists of the moment a strike fires and a jet leaves, emptied after each use; room for every soldier
+    // a mission fields at once. Shared: a pooled jet's own lists would start small again in each copy.
+    [KeptAcrossRuns] private static readonly List<CharacterDamage> Targets = new(64);
+    [KeptAcrossRuns] private static readonly List<GameObject> Jets = new(8);
 
     protected override void Start()
     {
@@ -54,32 +55,36 @@ public class air_strike_movement : Component
     {
         if (!can_move) return;
         Transform.Position = Vec.MoveTowards(Transform.Position, DestPos, Speed * Time.DeltaTime);
-        if (!ThrowMissilesCalled) StartCoroutine(ThrowMissilesOnEnemies());
+        if (!ThrowMissilesCalled) ThrowMissilesOnEnemies();
     }
 
-    public IEnumerator ThrowMissilesOnEnemies()
+    /// <summary>One missile, from the jet's pool of them, at every soldier still fighting on the other side.</summary>
+    public void ThrowMissilesOnEnemies()
     {
         ThrowMissilesCalled = true;
-        yield return new WaitForSecondsRealtime(0f);
-        if (MissileToThrow == null || MissileSpawnPos == null) yield break;
-        World.FindObjectsOfType(_targets, includeInactive: false);
+        if (MissileToThrow == null || MissileSpawnPos == null) return;
+        World.FindObjectsOfType(Targets, includeInactive: false);
         var from = MissileSpawnPos.Transform;
-        for (int i = 0; i < _targets.Count; i++)
+        var missiles = World.System<TemplatePools>().For(MissileToThrow);
+        for (int i = 0; i < Targets.Count; i++)
         {
-            var target = _targets[i];
+            var target = Targets[i];
             if (!target) continue;
             var brain = target.GameObject.GetComponent<EnemyBrain>();
             if (brain == null || !brain.Enabled || target.IsCompanion) continue;
-            var missile = Instantiate(MissileToThrow, from.Position, from.Rotation);
+            var missile = missiles.Take(from.Position, from.Rotation);
             var movement = missile.GetComponent<MissileMovement>();
             if (movement != null) movement.MyDestObj = target.GameObject;
         }
-        _targets.Clear();
+        Targets.Clear();
     }
 
     public void DistroyIt()
     {
-        if (GameObject.FindGameObjectsWithTag(HeliTag).Length <= 1)
+        World.FindAllWithTag(HeliTag, Jets);
+        int flying = Jets.Count;
+        Jets.Clear();
+        if (flying <= 1)
         {
             var cam = Camera.Main;
             if (cam) cam!.FarClip = NormalFarClip;

@@ -60,10 +60,25 @@ public class store_item_controller : Component
             return;
         }
         var spawn = HeliAirStrikeSpawnPos.Transform;
-        var copy = Instantiate(jet, spawn.Position, spawn.Rotation);
+        var copy = World.System<TemplatePools>().Take(jet, spawn.Position, spawn.Rotation);
         var movement = copy.GetComponent<air_strike_movement>();
         if (movement != null) movement.MyDestPos = HeliAirStrikeDestPos;
         consume_air_strike();
+    }
+
+    /// <summary>
+    /// Makes the jets and missiles a strike sends while the mission loads: as many jets as can be in the sky at
+    /// once (a strike may follow the last one's explosion after the cool-down, while that jet still flies), and
+    /// a missile for each of the <paramref name="enemiesAtOnce"/> soldiers the mission fields at the same time.
+    /// </summary>
+    public void FillAirStrikePools(int enemiesAtOnce, float cooldown)
+    {
+        if (jet == null) return;
+        var pools = World.System<TemplatePools>();
+        int jets = 1 + (int)MathF.Ceiling(air_strike_movement.Lifetime / MathF.Max(cooldown, 0.5f));
+        pools.For(jet).Fill(jets);
+        var missile = jet.GetComponent<air_strike_movement>()?.MissileToThrow;
+        if (missile != null && enemiesAtOnce > 0) pools.For(missile).Fill(enemiesAtOnce);
     }
 
     public void consume_air_strike()

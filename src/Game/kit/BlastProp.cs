@@ -24,6 +24,7 @@ public class BlastProp : Component
     public Transform? attacker;
 
     private float _fuse = -1f;
+    private readonly List<MeshRenderer> _renderers = new(8);
 
     /// <summary>Takes damage; at 0 hit points it goes off.</summary>
     public void ApplyDamage(float amount)
@@ -59,8 +60,9 @@ public class BlastProp : Component
         if (destroyOnExplode) Destroy(GameObject);
         else
         {
-            var renderers = GetComponentsInChildren<MeshRenderer>();
-            for (int i = 0; i < renderers.Length; i++) renderers[i].Visible = false;
+            GameObject.GetComponentsInChildren(_renderers, includeInactive: false);
+            for (int i = 0; i < _renderers.Count; i++) _renderers[i].Visible = false;
+            _renderers.Clear();
         }
     }
 }

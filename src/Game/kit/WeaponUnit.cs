@@ -184,17 +184,35 @@ public class WeaponUnit : Component
     protected override void Awake()
     {
         FindLinks();
+        Prepare();
+        HideFlash();
+    }
+
+    /// <summary>
+    /// What the weapon keeps for its whole life (its sound source, the reload routine), made once. The holder
+    /// calls it for every weapon while the mission sets up, so a weapon first brought up mid-fight makes nothing.
+    /// </summary>
+    public void Prepare()
+    {
         if (audioSource == null)
         {
             audioSource = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
             audioSource.PlayOnAwake = false;
             audioSource.SpatialBlend = 0f;
         }
-        HideFlash();
-        _reloadSteps = new ReloadSteps(this);
-        _reloadRoutine = World.Routines.Spare();
-        // Grenades and rockets in flight at once come from a pool made with the weapon, not at each throw.
-        if (projectileTemplate != null) World.System<TemplatePools>().For(projectileTemplate).Fill(ProjectilesInFlight);
+        _reloadSteps ??= new ReloadSteps(this);
+        _reloadRoutine ??= World.Routines.Spare();
+    }
+
+    /// <summary>
+    /// Makes the grenades or rockets that can be in flight at once, so a throw or a launch takes one instead of
+    /// building it. The holder calls it while the mission sets up: a weapon first brought up mid-fight wakes only then.
+    /// </summary>
+    public void FillProjectilePool()
+    {
+        if (projectileTemplate == null) return;
+        var pool = World.System<TemplatePools>().For(projectileTemplate);
+        if (pool.Idle == 0) pool.Fill(ProjectilesInFlight);
     }
 
     /// <summary>Projectiles of one weapon that can be in the air (or lying, fuse burning) at the same time.</summary>
@@ -218,7 +236,7 @@ public class WeaponUnit : Component
     public void InitializeWeapon()
     {
         FindLinks();
-        reloading = false;
+        AbandonReload();
         shooting = false;
         meleeActive = false;
         swingDelay = 0f;
@@ -267,8 +285,9 @@ public class WeaponUnit : Component
         shooting = now - _lastShotTime < fireRate + 0.05f || meleeActive;
         UpdateSwing(dt);
         UpdateSprintSwitch(now);
-        // The holder stops the reload routine by name and clears the poser's flag; follow it.
-        if (reloading && poser != null && !poser.reloading) reloading = false;
+        // The holder stops the reload routine by name and clears the poser's flag; follow it, routine and all, so
+        // a reload begun afterwards does not find the last one still waiting to load its share.
+        if (reloading && poser != null && !poser.reloading) AbandonReload();
 
         if (_thrownAt >= 0f && now - _thrownAt >= throwRecovery)
         {
@@ -387,6 +406,14 @@ public class WeaponUnit : Component
         }
         _reloadSteps ??= new ReloadSteps(this);
         _reloadRoutine = World.Routines.Restart(_reloadRoutine, this, _reloadSteps.Begin(), nameof(Reload));
+    }
+
+    // A reload given up (the weapon switched, the holder's word) stops its routine too: left waiting, it would
+    // load its share later, beside the next reload's.
+    private void AbandonReload()
+    {
+        reloading = false;
+        StopCoroutine(nameof(Reload));
     }
 
     private bool CanReload() => IsActiveAndEnabled && !reloading && UsesClip && bulletsLeft < bulletsPerClip && ammo > 0;
@@ -602,12 +629,15 @@ public class WeaponUnit : Component
         IgnorePlayer(rocket);
     }
 
+    private readonly List<Collider> _projectileColliders = new(4);
+
     private void IgnorePlayer(GameObject projectile)
     {
         var player = motor != null ? motor.capsule : null;
         if (player == null) return;
-        var cols = projectile.GetComponentsInChildren<Collider>();
-        for (int i = 0; i < cols.Length; i++) Physics.IgnoreCollision(cols[i], player, true);
+        projectile.GetComponentsInChildren(_projectileColliders, includeInactive: false);
+        for (int i = 0; i < _projectileColliders.Count; i++) Physics.IgnoreCollision(_projectileColliders[i], player, true);
+        _projectileColliders.Clear();
     }
 
     // Out of bullets: offer the rewarded-video ammo panel when a video is ready.

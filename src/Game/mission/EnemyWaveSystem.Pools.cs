@@ -32,14 +32,18 @@ public partial class EnemyWaveSystem
             // Each side keeps its number standing while the fallen lie until their bodies are cleared.
             bool perches = StarterScript != null && StarterScript.SnipersAllowed && StarterScript.SpawningPointsSniperEnemyTdm.Length > 0;
             Fill(pools, EnemyToSpawnTdm, 2 * TeamSize);
-            if (perches) Fill(pools, SniperEnemy, 2);
+            // One sniper holds a perch at a time, but a replacement has no spawn protection (the riflemen's
+            // blink): it can fall before the last one's body is cleared, so two may lie beside the one up.
+            if (perches) Fill(pools, SniperEnemy, 3);
             Fill(pools, StarterScript != null ? StarterScript.PlayersTdm : null, 2 * (TeamSize - 1));
+            FillAirStrike(TeamSize);
             return;
         }
         int m = GameManager.level_no;
         if (StarterScript != null && m < StarterScript.CustomPosition.Count)
         {
             Fill(pools, EnemyToSpawn, StarterScript.CustomPosition[m].Pos.Length);
+            FillAirStrike(StarterScript.CustomPosition[m].Pos.Length);
             return;
         }
         if ((uint)m >= (uint)MyLevels.Length) return;
@@ -55,7 +59,16 @@ public partial class EnemyWaveSystem
         }
         EnemySpawned.Capacity = Math.Max(EnemySpawned.Capacity, all);
         Fill(pools, EnemyToSpawn, riflemen);
-        if (StarterScript != null && StarterScript.SnipersAllowed) Fill(pools, SniperEnemy, snipers);
+        bool withSnipers = StarterScript != null && StarterScript.SnipersAllowed;
+        if (withSnipers) Fill(pools, SniperEnemy, snipers);
+        FillAirStrike(riflemen + (withSnipers ? snipers : 0));
+    }
+
+    // A strike fires at every soldier standing, and the jets stay up longer than the cool-down between strikes.
+    private void FillAirStrike(int enemiesAtOnce)
+    {
+        var store = FindObjectOfType<store_item_controller>(true);
+        if (store != null) store.FillAirStrikePools(enemiesAtOnce, AirStrikeCooldown);
     }
 
     // The soldier and what its death leaves behind (the gun it drops, the mark under its body), as many of each.

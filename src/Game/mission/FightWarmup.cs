@@ -21,6 +21,8 @@ public static class FightWarmup
         for (int step = 0; step < IconsFight.DirectionSteps; step++) _ = IconsFight.DirectionWedge(step);
 
         PositionalAudio.Prewarm(world);
+        // The blast's scratch lists are made with its class, at the first explosion otherwise.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Blast).TypeHandle);
         // Telling a surface by its name compares without regard to case, which sets itself up at its first use.
         _ = ImpactSurfaces.Classify("warm-up", Layers.Ground, Color.White);
 
@@ -32,5 +34,25 @@ public static class FightWarmup
         _ = MessageDispatcher.HasMethod(typeof(EnemyWaveSystem), nameof(EnemyWaveSystem.MakeHunt));
         _ = MessageDispatcher.HasMethod(typeof(EnemyWaveSystem), nameof(EnemyWaveSystem.AllowAirStrike));
         _ = MessageDispatcher.HasMethod(typeof(PlayerMotor), nameof(PlayerMotor.ApplyWeaponWeight));
+        _ = MessageDispatcher.HasMethod(typeof(air_strike_movement), nameof(air_strike_movement.DistroyIt));
+        _ = MessageDispatcher.HasMethod(typeof(store_item_controller), nameof(store_item_controller.OffOanel));
+    }
+
+    /// <summary>
+    /// Looks up, on every kind of component of a camera that answers sound messages, every sound message a
+    /// fight can send it by name (an air strike called, a med kit used, a click): the first message of each
+    /// kind would otherwise do it in the middle of a fight, and the look-up table is kept for the whole run.
+    /// </summary>
+    public static void CameraMessages(GameObject camera)
+    {
+        var components = camera.GetComponents<Component>();
+        var sounds = typeof(play_fx).GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance
+                                               | System.Reflection.BindingFlags.DeclaredOnly);
+        for (int i = 0; i < components.Length; i++)
+        {
+            var type = components[i].GetType();
+            for (int k = 0; k < sounds.Length; k++) _ = MessageDispatcher.HasMethod(type, sounds[k].Name);
+            _ = MessageDispatcher.HasMethod(type, HudSounds.PlayClickSound);
+        }
     }
 }

@@ -20,7 +20,11 @@ public static class SceneAudio
         // sound messages, so a button pressed while it looks still sounds.
         world.FindObjectsOfType(Cameras, includeInactive: true);
         for (int i = 0; i < Cameras.Count; i++)
-            if (Cameras[i].GameObject.Tag == Camera.MainCameraTag) EquipCamera(Cameras[i].GameObject);
+        {
+            if (Cameras[i].GameObject.Tag != Camera.MainCameraTag) continue;
+            EquipCamera(Cameras[i].GameObject);
+            if (sceneName == MissionScene.Name) FightWarmup.CameraMessages(Cameras[i].GameObject);
+        }
         Cameras.Clear();
         if (EngineObject.FindObjectOfType<SoundSwitches>(includeInactive: true) == null)
             new GameObject("sound_switches").AddComponent<SoundSwitches>();

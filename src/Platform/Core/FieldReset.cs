@@ -143,7 +143,13 @@ internal static class FieldReset
 
     private static MethodInfo Method(string name) => typeof(FieldReset).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!;
 
-    private static MethodInfo Helper(string name, Type element) => Method(name).MakeGenericMethod(element);
+    private static MethodInfo Helper(string name, Type element)
+    {
+        // The helper asks whether its elements are plain through a generic class of its own, set up on first
+        // use: done here, while the routine is built, so the first reuse of a copy allocates nothing.
+        RuntimeHelpers.RunClassConstructor(typeof(Plain<>).MakeGenericType(element).TypeHandle);
+        return Method(name).MakeGenericMethod(element);
+    }
 
     // Primitives, enums, strings and values made only of them: assigned as they are.
     private static bool IsPlainValue(Type type)
