@@ -1,11 +1,11 @@
 using System.Text;
-using System.Xml;
 
 namespace Game;
 
 /// <summary>
-/// Reads one language table. The parser refuses DTDs and never resolves outside entities, so a
-/// language file can only ever be data. Faults are reported with the file's name and line; entries
+/// Reads one language table (XML: a "Language" element with ID and LANG, one child element with a "key"
+/// attribute per caption). The reader refuses DTDs and knows no entities but XML's own, so a language
+/// file can only ever be data. Faults are reported with the file's name and line; entries
 /// read before a fault are kept, later ones are not. Only regular files are opened (a pipe would hang
 /// the start), only valid UTF-8 is read (anything else would show as garbage), and a caption is cut at
 /// <see cref="MaxCaptionLength"/>: the menus lay out every caption each frame.
@@ -43,7 +43,7 @@ public static class LanguageFileReader
             return new LanguageTable(null, null, [],
                 $"{fileName}:{line}: not UTF-8 text (byte 0x{span[bad]:X2}, the line's byte {inLine}); the file is not used", []);
         }
-        return Read(new StringReader(StrictUtf8.GetString(span)), fileName);
+        return ReadString(StrictUtf8.GetString(span), fileName);
     }
 
     /// <summary>Offset of the first byte that is not part of valid UTF-8, or -1 when all of it is.</summary>
@@ -63,15 +63,20 @@ public static class LanguageFileReader
     /// <summary>Reads a table from text; duplicate keys stop the read, as any other fault does.</summary>
     public static LanguageTable Read(TextReader text, string fileName)
     {
-        var settings = new XmlReaderSettings
+        ArgumentNullException.ThrowIfNull(text);
+        var sb = new StringBuilder();
+        var chunk = new char[16 * 1024];
+        int n;
+        while ((n = text.ReadBlock(chunk, 0, chunk.Length)) > 0)
         {
-            DtdProcessing = DtdProcessing.Prohibit,
-            XmlResolver = null,
-            IgnoreComments = true,
-            IgnoreProcessingInstructions = true,
-            IgnoreWhitespace = true,
-            MaxCharactersInDocument = MaxFileBytes,
-        };
+            sb.Append(chunk, 0, n);
+            if (sb.Length > MaxFileBytes) return new LanguageTable(null, null, [], $"{fileName}: over {MaxFileBytes} characters; the file is not used", []);
+        }
+        return ReadString(sb.ToString(), fileName);
+    }
+
+    private static LanguageTable ReadString(string text, string fileName)
+    {
         int? id = null;
         string? lang = null;
         var entries = new List<KeyValuePair<string, string>>();
@@ -79,13 +84,12 @@ public static class LanguageFileReader
         var warnings = new List<string>();
         LanguageTable Done(string? error) => new(id, lang, entries, error, warnings);
 
-        XmlReader? reader = null;
         try
         {
-            reader = XmlReader.Create(text, settings);
-            var info = (IXmlLineInfo)reader;
-            if (!reader.ReadToFollowing("Language")) return Done($"{fileName}: no \"Language\" element");
-            int line = info.LineNumber;
+            var reader = new MarkupReader(text);
+            while (reader.Read() && !(reader.Kind == MarkupNode.StartElement && reader.Name == "Language")) { }
+            if (reader.Eof) return Done($"{fileName}: no \"Language\" element");
+            int line = reader.Line;
             string? idText = reader.GetAttribute("ID");
             string? langText = reader.GetAttribute("LANG");
             if (idText == null || langText == null) return Done($"{fileName}:{line}: \"Language\" needs both ID and LANG");
@@ -96,15 +100,15 @@ public static class LanguageFileReader
             if (reader.IsEmptyElement) return Done(null);
             int depth = reader.Depth;
             reader.Read();
-            while (!reader.EOF)
+            while (!reader.Eof)
             {
-                if (reader.NodeType == XmlNodeType.EndElement && reader.Depth == depth) break;
-                if (reader.NodeType != XmlNodeType.Element || reader.Depth != depth + 1)
+                if (reader.Kind == MarkupNode.EndElement && reader.Depth == depth) break;
+                if (reader.Kind != MarkupNode.StartElement || reader.Depth != depth + 1)
                 {
                     reader.Read();
                     continue;
                 }
-                int entryLine = info.LineNumber;
+                int entryLine = reader.Line;
                 string? key = reader.GetAttribute("key");
                 string value;
                 if (reader.IsEmptyElement)
@@ -133,13 +137,9 @@ public static class LanguageFileReader
             }
             return Done(null);
         }
-        catch (XmlException e)
+        catch (MarkupException e)
         {
             return Done($"{fileName}:{e.LineNumber}: {e.Message}");
-        }
-        finally
-        {
-            reader?.Dispose();
         }
     }
 
@@ -147,15 +147,15 @@ public static class LanguageFileReader
     /// An entry's text is all the text inside it, markup within it included (a caption may carry
     /// emphasis); the reader ends past the entry's end tag.
     /// </summary>
-    private static string ReadText(XmlReader reader)
+    private static string ReadText(MarkupReader reader)
     {
         int depth = reader.Depth;
         string? single = null;
         StringBuilder? more = null;
         reader.Read();
-        while (!reader.EOF && !(reader.NodeType == XmlNodeType.EndElement && reader.Depth == depth))
+        while (!reader.Eof && !(reader.Kind == MarkupNode.EndElement && reader.Depth == depth))
         {
-            if (reader.NodeType is XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.SignificantWhitespace)
+            if (reader.Kind is MarkupNode.Text or MarkupNode.CData)
             {
                 if (single == null) single = reader.Value;
                 else (more ??= new StringBuilder(single)).Append(reader.Value);
