@@ -10,12 +10,12 @@ internal static class SecureHttpGet
 {
     private const int ReadChunk = 64 * 1024;
 
-    private static HttpClient? _client;
-
-    private static HttpClient Client => LazyInitializer.EnsureInitialized(ref _client, static () => new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false })
+    private static readonly Lazy<HttpClient> Shared = new(static () => new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     });
+
+    private static HttpClient Client => Shared.Value;
 
     /// <summary>
     /// Fetches the address; throws what the connection throws (the caller turns it into an answer), the
