@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Game;
 
@@ -20,14 +21,6 @@ public static class ContentFiles
 
     public static string PathOf(string relative) => Path.Combine(Root, relative);
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        IncludeFields = true,
-    };
-
     /// <summary>No content file of ours comes near this; anything larger is not one.</summary>
     public const int MaxFileBytes = 16 * 1024 * 1024;
 
@@ -47,11 +40,14 @@ public static class ContentFiles
         return text;
     }
 
+    /// <summary>Parses a content file's text as one of the types <see cref="ContentJson"/> lists; throws <see cref="ContentException"/> naming file and line.</summary>
     public static T ParseJson<T>(string text, string nameForErrors)
     {
+        var type = ContentJson.Default.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>
+            ?? throw new InvalidOperationException($"{typeof(T).Name} is not a content type: list it in {nameof(ContentJson)}");
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options)
+            return JsonSerializer.Deserialize(text, type)
                 ?? throw new ContentException($"{nameForErrors}: empty document");
         }
         catch (JsonException e)
