@@ -35,12 +35,17 @@ public static class MissionSceneHud
 
     private static string Key(GameAction a) => ControlCaptions.Of(a);
 
+    // The line is put together from the player's keys and the words in the chosen language, so it cannot be
+    // looked up whole like the other captions.
+    private static string Word(string english) => Localization.Translate(english);
+
     // The player's own bindings, so the panel never teaches a key that was moved.
     private static string ControlsLine()
-        => Key(GameAction.MoveForward) + Key(GameAction.MoveLeft) + Key(GameAction.MoveBack) + Key(GameAction.MoveRight) + " move · mouse aim · "
-           + Key(GameAction.Fire) + " fire · " + Key(GameAction.Aim) + " aim · " + Key(GameAction.Reload) + " reload · " + Key(GameAction.Pause) + " pause";
+        => Key(GameAction.MoveForward) + Key(GameAction.MoveLeft) + Key(GameAction.MoveBack) + Key(GameAction.MoveRight) + " " + Word("move") + " · " + Word("mouse aim") + " · "
+           + Key(GameAction.Fire) + " " + Word("fire") + " · " + Key(GameAction.Aim) + " " + Word("aim") + " · " + Key(GameAction.Reload) + " " + Word("reload") + " · "
+           + Key(GameAction.Pause) + " " + Word("pause");
 
     private static string MoreControlsLine()
-        => Key(GameAction.MedKit) + " med kit · " + Key(GameAction.AirStrike) + " air strike · " + Key(GameAction.ThrowGrenade) + " grenade · "
-           + Key(GameAction.AutoShoot) + " auto shoot · " + Key(GameAction.FreeMouse) + " frees the mouse";
+        => Key(GameAction.MedKit) + " " + Word("med kit") + " · " + Key(GameAction.AirStrike) + " " + Word("air strike") + " · " + Key(GameAction.ThrowGrenade) + " " + Word("grenade") + " · "
+           + Key(GameAction.AutoShoot) + " " + Word("auto shoot") + " · " + Key(GameAction.FreeMouse) + " " + Word("frees the mouse");
 }

@@ -46,7 +46,8 @@ public static class SettingsPanelBuilder
         VolumeSlider<music_value>(slots, "music_volume", "MUSIC VOLUME", 1);
         VolumeSlider<sound_value>(slots, "sound_volume", "SOUND VOLUME", 2);
         SensitivitySlider(slots, 3);
-        SettingsScreens.AimAssists(slots, 0, 4 * Row + 4, 95, 60, null);
+        // The longest translated caption ("AUTOAPUNTADO") gets the room it needs; the switches are narrower for it.
+        SettingsScreens.AimAssists(slots, 0, 4 * Row + 4, 126, 46, null, shootCaptionWidth: 114);
 
         Language(menu, slots);
         RateAndMore(menu, slots);

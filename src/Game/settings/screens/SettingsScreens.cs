@@ -93,8 +93,9 @@ public static class SettingsScreens
     }
 
     /// <summary>AUTO AIM and AUTO SHOOT side by side, each with its caption; in a mission AUTO SHOOT works the HUD's button.</summary>
-    public static void AimAssists(UiParent parent, float x, float y, float captionWidth, float switchWidth, InGameGUI? gui)
+    public static void AimAssists(UiParent parent, float x, float y, float captionWidth, float switchWidth, InGameGUI? gui, float shootCaptionWidth = -1f)
     {
+        if (shootCaptionWidth < 0f) shootCaptionWidth = captionWidth + 12f;
         Ui.Label(parent, "auto_aim_caption", "AUTO AIM", 18f, UiRect.At(x, y, captionWidth, RowHeight), TextAnchor.MiddleLeft);
         var aim = Switch(parent, "auto_aim", UiRect.At(x + captionWidth, y, switchWidth, RowHeight), out var aimOn, out var aimOff);
         var aimHandler = aim.GameObject.AddComponent<AutoAimHandler>();
@@ -103,8 +104,8 @@ public static class SettingsScreens
         aim.OnClick.AddListener(aimHandler, nameof(AutoAimHandler.AutoAimClicked));
 
         float x2 = x + captionWidth + switchWidth + 14f;
-        Ui.Label(parent, "auto_shoot_caption", "AUTO SHOOT", 18f, UiRect.At(x2, y, captionWidth + 12f, RowHeight), TextAnchor.MiddleLeft);
-        var shoot = Switch(parent, "auto_shoot", UiRect.At(x2 + captionWidth + 12f, y, switchWidth, RowHeight), out var shootOn, out var shootOff);
+        Ui.Label(parent, "auto_shoot_caption", "AUTO SHOOT", 18f, UiRect.At(x2, y, shootCaptionWidth, RowHeight), TextAnchor.MiddleLeft);
+        var shoot = Switch(parent, "auto_shoot", UiRect.At(x2 + shootCaptionWidth, y, switchWidth, RowHeight), out var shootOn, out var shootOff);
         var shootSwitch = shoot.GameObject.AddComponent<AutoShootSwitch>();
         shootSwitch.ON = shootOn;
         shootSwitch.OFF = shootOff;
