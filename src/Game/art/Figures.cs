@@ -48,6 +48,14 @@ public static partial class Figures
         root.Layer = Layers.EnemyBody;
         var rig = BuildBody(root, kind, Layers.EnemyBody, kinematic: true, colliders: true);
         rig.gunDropTemplate = CreateGunDropTemplate(kind);
+        // Every limb in every pose the poser gives a living soldier (arms wound up over the head for a throw,
+        // reaching forward to aim, legs folded in a crouch) stays inside this box, so the physics files the
+        // figure once and re-reads its limbs only when a query reaches it.
+        var limbs = root.AddComponent<ColliderGroup>();
+        // A quarter metre or more of room round the farthest reach of those poses (0.75 m to the side, 0.9 m ahead
+        // and behind, 2.06 m up, 0.12 m below the feet in a deep crouch).
+        limbs.Center = new Vector3(0f, 1f, 0f);
+        limbs.Size = new Vector3(2f, 2.8f, 2.3f);
 
         var agent = root.AddComponent<NavMeshAgent>();
         agent.Radius = 0.35f;

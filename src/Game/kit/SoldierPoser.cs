@@ -25,6 +25,8 @@ public class SoldierPoser : Component
     /// <summary>When set, the figure follows <see cref="heldSignals"/> instead of its brain (showcases).</summary>
     public bool holdSignals;
     public SoldierSignals heldSignals;
+    /// <summary>With <see cref="holdSignals"/>: how far up (negative) or down the held figure aims, in degrees.</summary>
+    public float heldPitch;
 
     public float stridePhase;
     public readonly SoldierMotion motion = new();
@@ -86,7 +88,8 @@ public class SoldierPoser : Component
 
     private float AimPitch()
     {
-        if (holdSignals || brain == null || brain.target == null || motion.Aim <= 0f) return 0f;
+        if (holdSignals) return heldPitch;
+        if (brain == null || brain.target == null || motion.Aim <= 0f) return 0f;
         Vector3 to = brain.AimPoint() - brain.EyePosition;
         float flat = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
         return Math.Clamp(-MathF.Atan2(to.Y, flat) * 180f / MathF.PI, -40f, 40f);

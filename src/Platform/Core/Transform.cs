@@ -294,12 +294,24 @@ public sealed class Transform
     /// <summary>The registered colliders on this object, told when it moves so physics re-reads only what moved.</summary>
     internal List<Collider>? Colliders;
 
-    // The physics keeps its list of an object's colliders on the transform; a pool's copy gets it made ahead.
+    /// <summary>The collider group on this object while it is registered: its members are the colliders below it.</summary>
+    internal GroupBounds? GroupHere;
+
+    // The physics keeps its list of an object's colliders on the transform (a collider group's box among them);
+    // a pool's copy gets it made ahead.
     internal static void PrepareColliderList(GameObject go)
     {
         int n = 0;
         var comps = go.ComponentList;
-        for (int i = 0; i < comps.Count; i++) if (comps[i] is Collider) n++;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Collider) n++;
+            else if (comps[i] is ColliderGroup group)
+            {
+                n++;
+                group.MakeRoom();
+            }
+        }
         if (n > 0) go.Transform.Colliders ??= new List<Collider>(n);
     }
 

@@ -79,9 +79,6 @@ internal sealed class BroadphaseGrid
         return false;
     }
 
-    /// <summary>The bit of the collider's layer as a layer mask tests it.</summary>
-    public static int LayerBit(Collider c) => 1 << (c.GameObject.Layer & 31);
-
     public void Update(Collider c, ref GridCells at)
     {
         Aabb b = c.Shape.Bounds;
@@ -99,7 +96,7 @@ internal sealed class BroadphaseGrid
             Oversized.Add(c);
             return;
         }
-        int bit = LayerBit(c);
+        int bit = c.GridBits;
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {

@@ -83,6 +83,19 @@ public abstract partial class Collider : Component
     [NonSerialized] internal bool Moved;
     /// <summary>The shape changed since the broad phase last filed it.</summary>
     [NonSerialized] internal bool GridStale = true;
+    /// <summary>The group this collider is filed under instead of on its own, or null.</summary>
+    [NonSerialized] internal GroupBounds? Group;
+
+    /// <summary>The layer bits the broad phase files this entry under.</summary>
+    internal virtual int GridBits => 1 << (GameObject.Layer & 31);
+
+    /// <summary>Follows this transform without being a component of its object (a group's box).</summary>
+    internal void Follow(GameObject go)
+    {
+        Attach(go);
+        _transform = go.Transform;
+        ShapeDirty = true;
+    }
 
     /// <summary>Builds the world shape from the transform's pose.</summary>
     internal abstract WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale);

@@ -78,7 +78,7 @@ public sealed partial class PhysicsWorld
     {
         int stamp = ++_stamp;
         var over = _grid.Oversized;
-        for (int i = 0; i < over.Count; i++) Test(over[i], stamp, o, d, radius, ref best, ref bestCollider, ref bestNormal, mask, triggers);
+        for (int i = 0; i < over.Count; i++) Test(over[i], stamp, o, d, radius, ref best, ref bestCollider, ref bestNormal, mask, mask, triggers);
         if (_grid.Empty) return;
 
         int ring = radius > 0f ? (int)MathF.Ceiling(radius * _grid.InvCell) : 0;
@@ -104,7 +104,7 @@ public sealed partial class PhysicsWorld
                 {
                     if (!_grid.At(x, z, out var list, out var bits)) continue;
                     for (int i = 0; i < list.Count; i++)
-                        if ((bits[i] & mask) != 0) Test(list[i], stamp, o, d, radius, ref best, ref bestCollider, ref bestNormal, LayerPassed, triggers);
+                        if ((bits[i] & mask) != 0) Test(list[i], stamp, o, d, radius, ref best, ref bestCollider, ref bestNormal, mask, LayerPassed, triggers);
                 }
             float exit = MathF.Min(tMaxX, tMaxZ);
             if (exit >= t1 || (stopAtFirst && exit >= best)) return;
@@ -126,9 +126,21 @@ public sealed partial class PhysicsWorld
         return t0 <= t1;
     }
 
+    // queryMask is the query's own; mask is what is left to test of this entry (all layers once its filed bit passed).
     private void Test(Collider c, int stamp, Vector3 o, Vector3 d, float radius, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal,
-        int mask, QueryTriggerInteraction triggers)
+        int queryMask, int mask, QueryTriggerInteraction triggers)
     {
+        if (c is GroupBounds g)
+        {
+            if (!GroupPasses(g, stamp, o, d, radius, best)) return;
+            // A figure looking past its own limbs passes over its whole group.
+            if (_skipBelow != null && g.Transform.IsChildOf(_skipBelow)) return;
+            var members = g.Members;
+            var memberBits = g.MemberBits;
+            for (int i = 0; i < members.Count; i++)
+                if ((memberBits[i] & queryMask) != 0) Test(members[i], stamp, o, d, radius, ref best, ref bestCollider, ref bestNormal, queryMask, LayerPassed, triggers);
+            return;
+        }
         if (c.QueryStamp == stamp) return;
         c.QueryStamp = stamp;
         if (!Passes(c, mask, triggers)) return;
@@ -149,6 +161,20 @@ public sealed partial class PhysicsWorld
             bestCollider = c;
             bestNormal = n;
         }
+    }
+
+    // Whether the ray (swept by the radius) reaches the group's box before the best hit so far; asked once a query.
+    private bool GroupPasses(GroupBounds g, int stamp, Vector3 o, Vector3 d, float radius, float best)
+    {
+        if (g.TestStamp == stamp) return false;
+        g.TestStamp = stamp;
+        if (g.Owner != this) return false;
+        g.RefreshShape();
+        Aabb b = g.Shape.Bounds;
+        Vector3 r = new(radius);
+        Vector3 min = b.Min - r, max = b.Max + r;
+        float t0 = 0f, t1 = best;
+        return Clip(o.X, d.X, min.X, max.X, ref t0, ref t1) && Clip(o.Y, d.Y, min.Y, max.Y, ref t0, ref t1) && Clip(o.Z, d.Z, min.Z, max.Z, ref t0, ref t1);
     }
 
     private void InsertSorted(Collider c, float t, Vector3 n)
@@ -179,7 +205,10 @@ public sealed partial class PhysicsWorld
         int count = 0;
         var over = _grid.Oversized;
         for (int i = 0; i < over.Count && count < results.Length; i++)
-            if (OverlapTest(over[i], stamp, center, radius, layerMask, triggers)) results[count++] = over[i];
+        {
+            if (over[i] is GroupBounds og) count = OverlapGroup(og, stamp, center, radius, layerMask, triggers, results, count);
+            else if (OverlapTest(over[i], stamp, center, radius, layerMask, triggers)) results[count++] = over[i];
+        }
         int x0 = _grid.Cell(center.X - radius), x1 = _grid.Cell(center.X + radius);
         int z0 = _grid.Cell(center.Z - radius), z1 = _grid.Cell(center.Z + radius);
         for (int x = x0; x <= x1; x++)
@@ -187,9 +216,26 @@ public sealed partial class PhysicsWorld
             {
                 if (!_grid.At(x, z, out var list, out var bits)) continue;
                 for (int i = 0; i < list.Count && count < results.Length; i++)
-                    if ((bits[i] & layerMask) != 0 && OverlapTest(list[i], stamp, center, radius, LayerPassed, triggers)) results[count++] = list[i];
+                {
+                    if ((bits[i] & layerMask) == 0) continue;
+                    if (list[i] is GroupBounds g) count = OverlapGroup(g, stamp, center, radius, layerMask, triggers, results, count);
+                    else if (OverlapTest(list[i], stamp, center, radius, LayerPassed, triggers)) results[count++] = list[i];
+                }
             }
         FlushRebin();
+        return count;
+    }
+
+    private int OverlapGroup(GroupBounds g, int stamp, Vector3 center, float radius, int layerMask, QueryTriggerInteraction triggers, Collider[] results, int count)
+    {
+        if (g.TestStamp == stamp || g.Owner != this) return count;
+        g.TestStamp = stamp;
+        g.RefreshShape();
+        if (Vector3.DistanceSquared(g.Shape.Bounds.ClosestPoint(center), center) > radius * radius) return count;
+        var members = g.Members;
+        var memberBits = g.MemberBits;
+        for (int i = 0; i < members.Count && count < results.Length; i++)
+            if ((memberBits[i] & layerMask) != 0 && OverlapTest(members[i], stamp, center, radius, LayerPassed, triggers)) results[count++] = members[i];
         return count;
     }
 
@@ -226,6 +272,15 @@ public sealed partial class PhysicsWorld
 
     private void GatherOne(Collider c, int stamp, in Aabb box, List<Collider> results)
     {
+        if (c is GroupBounds g)
+        {
+            if (g.TestStamp == stamp || g.Owner != this) return;
+            g.TestStamp = stamp;
+            g.RefreshShape();
+            if (!g.Shape.Bounds.Intersects(in box)) return;
+            for (int i = 0; i < g.Members.Count; i++) GatherOne(g.Members[i], stamp, in box, results);
+            return;
+        }
         if (c.QueryStamp == stamp) return;
         c.QueryStamp = stamp;
         if (!Live(c)) return;

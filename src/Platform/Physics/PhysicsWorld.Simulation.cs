@@ -63,7 +63,9 @@ public sealed partial class PhysicsWorld
             var rb = c.AttachedRigidbody;
             c.Body = rb != null && rb.Owner == this ? rb : null;
             c.Body?.Shapes.Add(c);
+            if (_groups.Count > 0 || c.Group != null) SetGroup(c, GroupFor(c));
         }
+        RefileGroups();
         for (int i = 0; i < _bodies.Count; i++) ComputeMassProperties(_bodies[i]);
         _bodies.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
     }
@@ -80,6 +82,7 @@ public sealed partial class PhysicsWorld
         {
             var c = b.Shapes[i];
             if (c.IsTrigger) continue;
+            c.RefreshShape();
             ref readonly var s = ref c.Shape;
             if (s.Kind == ShapeKind.Box)
             {

@@ -48,7 +48,9 @@ public sealed partial class PhysicsWorld
         {
             var c = b.Shapes[k];
             if (c.IsTrigger || !Live(c)) continue;
-            box = any ? box.Encapsulate(in c.Shape.Bounds) : c.Shape.Bounds;
+            // A grouped shape is re-read only when needed: its group's box holds it.
+            ref readonly Aabb bounds = ref c.Group != null ? ref c.Group.Shape.Bounds : ref c.Shape.Bounds;
+            box = any ? box.Encapsulate(in bounds) : bounds;
             any = true;
         }
         if (!any) return false;
@@ -63,6 +65,7 @@ public sealed partial class PhysicsWorld
     private void CollectTriggers(Collider own, Rigidbody? body)
     {
         if (!Live(own)) return;
+        if (own.Group != null) Validate(own);
         // A solid shape can only pair with a trigger; a trigger on a body meets everything.
         var candidates = own.IsTrigger ? _grid : _triggerGrid;
         if (candidates.Count == 0) return;

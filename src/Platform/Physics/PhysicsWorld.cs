@@ -68,6 +68,11 @@ public sealed partial class PhysicsWorld : WorldSystem
         moved.Slot = c.Slot;
         _colliders.RemoveAt(last);
         c.Slot = -1;
+        if (c.Group != null)
+        {
+            Ungroup(c);
+            RefileGroups();
+        }
         c.Owner = null;
         c.Transform.Colliders?.Remove(c);
         _grid.Remove(c, ref c.MainCells);
@@ -112,6 +117,7 @@ public sealed partial class PhysicsWorld : WorldSystem
             if (c is CharacterController) _controllers.Capacity += copies;
         }
         else if (component is Rigidbody) _bodies.Capacity += copies;
+        else if (component is ColliderGroup) _groups.Capacity += copies;
     }
 
     /// <summary>Room for that many more pairs told to ignore each other (a fight's fallen bodies and their guns).</summary>
@@ -156,6 +162,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         }
         _moved.Clear();
         _rebin.Clear();
+        if (_groupsToRefile.Count > 0) RefileGroups();
         _dirty = false;
         _syncFrame = World.Time.FrameCount;
         _syncStep = _fixedSteps;
@@ -169,8 +176,14 @@ public sealed partial class PhysicsWorld : WorldSystem
     /// <summary>Re-reads one collider met by a query; re-filing waits until the query is done.</summary>
     private void Validate(Collider c)
     {
-        c.RefreshShape();
-        if (c.GridStale) _rebin.Add(c);
+        bool moved = c.RefreshShape();
+        if (c.Group != null)
+        {
+            // Filed under its group's box, never on its own.
+            if (moved) CheckContained(c);
+            c.GridStale = false;
+        }
+        else if (c.GridStale) _rebin.Add(c);
     }
 
     private void FlushRebin()
@@ -178,11 +191,13 @@ public sealed partial class PhysicsWorld : WorldSystem
         for (int i = 0; i < _rebin.Count; i++)
             if (_rebin[i].Slot >= 0 && _rebin[i].GridStale) Rebin(_rebin[i]);
         _rebin.Clear();
+        if (_escaped.Count > 0) UngroupEscaped();
     }
 
     internal void NoteMoved(Collider c)
     {
-        if (c.Moved) return;
+        // A grouped collider is re-read when a query reaches its group; its group follows the figure.
+        if (c.Moved || c.Group != null) return;
         c.Moved = true;
         _moved.Add(c);
     }
@@ -196,6 +211,13 @@ public sealed partial class PhysicsWorld : WorldSystem
     private void Rebin(Collider c)
     {
         c.GridStale = false;
+        if (c.Group != null) return;
+        if (c is GroupBounds g)
+        {
+            if (g.Members.Count == 0) _grid.Remove(g, ref g.MainCells);
+            else _grid.Update(g, ref g.MainCells);
+            return;
+        }
         _grid.Update(c, ref c.MainCells);
         if (c.IsTrigger) _triggerGrid.Update(c, ref c.TriggerCells);
     }
@@ -203,7 +225,12 @@ public sealed partial class PhysicsWorld : WorldSystem
     /// <summary>The collider's object moved to another layer: its columns file it again under the new layer's bit.</summary>
     internal void LayerChanged(Collider c)
     {
-        if (c.Slot < 0) return;
+        if (c.Slot < 0 || c is GroupBounds) return;
+        if (c.Group != null)
+        {
+            MemberLayerChanged(c);
+            return;
+        }
         if (c.MainCells.Binned)
         {
             _grid.Remove(c, ref c.MainCells);
@@ -219,6 +246,13 @@ public sealed partial class PhysicsWorld : WorldSystem
     internal void TriggerFlagChanged(Collider c)
     {
         if (c.Slot < 0) return;
+        // Triggers are never grouped; a collider that stops being one may join its group at the next pass.
+        _membershipVersion++;
+        if (c.Group != null)
+        {
+            Ungroup(c);
+            RefileGroups();
+        }
         if (c.IsTrigger)
         {
             c.RefreshShape();

@@ -39,6 +39,7 @@ public sealed class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
+            Owner?.BodyKindChanged(this);
             WakeUp();
         }
     }

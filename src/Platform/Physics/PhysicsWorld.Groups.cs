@@ -1,0 +1,154 @@
+namespace Platform;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<GroupBounds> _groups = new();
+    private readonly List<GroupBounds> _groupsToRefile = new(64);
+
+    /// <summary>Limbs found outside their group's box when re-read, and filed on their own since.</summary>
+    public int GroupEscapes { get; private set; }
+
+    internal void AddGroup(ColliderGroup group)
+    {
+        var g = group.Bounds;
+        if (g.Owner == this) return;
+        g.Owner?.RemoveGroup(group);
+        g.Source = group;
+        g.Follow(group.GameObject);
+        g.Owner = this;
+        g.Slot = 0;
+        var t = group.Transform;
+        t.GroupHere = g;
+        (t.Colliders ??= new List<Collider>(2)).Add(g);
+        _groups.Add(g);
+        // Colliders already registered below it join at the next membership pass.
+        _membershipVersion++;
+    }
+
+    internal void RemoveGroup(ColliderGroup group)
+    {
+        var g = group.Bounds;
+        if (g.Owner != this) return;
+        for (int i = g.Members.Count - 1; i >= 0; i--) Ungroup(g.Members[i]);
+        _grid.Remove(g, ref g.MainCells);
+        g.Refile = false;
+        _groupsToRefile.Remove(g);
+        _groups.Remove(g);
+        var t = group.Transform;
+        if (ReferenceEquals(t.GroupHere, g)) t.GroupHere = null;
+        t.Colliders?.Remove(g);
+        g.Owner = null;
+        g.Slot = -1;
+        g.Moved = false;
+    }
+
+    // The nearest registered group at or above the collider's object, when the collider may be filed under it.
+    private static GroupBounds? GroupFor(Collider c)
+    {
+        if (c.IsTrigger || c is CharacterController || c is GroupBounds) return null;
+        if (c.Body != null && !c.Body.IsKinematic) return null;
+        for (var t = c.Transform; t != null; t = t.Parent)
+            if (t.GroupHere != null) return t.GroupHere;
+        return null;
+    }
+
+    private void SetGroup(Collider c, GroupBounds? g)
+    {
+        if (ReferenceEquals(c.Group, g)) return;
+        if (c.Group != null) Ungroup(c);
+        if (g == null) return;
+        _grid.Remove(c, ref c.MainCells);
+        c.Group = g;
+        g.Members.Add(c);
+        g.MemberBits.Add(1 << (c.GameObject.Layer & 31));
+        MarkRefile(g);
+    }
+
+    /// <summary>Takes a collider out of its group and files it on its own where its shape stands now.</summary>
+    private void Ungroup(Collider c)
+    {
+        var g = c.Group;
+        if (g == null) return;
+        int i = g.Members.IndexOf(c);
+        int last = g.Members.Count - 1;
+        g.Members[i] = g.Members[last];
+        g.MemberBits[i] = g.MemberBits[last];
+        g.Members.RemoveAt(last);
+        g.MemberBits.RemoveAt(last);
+        c.Group = null;
+        MarkRefile(g);
+        if (c.Slot < 0 || c.Owner != this) return;
+        c.RefreshShape();
+        Rebin(c);
+    }
+
+    private void MarkRefile(GroupBounds g)
+    {
+        if (g.Refile) return;
+        g.Refile = true;
+        _groupsToRefile.Add(g);
+    }
+
+    // Groups whose members or their layers changed: filed again under their members' bits, or taken out when empty.
+    private void RefileGroups()
+    {
+        for (int i = 0; i < _groupsToRefile.Count; i++)
+        {
+            var g = _groupsToRefile[i];
+            g.Refile = false;
+            _grid.Remove(g, ref g.MainCells);
+            int bits = 0;
+            for (int k = 0; k < g.MemberBits.Count; k++) bits |= g.MemberBits[k];
+            g.Bits = bits;
+            if (g.Owner != this || g.Members.Count == 0) continue;
+            g.RefreshShape();
+            g.GridStale = false;
+            _grid.Update(g, ref g.MainCells);
+        }
+        _groupsToRefile.Clear();
+    }
+
+    /// <summary>A body started or stopped being simulated: its shapes leave their group now, or may join one at the next pass.</summary>
+    internal void BodyKindChanged(Rigidbody b)
+    {
+        _membershipVersion++;
+        if (b.IsKinematic) return;
+        for (int i = 0; i < b.Shapes.Count; i++) Ungroup(b.Shapes[i]);
+        RefileGroups();
+    }
+
+    /// <summary>A grouped collider's layer changed: its group is filed again under the new bits.</summary>
+    private void MemberLayerChanged(Collider c)
+    {
+        var g = c.Group!;
+        int i = g.Members.IndexOf(c);
+        g.MemberBits[i] = 1 << (c.GameObject.Layer & 31);
+        MarkRefile(g);
+        RefileGroups();
+    }
+
+    // A member re-read on the spot must still lie inside its group's box, or the box no longer stands for it.
+    private void CheckContained(Collider c)
+    {
+        var g = c.Group!;
+        g.RefreshShape();
+        Aabb box = g.Shape.Bounds, own = c.Shape.Bounds;
+        if (own.Min.X >= box.Min.X && own.Min.Y >= box.Min.Y && own.Min.Z >= box.Min.Z
+            && own.Max.X <= box.Max.X && own.Max.Y <= box.Max.Y && own.Max.Z <= box.Max.Z) return;
+        GroupEscapes++;
+        _escaped.Add(c);
+    }
+
+    private readonly List<Collider> _escaped = new(16);
+
+    private void UngroupEscaped()
+    {
+        for (int i = 0; i < _escaped.Count; i++)
+        {
+            var c = _escaped[i];
+            if (c.Group != null) Ungroup(c);
+        }
+        _escaped.Clear();
+        RefileGroups();
+    }
+}

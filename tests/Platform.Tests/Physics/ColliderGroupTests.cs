@@ -1,0 +1,171 @@
+namespace Platform.Tests.Physics;
+
+/// <summary>
+/// Figures whose limbs the broad phase files under one box: every query must find exactly what testing every
+/// collider on its own finds, whatever moved, posed, changed layer or started falling since.
+/// </summary>
+public sealed class ColliderGroupTests
+{
+    private readonly HeadlessHost _host = TestHost.Fresh();
+
+    private const int Limbs = 4;
+
+    // A root with its box (3 m, feet at the root) and a chain of limbs short enough to stay inside it in any pose.
+    private static GameObject Figure(Vector3 at, Random rng, List<Collider> all)
+    {
+        var root = new GameObject("figure");
+        root.Transform.Position = at;
+        var group = root.AddComponent<ColliderGroup>();
+        group.Center = new Vector3(0, 1.5f, 0);
+        group.Size = new Vector3(3, 3, 3);
+        var parent = new GameObject("hips");
+        parent.Transform.SetParent(root.Transform, false);
+        parent.Transform.LocalPosition = new Vector3(0, 1.4f, 0);
+        all.Add(Shape(parent, rng));
+        for (int i = 1; i < Limbs; i++)
+        {
+            var limb = new GameObject("limb" + i);
+            limb.Transform.SetParent(parent.Transform, false);
+            limb.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
+            all.Add(Shape(limb, rng));
+            parent = limb;
+        }
+        return root;
+    }
+
+    private static Collider Shape(GameObject go, Random rng)
+    {
+        switch (rng.Next(3))
+        {
+            case 0:
+                var b = go.AddComponent<BoxCollider>();
+                b.Size = new Vector3(0.3f, 0.25f, 0.2f);
+                return b;
+            case 1:
+                var s = go.AddComponent<SphereCollider>();
+                s.Radius = 0.15f;
+                return s;
+            default:
+                var c = go.AddComponent<CapsuleCollider>();
+                c.Radius = 0.08f;
+                c.Height = 0.3f;
+                return c;
+        }
+    }
+
+    private static void Pose(GameObject figure, Random rng)
+    {
+        for (var t = figure.Transform.GetChild(0); ; t = t.GetChild(0))
+        {
+            t.LocalRotation = Quat.Euler(rng.NextSingle() * 120 - 60, rng.NextSingle() * 360, rng.NextSingle() * 120 - 60);
+            if (t.ChildCount == 0) break;
+        }
+    }
+
+    private static (Collider? collider, float distance) Nearest(List<Collider> all, Vector3 o, Vector3 d, int mask)
+    {
+        float best = float.PositiveInfinity;
+        Collider? nearest = null;
+        foreach (var c in all)
+        {
+            if (!c.IsActiveAndEnabled || (mask & (1 << c.GameObject.Layer)) == 0) continue;
+            if (c.Raycast(new Ray(o, d), out var h, float.PositiveInfinity) && h.Distance < best) { best = h.Distance; nearest = c; }
+        }
+        return (nearest, best);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    [InlineData(29)]
+    public void Casts_and_overlaps_find_what_testing_every_limb_finds_while_figures_walk_pose_and_change_layer(int seed)
+    {
+        var rng = new Random(seed);
+        var all = new List<Collider>();
+        var figures = new List<GameObject>();
+        // A packed crowd on a few columns, so rays cross many boxes and boxes overlap.
+        for (int i = 0; i < 40; i++) figures.Add(Figure(new Vector3(rng.NextSingle() * 16 - 8, 0, rng.NextSingle() * 16 - 8), rng, all));
+        all.Add(SceneKit.Ground());
+        _host.Step();
+        var hits = new RaycastHit[8];
+        var found = new Collider[64];
+        var world = World.Current.System<PhysicsWorld>();
+
+        for (int round = 0; round < 60; round++)
+        {
+            foreach (var f in figures)
+            {
+                int what = rng.Next(4);
+                if (what == 0) f.Transform.Position += new Vector3(rng.NextSingle() * 3 - 1.5f, 0, rng.NextSingle() * 3 - 1.5f);
+                if (what == 1) f.Transform.Rotation = Quat.Euler(0, rng.NextSingle() * 360, 0);
+                if (what <= 2) Pose(f, rng);
+            }
+            if (rng.Next(5) == 0) all[rng.Next(all.Count - 1)].GameObject.Layer = rng.Next(2) * 3;
+            // Half the rounds query in the same frame as the moves, half after a step.
+            if (round % 2 == 0) _host.Step();
+
+            for (int k = 0; k < 40; k++)
+            {
+                var o = new Vector3(rng.NextSingle() * 30 - 15, rng.NextSingle() * 3, rng.NextSingle() * 30 - 15);
+                var d = Vector3.Normalize(new Vector3(rng.NextSingle() * 2 - 1, rng.NextSingle() * 0.3f - 0.15f, rng.NextSingle() * 2 - 1));
+                int mask = k % 3 == 0 ? 1 << 3 : Platform.Physics.AllLayers;
+                var (expected, best) = Nearest(all, o, d, mask);
+                bool got = Platform.Physics.Raycast(o, d, out var hit, float.PositiveInfinity, mask);
+                Assert.True((expected != null) == got, $"round {round} ray {k}: expected {expected?.Name}, got {hit.Collider?.Name}");
+                if (got) Assert.Equal(best, hit.Distance, 3);
+
+                int n = Platform.Physics.RaycastNonAlloc(o, d, hits, float.PositiveInfinity, mask);
+                if (expected != null) Assert.Equal(best, hits[0].Distance, 3);
+                else Assert.Equal(0, n);
+
+                var c = o with { Y = 1.5f };
+                int m = Platform.Physics.OverlapSphereNonAlloc(c, 1.2f, found, mask);
+                int want = 0;
+                foreach (var x in all)
+                    if (x.IsActiveAndEnabled && (mask & (1 << x.GameObject.Layer)) != 0 && Vector3.Distance(x.ClosestPoint(c), c) <= 1.2f) want++;
+                Assert.Equal(want, m);
+            }
+        }
+        Assert.Equal(0, world.GroupEscapes);
+    }
+
+    public static readonly TheoryData<string> LeavingTheBox = new() { "goes limp and is thrown", "is posed outside the box", "group switched off" };
+
+    [Theory]
+    [MemberData(nameof(LeavingTheBox))]
+    public void A_limb_that_leaves_its_box_is_found_where_it_went(string how)
+    {
+        var all = new List<Collider>();
+        var figure = Figure(Vector3.Zero, new Random(5), all);
+        var limb = all[^1];
+        _host.Step();
+        var far = new Vector3(0, 1, 12);
+        switch (how)
+        {
+            case "goes limp and is thrown":
+                var body = limb.GameObject.AddComponent<Rigidbody>();
+                body.IsKinematic = true;
+                body.UseGravity = false;
+                _host.Step();
+                body.IsKinematic = false;
+                limb.Transform.Position = far;
+                break;
+            case "is posed outside the box":
+                limb.Transform.Position = far;
+                // A query that reaches the box re-reads the limb and finds it gone from it.
+                Platform.Physics.OverlapSphereNonAlloc(new Vector3(0, 1.5f, 0), 0.1f, new Collider[4]);
+                Assert.Equal(1, World.Current.System<PhysicsWorld>().GroupEscapes);
+                break;
+            default:
+                figure.GetComponent<ColliderGroup>()!.Enabled = false;
+                limb.Transform.Position = far;
+                break;
+        }
+        // Short of the box: only a limb filed where it is now can be met.
+        Assert.True(Platform.Physics.Raycast(new Vector3(0, 1, 20), Vec.Back, out var hit, 10f));
+        Assert.Same(limb, hit.Collider);
+        _host.Step();
+        Assert.True(Platform.Physics.Raycast(new Vector3(0, 1, 20), Vec.Back, out hit, 10f));
+        Assert.Same(limb, hit.Collider);
+    }
+}
