@@ -62,6 +62,7 @@ public sealed partial class PhysicsWorld
         g.Members.Add(c);
         g.MemberBits.Add(1 << (c.GameObject.Layer & 31));
         MarkRefile(g);
+        if (c.Body != null) NoteBodyGroup(c.Body);
     }
 
     /// <summary>Takes a collider out of its group and files it on its own where its shape stands now.</summary>
@@ -77,9 +78,28 @@ public sealed partial class PhysicsWorld
         g.MemberBits.RemoveAt(last);
         c.Group = null;
         MarkRefile(g);
+        if (c.Body != null) NoteBodyGroup(c.Body);
         if (c.Slot < 0 || c.Owner != this) return;
         c.RefreshShape();
         Rebin(c);
+    }
+
+    /// <summary>Notes whether every solid shape of the body is filed under one group (its trigger look then needs only the group's box).</summary>
+    private static void NoteBodyGroup(Rigidbody b)
+    {
+        GroupBounds? shared = null;
+        for (int i = 0; i < b.Shapes.Count; i++)
+        {
+            var c = b.Shapes[i];
+            if (c.IsTrigger || !Live(c)) continue;
+            if (c.Group == null || (shared != null && !ReferenceEquals(shared, c.Group)))
+            {
+                shared = null;
+                break;
+            }
+            shared = c.Group;
+        }
+        b.ShapesGroup = shared;
     }
 
     private void MarkRefile(GroupBounds g)

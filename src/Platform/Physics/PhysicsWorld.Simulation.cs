@@ -26,10 +26,13 @@ public sealed partial class PhysicsWorld
         SyncTransforms();
         if (_membershipBuilt != _membershipVersion) RebuildMembership();
 
-        // Read every pose before any body writes its own: a parent body moving drags its children's transforms.
+        // Read every simulated body's pose before any writes its own: a parent body moving drags its children's
+        // transforms. Kinematic ones are left unread (a crowd's figures: reading them kept every limb fresh, so
+        // each step of a walk marked them all again); one reads its pose when it starts being simulated.
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
+            if (b.IsKinematic) continue;
             b.SimPosition = b.Transform.Position;
             b.SimRotation = b.Transform.Rotation;
         }
@@ -66,6 +69,13 @@ public sealed partial class PhysicsWorld
             if (_groups.Count > 0 || c.Group != null) SetGroup(c, GroupFor(c));
         }
         RefileGroups();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            NoteBodyGroup(b);
+            b.HasTriggerShapes = false;
+            for (int k = 0; k < b.Shapes.Count; k++) b.HasTriggerShapes |= b.Shapes[k].IsTrigger;
+        }
         for (int i = 0; i < _bodies.Count; i++) ComputeMassProperties(_bodies[i]);
         _bodies.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
     }

@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
             // One look at the columns round all of a body's solid shapes first: a crowd's limbs are many and
             // the triggers few, so most bodies have none near and their shapes need no look of their own.
             bool solidNear = SolidShapesNearTriggers(b);
+            if (!solidNear && !b.HasTriggerShapes) continue;
             for (int k = 0; k < b.Shapes.Count; k++)
             {
                 var shape = b.Shapes[k];
@@ -44,14 +45,23 @@ public sealed partial class PhysicsWorld
         if (_triggerGrid.Oversized.Count > 0) return true;
         bool any = false;
         Aabb box = default;
-        for (int k = 0; k < b.Shapes.Count; k++)
+        if (b.ShapesGroup != null)
         {
-            var c = b.Shapes[k];
-            if (c.IsTrigger || !Live(c)) continue;
-            // A grouped shape is re-read only when needed: its group's box holds it.
-            ref readonly Aabb bounds = ref c.Group != null ? ref c.Group.Shape.Bounds : ref c.Shape.Bounds;
-            box = any ? box.Encapsulate(in bounds) : bounds;
+            // A figure filed under one box: the box holds every solid shape, none of which need be read.
+            box = b.ShapesGroup.Shape.Bounds;
             any = true;
+        }
+        else
+        {
+            for (int k = 0; k < b.Shapes.Count; k++)
+            {
+                var c = b.Shapes[k];
+                if (c.IsTrigger || !Live(c)) continue;
+                // A grouped shape is re-read only when needed: its group's box holds it.
+                ref readonly Aabb bounds = ref c.Group != null ? ref c.Group.Shape.Bounds : ref c.Shape.Bounds;
+                box = any ? box.Encapsulate(in bounds) : bounds;
+                any = true;
+            }
         }
         if (!any) return false;
         int x0 = _triggerGrid.Cell(box.Min.X), x1 = _triggerGrid.Cell(box.Max.X);

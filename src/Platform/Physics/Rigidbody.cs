@@ -39,6 +39,11 @@ public sealed class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
+            if (!value)
+            {
+                SimPosition = Transform.Position;
+                SimRotation = Transform.Rotation;
+            }
             Owner?.BodyKindChanged(this);
             WakeUp();
         }
@@ -152,6 +157,10 @@ public sealed class Rigidbody : Component
     // Room for a ragdoll's limbs from the start: a new body gathering its shapes allocates nothing.
     [NonSerialized] internal readonly List<Collider> Shapes = new(16);
     [NonSerialized] internal bool HasShapes;
+    /// <summary>The group every solid shape of the body is filed under, when they share one.</summary>
+    [NonSerialized] internal GroupBounds? ShapesGroup;
+    /// <summary>Some shape of the body is a trigger (as of the last membership pass).</summary>
+    [NonSerialized] internal bool HasTriggerShapes = true;
     /// <summary>Inverse inertia per unit mass about the axes of the body's local frame.</summary>
     [NonSerialized] internal Vector3 InvInertiaUnit = new(6f);
     [NonSerialized] internal Vector3 LocalCenter;
