@@ -168,7 +168,7 @@ public sealed class Transform
         {
             _dirty = true;
             _version++;
-            if (Colliders != null) PhysicsWorld.NoteMoved(Colliders);
+            if (TellsMoves) PhysicsWorld.NoteMoved(Colliders!);
         }
         _matrixDirty = true;
         if (_parent != null) _parent._freshChildren--;
@@ -293,6 +293,18 @@ public sealed class Transform
 
     /// <summary>The registered colliders on this object, told when it moves so physics re-reads only what moved.</summary>
     internal List<Collider>? Colliders;
+
+    /// <summary>Some collider here is re-read when it moves (a collider filed under a group is re-read when queried).</summary>
+    internal bool TellsMoves;
+
+    /// <summary>Notes again whether moving this transform has anything to tell the physics.</summary>
+    internal void CollidersChanged()
+    {
+        TellsMoves = false;
+        if (Colliders == null) return;
+        for (int i = 0; i < Colliders.Count; i++)
+            if (Colliders[i].Group == null) TellsMoves = true;
+    }
 
     /// <summary>The collider group on this object while it is registered: its members are the colliders below it.</summary>
     internal GroupBounds? GroupHere;

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
         var t = group.Transform;
         t.GroupHere = g;
         (t.Colliders ??= new List<Collider>(2)).Add(g);
+        t.CollidersChanged();
         _groups.Add(g);
         // Colliders already registered below it join at the next membership pass.
         _membershipVersion++;
@@ -37,6 +38,7 @@ public sealed partial class PhysicsWorld
         var t = group.Transform;
         if (ReferenceEquals(t.GroupHere, g)) t.GroupHere = null;
         t.Colliders?.Remove(g);
+        t.CollidersChanged();
         g.Owner = null;
         g.Slot = -1;
         g.Moved = false;
@@ -59,6 +61,7 @@ public sealed partial class PhysicsWorld
         if (g == null) return;
         _grid.Remove(c, ref c.MainCells);
         c.Group = g;
+        c.Transform.CollidersChanged();
         g.Members.Add(c);
         g.MemberBits.Add(1 << (c.GameObject.Layer & 31));
         MarkRefile(g);
@@ -77,6 +80,7 @@ public sealed partial class PhysicsWorld
         g.Members.RemoveAt(last);
         g.MemberBits.RemoveAt(last);
         c.Group = null;
+        c.Transform.CollidersChanged();
         MarkRefile(g);
         if (c.Body != null) NoteBodyGroup(c.Body);
         if (c.Slot < 0 || c.Owner != this) return;

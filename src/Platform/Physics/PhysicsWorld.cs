@@ -53,6 +53,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         _colliders.Add(c);
         if (c is CharacterController cc) _controllers.Add(cc);
         (c.Transform.Colliders ??= new List<Collider>(2)).Add(c);
+        c.Transform.CollidersChanged();
         c.RefreshShape();
         Rebin(c);
         _dirty = true;
@@ -75,6 +76,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         }
         c.Owner = null;
         c.Transform.Colliders?.Remove(c);
+        c.Transform.CollidersChanged();
         _grid.Remove(c, ref c.MainCells);
         _triggerGrid.Remove(c, ref c.TriggerCells);
         if (c is CharacterController cc) _controllers.Remove(cc);
