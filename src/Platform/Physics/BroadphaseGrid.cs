@@ -28,6 +28,7 @@ internal sealed class BroadphaseGrid
     // reaching new ground, and fresh lists every step would be garbage each frame.
     private readonly Stack<int> _freeCells;
     public readonly List<Collider> Oversized = new();
+    private int _mostInOneColumn;
 
     public BroadphaseGrid(float cellSize, int prewarmColumns = PrewarmColumns)
     {
@@ -111,13 +112,48 @@ internal sealed class BroadphaseGrid
                     }
                     _index[k] = i;
                 }
+                if (_cells[i].Count == _cells[i].Capacity) MakeRoom(i);
                 _cells[i].Add(c);
                 _layers[i].Add(bit);
+                if (_cells[i].Count > _mostInOneColumn) _mostInOneColumn = _cells[i].Count;
             }
         if (x0 < MinX) MinX = x0;
         if (z0 < MinZ) MinZ = z0;
         if (x1 > MaxX) MaxX = x1;
         if (z1 > MaxZ) MaxZ = z1;
+    }
+
+    // A column about to outgrow its list trades it for the roomiest free one: lists only ever grow, so a press that
+    // moves about the map finds the room it grew earlier instead of growing fresh lists wherever it goes.
+    private void MakeRoom(int i)
+    {
+        var full = _cells[i];
+        int best = -1, room = full.Capacity;
+        foreach (int j in _freeCells)
+            if (_cells[j].Capacity > room)
+            {
+                room = _cells[j].Capacity;
+                best = j;
+            }
+        if (best < 0)
+        {
+            // None roomier: grow once to twice the most any column has held (never past everything filed), so the
+            // next dense columns find room rather than growing step by step.
+            int want = Math.Min(Count + 1, Math.Max(full.Capacity * 2, _mostInOneColumn * 2));
+            full.Capacity = want;
+            _layers[i].Capacity = want;
+            return;
+        }
+        var roomy = _cells[best];
+        var roomyBits = _layers[best];
+        roomy.AddRange(full);
+        roomyBits.AddRange(_layers[i]);
+        full.Clear();
+        _layers[i].Clear();
+        _cells[best] = full;
+        _layers[best] = _layers[i];
+        _cells[i] = roomy;
+        _layers[i] = roomyBits;
     }
 
     public void Remove(Collider c, ref GridCells at)

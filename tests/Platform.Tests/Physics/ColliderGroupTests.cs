@@ -74,17 +74,19 @@ public sealed class ColliderGroupTests
         return (nearest, best);
     }
 
+    // A crowd on a few columns, so rays cross many boxes and boxes overlap; the densest puts more figures on one
+    // column than a column's list first holds, and its columns trade lists as the press moves.
     [Theory]
-    [InlineData(3)]
-    [InlineData(11)]
-    [InlineData(29)]
-    public void Casts_and_overlaps_find_what_testing_every_limb_finds_while_figures_walk_pose_and_change_layer(int seed)
+    [InlineData(3, 40, 16f)]
+    [InlineData(11, 40, 16f)]
+    [InlineData(29, 150, 7f)]
+    public void Casts_and_overlaps_find_what_testing_every_limb_finds_while_figures_walk_pose_and_change_layer(int seed, int crowd, float spread)
     {
         var rng = new Random(seed);
         var all = new List<Collider>();
         var figures = new List<GameObject>();
-        // A packed crowd on a few columns, so rays cross many boxes and boxes overlap.
-        for (int i = 0; i < 40; i++) figures.Add(Figure(new Vector3(rng.NextSingle() * 16 - 8, 0, rng.NextSingle() * 16 - 8), rng, all));
+        for (int i = 0; i < crowd; i++)
+            figures.Add(Figure(new Vector3(rng.NextSingle() * spread - spread / 2, 0, rng.NextSingle() * spread - spread / 2), rng, all));
         all.Add(SceneKit.Ground());
         _host.Step();
         var hits = new RaycastHit[8];
