@@ -8,7 +8,8 @@ namespace Game;
 /// <c>SOLDIER_SHOWCASE</c> set the mission starts itself, the player stands still, cannot die and holds fire,
 /// and once the fight has settled a camera of its own looks on. "cover": from behind a soldier holding
 /// cover, over his wall towards the player. "companions" (a team match): from behind and above a companion,
-/// the way he faces, so his friendly marker and those of the others show with the radar. Never present otherwise.
+/// the way he faces, so his friendly marker and those of the others show with the radar. "fallen": close over
+/// the nearest soldier lying dead, where his gun fell. Never present otherwise.
 /// </summary>
 public class SoldierShowcase : Component
 {
@@ -45,24 +46,27 @@ public class SoldierShowcase : Component
         if (gui) gui!.SetAutoShootAllowed(false);
         if (Time.TimeSinceLevelLoad - _started < SettleSeconds || vitals == null) return;
 
-        if (_subject == null || !_subject.Enabled || !Wanted(_subject)) _subject = Pick(vitals.Transform.Position);
+        if (_subject == null || !Wanted(_subject) || (State != "fallen" && !_subject.Enabled)) _subject = Pick(vitals.Transform.Position);
         if (_subject == null) return;
         Place(vitals.Transform.Position);
     }
 
-    private bool Wanted(EnemyBrain b) => State == "companions"
-        ? b.playerFriend
-        : !b.playerFriend && !b.sniper && b.coverIndex >= 0 && b.plan == SoldierPlan.InCover;
+    private bool Wanted(EnemyBrain b) => State switch
+    {
+        "companions" => b.playerFriend,
+        "fallen" => !b.Enabled && b.GameObject.ActiveInHierarchy && b.GetComponent<CharacterDamage>() is { ragdollActive: true },
+        _ => !b.playerFriend && !b.sniper && b.coverIndex >= 0 && b.plan == SoldierPlan.InCover,
+    };
 
     // The nearest soldier to the player that fits the view.
     private EnemyBrain? Pick(Vector3 player)
     {
-        World.FindObjectsOfType(_brains, false);
+        World.FindObjectsOfType(_brains, includeInactive: State == "fallen");
         EnemyBrain? best = null;
         float bestD = float.MaxValue;
         foreach (var b in _brains)
         {
-            if (!b.Enabled || !Wanted(b)) continue;
+            if ((State != "fallen" && !b.Enabled) || !Wanted(b)) continue;
             float d = Vector3.DistanceSquared(b.Transform.Position, player);
             if (d < bestD) { bestD = d; best = b; }
         }
@@ -87,6 +91,17 @@ public class SoldierShowcase : Component
         }
         var s = _subject!.Transform.Position;
         Vector3 back, lookAt;
+        if (State == "fallen")
+        {
+            // Close over the body from the player's side, looking down at where it lies and its gun fell.
+            var t0 = _camera.Transform;
+            var away = Flat(s - player);
+            away = away.LengthSquared() > 0.01f ? Vector3.Normalize(away) : Vec.Forward;
+            var across = Vector3.Cross(Vec.Up, away);
+            t0.Position = s - away * 2.2f + across * 1.2f + new Vector3(0f, 1.4f, 0f);
+            t0.LookAt(s + new Vector3(0f, 0.1f, 0f));
+            return;
+        }
         if (State == "companions")
         {
             var fwd = Flat(_subject.Transform.Forward);

@@ -9,6 +9,18 @@ public class SoldierPosesDirector : Component
     private float _clock;
     private bool _dropped;
 
+    // As a mission's soldier does when he goes limp: the gun leaves the chest and falls loose in front of him.
+    private static void DropGun(FigureRig rig)
+    {
+        if (rig.gun == null || rig.gunDropTemplate == null) return;
+        rig.gun.GameObject.SetActive(false);
+        var loose = Instantiate(rig.gunDropTemplate, rig.gun.Position, rig.gun.Rotation);
+        loose.Transform.Position += rig.Transform.Forward * 0.45f;
+        var gunBox = loose.GetComponentInChildren<Collider>(true);
+        if (gunBox == null) return;
+        foreach (var part in rig.GetComponentsInChildren<Collider>(true)) Physics.IgnoreCollision(part, gunBox, true);
+    }
+
     protected override void Update()
     {
         _clock += Time.DeltaTime;
@@ -35,7 +47,10 @@ public class SoldierPosesDirector : Component
                         s.dead = true;
                         var rig = p.rig;
                         if (rig != null)
+                        {
                             for (int b = 0; b < rig.bodies.Length; b++) rig.bodies[b].IsKinematic = false;
+                            DropGun(rig);
+                        }
                     }
                     break;
             }

@@ -52,6 +52,8 @@ public static class SoldierPosesScene
             // Turned three-quarters to the camera so arms and legs read.
             root.Transform.Rotation = Quat.Euler(0f, 215f, 0f);
             var rig = Figures.BuildBody(root, Kinds[i % Kinds.Length], Layers.EnemyBody, kinematic: true, colliders: true);
+            // The gun the dying figure lets fall, as a mission's soldier's does.
+            rig.gunDropTemplate = Figures.CreateGunDropTemplate(Kinds[i % Kinds.Length]);
             var poser = root.AddComponent<SoldierPoser>();
             poser.rig = rig;
             poser.holdSignals = true;

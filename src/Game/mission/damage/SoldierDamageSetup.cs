@@ -43,6 +43,9 @@ public static class SoldierDamageSetup
         {
             damage.gunObj ??= figure.gun;
             damage.gunItem ??= figure.gunDropTemplate;
+            // The loose copy is built as the gun in the hands is (barrel along its own forward), so it falls as it
+            // was held: the turn the field starts with would point its barrel back through the chest, upside down.
+            damage.gunItemRotation = Vector3.Zero;
         }
         // Clears the body away after bodyStayTime; switched on only at the death.
         if (soldier.GetComponent<CorpseTimer>() == null) soldier.AddComponent<CorpseTimer>().Enabled = false;
