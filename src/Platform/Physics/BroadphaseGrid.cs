@@ -34,15 +34,30 @@ internal sealed class BroadphaseGrid
     {
         CellSize = cellSize;
         InvCell = 1f / cellSize;
-        _index = new Dictionary<long, int>(prewarmColumns * 2);
-        _cells = new List<List<Collider>>(prewarmColumns * 2);
-        _layers = new List<List<int>>(prewarmColumns * 2);
-        _freeCells = new Stack<int>(prewarmColumns * 2);
-        for (int i = prewarmColumns - 1; i >= 0; i--)
+        _prewarmColumns = prewarmColumns;
+        _index = new Dictionary<long, int>();
+        _cells = new List<List<Collider>>();
+        _layers = new List<List<int>>();
+        _freeCells = new Stack<int>();
+    }
+
+    private int _prewarmColumns;
+
+    // The pool of column lists is made when the first collider is filed, not with the grid: a world
+    // that never holds one (the boot's, a menu without scenery) should not carry a megabyte of lists.
+    private void Prewarm()
+    {
+        int n = _prewarmColumns;
+        _prewarmColumns = 0;
+        _index.EnsureCapacity(n * 2);
+        _cells.Capacity = n * 2;
+        _layers.Capacity = n * 2;
+        _freeCells.EnsureCapacity(n * 2);
+        for (int i = n - 1; i >= 0; i--)
         {
             _cells.Add(new List<Collider>(CellCapacity));
             _layers.Add(new List<int>(CellCapacity));
-            _freeCells.Push(prewarmColumns - 1 - i);
+            _freeCells.Push(n - 1 - i);
         }
     }
 
@@ -88,6 +103,7 @@ internal sealed class BroadphaseGrid
         if (at.Binned && at.Oversized == oversized && (oversized || (x0 == at.MinX && z0 == at.MinZ && x1 == at.MaxX && z1 == at.MaxZ)))
             return;
         Remove(c, ref at);
+        if (_prewarmColumns > 0) Prewarm();
         at.Binned = true;
         Count++;
         at.Oversized = oversized;
