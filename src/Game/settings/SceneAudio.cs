@@ -19,10 +19,11 @@ public static class SceneAudio
         // Every camera that can be the main one (the mission's death-replay camera too) answers the
         // sound messages, so a button pressed while it looks still sounds.
         world.FindObjectsOfType(Cameras, includeInactive: true);
+        bool voices = SpeaksIn(sceneName);
         for (int i = 0; i < Cameras.Count; i++)
         {
             if (Cameras[i].GameObject.Tag != Camera.MainCameraTag) continue;
-            EquipCamera(Cameras[i].GameObject);
+            EquipCamera(Cameras[i].GameObject, voices);
             if (sceneName == MissionScene.Name) FightWarmup.CameraMessages(Cameras[i].GameObject);
         }
         Cameras.Clear();
@@ -57,8 +58,17 @@ public static class SceneAudio
         return null;
     }
 
-    /// <summary>Adds the interface sound player (and its source) to a camera that has none.</summary>
-    public static play_fx EquipCamera(GameObject camera)
+    /// <summary>
+    /// The scenes whose camera plays the announcer's call-outs: they are read while the scene loads, so a
+    /// fight never waits on a file. Elsewhere (the start, the menus) they are read if one is ever asked for.
+    /// </summary>
+    public static bool SpeaksIn(string sceneName) => sceneName == MissionScene.Name || sceneName == AssultScene.Name;
+
+    /// <summary>
+    /// Adds the interface sound player (and its source) to a camera that has none; with <paramref name="voices"/>
+    /// false the call-outs are left to be read when the first is played.
+    /// </summary>
+    public static play_fx EquipCamera(GameObject camera, bool voices = true)
     {
         var existing = camera.GetComponent<play_fx>();
         if (existing != null) return existing;
@@ -68,12 +78,12 @@ public static class SceneAudio
         // "Play" reaches the camera's source itself: it sounds the start chime.
         source.Clip ??= InterfaceSounds.Play;
         var fx = camera.AddComponent<play_fx>();
-        Fill(fx);
+        Fill(fx, voices);
         camera.AddComponent<music_sound_on_off>().isMusic = false;
         return fx;
     }
 
-    public static void Fill(play_fx fx)
+    public static void Fill(play_fx fx, bool voices = true)
     {
         fx.click = InterfaceSounds.Click;
         fx.back_btn = InterfaceSounds.Back;
@@ -83,6 +93,14 @@ public static class SceneAudio
         fx.Lock = InterfaceSounds.Lock;
         fx.Purchase = InterfaceSounds.Purchase;
         fx.play_sound = InterfaceSounds.Play;
+        if (voices) FillVoices(fx);
+        else fx.VoicesPending = true;
+    }
+
+    /// <summary>The announcer's call-outs of the interface sound player.</summary>
+    public static void FillVoices(play_fx fx)
+    {
+        fx.VoicesPending = false;
         fx.medic_sound = Voices.Medic;
         fx.request_air_strike = Voices.RequestAirStrike;
         fx.open_fire = Voices.OpenFire;

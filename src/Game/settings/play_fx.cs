@@ -20,6 +20,8 @@ public sealed class play_fx : Component
     public AudioClip? play_sound;
     public AudioClip? Lock;
     public AudioClip? Purchase;
+    /// <summary>The call-outs above are not read yet (a menu's camera): the first one played reads them.</summary>
+    public bool VoicesPending;
 
     /// <summary>Plain interface sounds need a volume above 0.</summary>
     private static bool VolumeUp => GameManager1.sound_volume > 0f;
@@ -34,16 +36,17 @@ public sealed class play_fx : Component
     public void play_buy_sound() => PlayIf(ConditionA, buy_btn, 0.8f);
     public void play_upgrade_sound() => PlayIf(ConditionA, upgrade_btn, 0.8f);
     public void play_equip_sound() => PlayIf(ConditionA, weapon_equip_btn, 0.8f);
-    public void play_medic_sound() => PlayIf(ConditionA, medic_sound, 0.3f);
+    public void play_medic_sound() => PlayIf(ConditionA, Voice(ref medic_sound), 0.3f);
     public void play_btn_pressed() => PlayIf(ConditionA, play_sound, 0.3f);
-    public void play_request_air_strike() => PlayIf(ConditionA, request_air_strike, 1f);
-    public void play_open_fire_sound() => PlayIf(ConditionA, open_fire, 1f);
-    public void play_mission_accomplish_sound() => PlayIf(ConditionA, mission_accomplish, 1f);
-    public void play_under_heavy_fire() => PlayIf(ConditionA, under_heavy_fire, 1f);
+    public void play_request_air_strike() => PlayIf(ConditionA, Voice(ref request_air_strike), 1f);
+    public void play_open_fire_sound() => PlayIf(ConditionA, Voice(ref open_fire), 1f);
+    public void play_mission_accomplish_sound() => PlayIf(ConditionA, Voice(ref mission_accomplish), 1f);
+    public void play_under_heavy_fire() => PlayIf(ConditionA, Voice(ref under_heavy_fire), 1f);
     public void play_click_sound() => PlayIf(ConditionA, click, 1f);
 
     public void play_player_killed_sound()
     {
+        if (VoicesPending) SceneAudio.FillVoices(this);
         if (player_killed.Length == 0)
         {
             Log.Error("play_fx: player_killed has no clips.");
@@ -51,6 +54,13 @@ public sealed class play_fx : Component
         }
         var clip = player_killed[GameRandom.Range(0, player_killed.Length)];
         PlayIf(ConditionA, clip, 1f);
+    }
+
+    /// <summary>A call-out's clip, the call-outs read first if they are still pending.</summary>
+    private AudioClip? Voice(ref AudioClip? field)
+    {
+        if (VoicesPending) SceneAudio.FillVoices(this);
+        return field;
     }
 
     private void PlayIf(bool allowed, AudioClip? clip, float scale)

@@ -241,4 +241,29 @@ public sealed class SoundScenarioTests : IDisposable
             cam.SendMessage(message, null, SendMessageOptions.RequireReceiver);
         Assert.Empty(_w.Errors);
     }
+
+    [Fact]
+    public void Call_outs_are_read_with_a_fighting_scene_and_elsewhere_only_when_one_is_played()
+    {
+        _w.Host.LoadScene(StartupScene.Name);
+        _w.Host.Step(3);
+        var fx = Camera.Main!.GameObject.GetComponent<play_fx>()!;
+        Assert.True(fx.VoicesPending);
+        Assert.Null(fx.medic_sound);
+        Assert.NotNull(fx.click);
+        GameManager1.sound_volume = 1f;
+        fx.GameObject.SendMessage("play_medic_sound", null, SendMessageOptions.RequireReceiver);
+        Assert.False(fx.VoicesPending);
+        Assert.NotNull(fx.medic_sound);
+        Assert.Equal(fx.medic_sound!.Name, Audio.Played.Last!.Value.ClipName);
+        Assert.NotEmpty(fx.player_killed);
+
+        _w.Host.LoadScene(MissionScene.Name);
+        _w.Host.Step(3);
+        EngineObject.FindObjectOfType<game_starter>()?.start_the_game();
+        _w.Host.Step(3);
+        var fighting = Camera.Main!.GameObject.GetComponent<play_fx>()!;
+        Assert.False(fighting.VoicesPending);
+        Assert.NotNull(fighting.request_air_strike);
+    }
 }
