@@ -4,8 +4,9 @@ ready-to-run build), and plain Raylib opening a window and drawing one frame (th
 interleaved, each program has its own data folder, and medians are reported.
 
     xvfb-run -a -s "-screen 0 1280x720x24" python3 bench/start.py
-BEFORE (default f43b59c~1) is the earlier commit, REPS (default 5) the starts of each kind, OUT (default
-/tmp/start-compare) where the builds and data folders go. Warm starts keep their data folder (fonts and pictures
+BEFORE (default f43b59c~1) is the earlier commit, run as its own ./run.sh ran it (ready-to-run where it had
+that), REPS (default 5) the starts of each kind, OUT (default /tmp/start-compare) where the builds and data
+folders go. Warm starts keep their data folder (fonts and pictures
 cached, the quality stored; one start beforehand fills it) and run at --quality high; first starts get an empty
 folder each time, so they make their caches and, on a fresh profile, time the quality presets.
 """
@@ -31,12 +32,17 @@ def build():
     os.makedirs(before)
     archive = subprocess.run(["git", "archive", BEFORE], cwd=ROOT, capture_output=True, check=True).stdout
     subprocess.run(["tar", "-x", "-C", before], input=archive, check=True)
-    sh(["dotnet", "build", "src/Desktop", "-c", "Release", "-nologo", "-v", "q"], cwd=before)
+    # As that commit's own ./run.sh ran it: its ready-to-run build where its run.sh makes one, else the plain build.
+    subprocess.run(["bash", "run.sh", "--help"], cwd=before, capture_output=True)
+    before_dll = f"{before}/out/shooter/Shooter.dll"
+    if not os.path.exists(before_dll):
+        sh(["dotnet", "build", "src/Desktop", "-c", "Release", "-nologo", "-v", "q"], cwd=before)
+        before_dll = f"{before}/src/Desktop/bin/Release/net10.0/Shooter.dll"
     # What ./run.sh runs now: it makes this build when a source is newer than it.
     sh(["bash", "run.sh", "--help"])
     sh(["dotnet", "build", "tools/RawReplay", "-c", "Release", "-nologo", "-v", "q"])
     return {
-        "before": ["dotnet", f"{before}/src/Desktop/bin/Release/net10.0/Shooter.dll"],
+        "before": ["dotnet", before_dll],
         "now": ["dotnet", f"{ROOT}/out/shooter/Shooter.dll"],
         "raw": ["dotnet", f"{ROOT}/tools/RawReplay/bin/Release/net10.0/RawReplay.dll", "--first-frame"],
     }
