@@ -9,8 +9,10 @@ namespace Desktop;
 
 /// <summary>
 /// A fresh profile's quality, measured on this machine while the game loads: the trial scene is drawn at each
-/// preset, highest first, behind the dark start-up ground, and the first preset fast enough ends the trial.
-/// What counts as fast enough is <see cref="FirstQuality.Choose"/>'s; the choice is stored like the setting.
+/// preset behind the start-up screen, lowest first, and the first preset too slow ends the trial: each preset
+/// adds to the one below it, so none above can be faster, and a machine that cannot hold a preset never makes
+/// the pictures, shadow map and programs of the ones above it. What counts as fast enough is
+/// <see cref="FirstQuality.Choose"/>'s; the choice is stored like the setting.
 /// </summary>
 internal static class QualityTrial
 {
@@ -24,7 +26,7 @@ internal static class QualityTrial
             return;
         }
         var run = GameSession.Current.Video;
-        var times = new double[]?[presets.Presets.Count];
+        double[]?[] times;
         long started = Stopwatch.GetTimestamp();
         // Frames unpaced and unsynced, or the cap and the monitor would be measured instead of the drawing.
         Raylib.SetTargetFPS(0);
@@ -34,8 +36,9 @@ internal static class QualityTrial
         {
             host.World.Scenes.LoadImmediate(trial.Scene);
             host.World.Tick(host.FrameSeconds);
-            for (int p = presets.Presets.Count - 1; p >= 0 && !OutOfTime(started, trial); p--)
+            times = FirstQuality.Try(presets.Presets.Count, p =>
             {
+                if (OutOfTime(started, trial)) return null;
                 run.Quality = p;
                 QualityLook.Apply(presets.Presets[p], LookFeatures.Current);
                 renderer.DrawBehindLoading(Progress(started, trial));
@@ -46,9 +49,8 @@ internal static class QualityTrial
                     renderer.DrawBehindLoading(Progress(started, trial));
                     list.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 }
-                times[p] = list.ToArray();
-                if (FirstQuality.Choose(times, trial.Headroom) == p && p > 0) break;
-            }
+                return list.ToArray();
+            }, trial.Headroom);
         }
         finally
         {

@@ -21,14 +21,33 @@ public static class FirstQuality
     /// </summary>
     public static int Choose(IReadOnlyList<double[]?> frameMs, double headroom, double budgetMs = FrameBudgetMs)
     {
-        double limit = budgetMs * headroom;
         for (int i = frameMs.Count - 1; i > 0; i--)
-        {
-            var times = frameMs[i];
-            if (times != null && times.Length > 0 && Cost(times) <= limit) return i;
-        }
+            if (Holds(frameMs[i], headroom, budgetMs)) return i;
         return 0;
     }
+
+    /// <summary>
+    /// Times the presets lowest first through <paramref name="measure"/> (a preset's frame times, or null when the
+    /// trial is out of time) and stops after the first that does not hold: each preset adds to the one below,
+    /// so none above it could, and the presets above it are never drawn. Returns the times, null where untried.
+    /// </summary>
+    public static double[]?[] Try(int presets, Func<int, double[]?> measure, double headroom)
+    {
+        ArgumentNullException.ThrowIfNull(measure);
+        var times = new double[]?[presets];
+        for (int p = 0; p < presets; p++)
+        {
+            var t = measure(p);
+            if (t == null) break;
+            times[p] = t;
+            if (!Holds(t, headroom)) break;
+        }
+        return times;
+    }
+
+    /// <summary>Whether a preset's timed frames fit the budget with the trial's headroom (never when it has none).</summary>
+    public static bool Holds(double[]? frameMs, double headroom, double budgetMs = FrameBudgetMs) =>
+        frameMs != null && frameMs.Length > 0 && Cost(frameMs) <= budgetMs * headroom;
 
     /// <summary>Mean frame time without the slowest frame (all of it when there is only one).</summary>
     public static double Cost(double[] times)

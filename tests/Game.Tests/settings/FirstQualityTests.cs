@@ -28,6 +28,33 @@ public sealed class FirstQualityTests
         Assert.True(expected == FirstQuality.Choose(frames, Headroom), name);
     }
 
+    public static TheoryData<string, double[], int, string> Orders => new()
+    {
+        // name                                  cost of LOW, MEDIUM, HIGH (ms; < 0: out of time)  chosen  presets asked for
+        { "this machine: medium too slow",       new[] { 11.5, 14.3, 23.8 }, 0, "0 1" },
+        { "fast machine: all drawn",             new[] { 5.0, 7, 9 }, 2, "0 1 2" },
+        { "medium holds, high does not",         new[] { 6.0, 12, 20 }, 1, "0 1 2" },
+        { "even low too slow: nothing above",    new[] { 30.0, 40, 50 }, 0, "0" },
+        { "time runs out before high",           new[] { 5.0, 7, -1 }, 1, "0 1 2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void Presets_are_tried_lowest_first_and_none_above_the_first_too_slow_is_drawn(string name, double[] cost, int expected, string drawn)
+    {
+        var asked = new List<int>();
+        var times = FirstQuality.Try(cost.Length, p =>
+        {
+            asked.Add(p);
+            return cost[p] < 0 ? null : new[] { cost[p], cost[p], cost[p] };
+        }, Headroom);
+        Assert.True(drawn == string.Join(" ", asked), $"{name}: drew {string.Join(" ", asked)}");
+        Assert.True(expected == FirstQuality.Choose(times, Headroom), name);
+        // The same choice as timing every preset, as the trial did before it stopped early.
+        var all = cost.Select(c => c < 0 ? null : new[] { c, c, c }).ToArray();
+        Assert.Equal(FirstQuality.Choose(all, Headroom), FirstQuality.Choose(times, Headroom));
+    }
+
     [Fact]
     public void Only_a_profile_without_a_stored_or_given_quality_is_tried()
     {
