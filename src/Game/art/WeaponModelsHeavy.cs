@@ -46,7 +46,14 @@ public static class WeaponModelsHeavy
         WeaponModels.Part(root, "RearSightRight", PrimitiveMesh.Cube, new Vector3(0.012f, 0.153f, 0.0f), new Vector3(0.006f, 0.024f, 0.012f), c);
         WeaponModels.Part(root, "FrontSightRamp", PrimitiveMesh.Cube, new Vector3(0f, 0.112f, 0.55f), new Vector3(0.007f, 0.06f, 0.02f), c);
         WeaponModels.Part(root, "Bead", PrimitiveMesh.Cube, new Vector3(0f, 0.15f, 0.55f), new Vector3(0.004f, 0.016f, 0.006f), WeaponModels.Steel);
-        WeaponModels.Part(root, "Shells", PrimitiveMesh.Cube, new Vector3(0.03f, 0.05f, 0.06f), new Vector3(0.012f, 0.04f, 0.1f), new Color(0.7f, 0.1f, 0.1f));
+        // Spare shells standing in a carrier on the right of the receiver, brass heads down.
+        WeaponModels.Part(root, "ShellCarrier", PrimitiveMesh.Cube, new Vector3(0.029f, 0.045f, 0.07f), new Vector3(0.008f, 0.036f, 0.1f), WeaponModels.Polymer);
+        for (int i = 0; i < 4; i++)
+        {
+            float z = 0.035f + 0.023f * i;
+            WeaponModels.Part(root, "Shell" + i, PrimitiveMesh.Cylinder, new Vector3(0.039f, 0.052f, z), new Vector3(0.018f, 0.017f, 0.018f), new Color(0.62f, 0.1f, 0.09f));
+            WeaponModels.Part(root, "ShellHead" + i, PrimitiveMesh.Cylinder, new Vector3(0.039f, 0.03f, z), new Vector3(0.019f, 0.006f, 0.019f), new Color(0.72f, 0.58f, 0.3f));
+        }
         WeaponModels.Arm(root, "Right", new Vector3(0f, -0.01f, -0.02f), 1f);
         WeaponModels.Arm(root, "Left", new Vector3(-0.01f, -0.004f, 0.32f), -1f);
         WeaponModels.Muzzle(root, new Vector3(0f, 0.07f, 0.58f), flash: true);
