@@ -33,8 +33,8 @@ public sealed partial class PhysicsWorld
         for (int i = g.Members.Count - 1; i >= 0; i--) Ungroup(g.Members[i]);
         _grid.Remove(g, ref g.MainCells);
         g.Refile = false;
-        _groupsToRefile.Remove(g);
-        _groups.Remove(g);
+        RemoveSame(_groupsToRefile, g);
+        RemoveSame(_groups, g);
         var t = group.Transform;
         if (ReferenceEquals(t.GroupHere, g)) t.GroupHere = null;
         t.Colliders?.Remove(g);
@@ -42,6 +42,17 @@ public sealed partial class PhysicsWorld
         g.Owner = null;
         g.Slot = -1;
         g.Moved = false;
+    }
+
+    // By identity: a list's own Remove asks the element type's equality comparer, made on its first use (mid-fight).
+    private static void RemoveSame(List<GroupBounds> list, GroupBounds g)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!ReferenceEquals(list[i], g)) continue;
+            list.RemoveAt(i);
+            return;
+        }
     }
 
     // The nearest registered group at or above the collider's object, when the collider may be filed under it.
