@@ -90,7 +90,7 @@ public sealed class ColliderGroupTests
         all.Add(SceneKit.Ground());
         _host.Step();
         var hits = new RaycastHit[8];
-        var found = new Collider[64];
+        var found = new Collider[1024];
         var world = World.Current.System<PhysicsWorld>();
 
         for (int round = 0; round < 60; round++)
@@ -103,6 +103,14 @@ public sealed class ColliderGroupTests
                 if (what <= 2) Pose(f, rng);
             }
             if (rng.Next(5) == 0) all[rng.Next(all.Count - 1)].GameObject.Layer = rng.Next(2) * 3;
+            // A limb's own shape changing moves nothing, yet its figure's limbs must be read again.
+            if (rng.Next(3) == 0)
+                switch (all[rng.Next(all.Count - 1)])
+                {
+                    case SphereCollider sc: sc.Radius = 0.1f + rng.NextSingle() * 0.1f; break;
+                    case BoxCollider bc: bc.Size = new Vector3(0.2f + rng.NextSingle() * 0.2f, 0.25f, 0.2f); break;
+                    case CapsuleCollider cc: cc.Height = 0.2f + rng.NextSingle() * 0.2f; break;
+                }
             // Half the rounds query in the same frame as the moves, half after a step.
             if (round % 2 == 0) _host.Step();
 
@@ -129,6 +137,25 @@ public sealed class ColliderGroupTests
             }
         }
         Assert.Equal(0, world.GroupEscapes);
+    }
+
+    [Fact]
+    public void A_limb_that_grows_or_moves_after_a_cast_read_its_figure_is_hit_where_it_is_now()
+    {
+        var figure = new GameObject("figure");
+        figure.AddComponent<ColliderGroup>().Size = new Vector3(3, 3, 3);
+        var hand = SceneKit.Sphere(new Vector3(0, 1, 0), 0.1f);
+        hand.Transform.SetParent(figure.Transform, true);
+        _host.Step();
+        // Every cast through the figure reads its limbs; one that misses them must not keep missing what changed.
+        Assert.False(Platform.Physics.Raycast(new Vector3(-5, 1.4f, 0), Vec.Right, out _));
+        hand.Radius = 0.5f;
+        Assert.True(Platform.Physics.Raycast(new Vector3(-5, 1.4f, 0), Vec.Right, out var hit));
+        Assert.Same(hand, hit.Collider);
+        Assert.False(Platform.Physics.Raycast(new Vector3(-5, 1.4f, 0.8f), Vec.Right, out _));
+        hand.Transform.LocalPosition = new Vector3(0, 1.4f, 0.8f);
+        Assert.True(Platform.Physics.Raycast(new Vector3(-5, 1.4f, 0.8f), Vec.Right, out hit));
+        Assert.Same(hand, hit.Collider);
     }
 
     public static readonly TheoryData<string> LeavingTheBox = new() { "goes limp and is thrown", "is posed outside the box", "group switched off" };
