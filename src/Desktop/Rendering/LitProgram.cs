@@ -11,12 +11,12 @@ internal sealed class LitProgram : IDisposable
     // The versions of the wanted values last sent (the shader's own copy of each group).
     public int SceneSent = -1, LightsSent = -1, SurfaceSent = -1, DetailSent = -1, ShadowSent = -1, CellsSent = -1;
 
-    public unsafe LitProgram(bool instanced, int detail, int shadow)
+    public unsafe LitProgram(LitForm form, int detail, int shadow)
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(instanced, detail, shadow), LitShaderSource.Fragment(instanced, detail, shadow));
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(form, detail, shadow), LitShaderSource.Fragment(form, detail, shadow));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The scene shader did not compile; see the log above.");
         // The library hands each copy's matrix to the attribute at the model matrix's place.
-        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        if (form != LitForm.Single) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         SunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         SunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         AmbientSky = Raylib.GetShaderLocation(Shader, "ambientSky");

@@ -18,7 +18,7 @@ internal sealed class LitShader : IDisposable
     private const int DetailKinds = 4, ShadowKinds = 3;
     /// <summary>The kind of surface that draws merged scenery from the surface atlas.</summary>
     public const int AtlasDetail = 3;
-    private readonly bool _instanced;
+    private readonly LitForm _form;
     private readonly LitProgram?[] _programs = new LitProgram?[DetailKinds * ShadowKinds];
     private LitProgram _current;
 
@@ -36,10 +36,11 @@ internal sealed class LitShader : IDisposable
     private int _scene, _lights, _surfaceVersion, _detailVersion, _shadowVersion, _cellsVersion;
     private int _detailKind, _shadowKind;
 
-    /// <param name="instanced">The variant for <see cref="Raylib.DrawMeshInstanced(Mesh, Material, Matrix4x4[], int)"/>.</param>
-    public LitShader(bool instanced = false)
+    /// <param name="form">One shape a draw, copies (<see cref="Raylib.DrawMeshInstanced(Mesh, Material, Matrix4x4[], int)"/>),
+    /// or whole figures (copies too, placed from the bone texture; plain surfaces only).</param>
+    public LitShader(LitForm form = LitForm.Single)
     {
-        _instanced = instanced;
+        _form = form;
         // Only the plain program now: the rest are made when a scene that needs them loads (Prepare), or at
         // their first draw, so a start pays only for what it shows.
         _current = Program(0, 0);
@@ -51,7 +52,7 @@ internal sealed class LitShader : IDisposable
     /// </summary>
     public void Prepare(int detail, int shadow)
     {
-        if (detail == AtlasDetail && _instanced) return;
+        if ((detail == AtlasDetail && _form != LitForm.Single) || (detail != 0 && _form == LitForm.Figures)) return;
         Program(Math.Clamp(detail, 0, DetailKinds - 1), Math.Clamp(shadow, 0, ShadowKinds - 1));
     }
 
@@ -125,7 +126,7 @@ internal sealed class LitShader : IDisposable
     /// </summary>
     public void SetAtlas(Vector4 layout, Vector4[] cells, int cellsVersion)
     {
-        if (_instanced) throw new InvalidOperationException("Copies are not drawn from the atlas.");
+        if (_form != LitForm.Single) throw new InvalidOperationException("Copies are not drawn from the atlas.");
         _detailKind = AtlasDetail;
         if (layout != _detail)
         {
@@ -142,7 +143,7 @@ internal sealed class LitShader : IDisposable
     /// <summary>Picks the program for the surface and shadow set, brings it up to date and returns it for the draw.</summary>
     public Shader Use()
     {
-        _current = Program(_detailKind, _shadowKind);
+        _current = Program(_form == LitForm.Figures ? 0 : _detailKind, _shadowKind);
         Send(_current);
         return _current.Shader;
     }
@@ -150,7 +151,7 @@ internal sealed class LitShader : IDisposable
     private LitProgram Program(int detail, int shadow)
     {
         int i = detail * ShadowKinds + shadow;
-        return _programs[i] ??= new LitProgram(_instanced, detail, shadow);
+        return _programs[i] ??= new LitProgram(_form, detail, shadow);
     }
 
     private unsafe void Send(LitProgram p)

@@ -9,10 +9,15 @@ namespace Desktop;
 /// </summary>
 internal static class LitShaderSource
 {
-    public static string Vertex(bool instanced, int detail, int shadow) => Head(detail, shadow) + (instanced ? InstancedVertex : PlainVertex);
+    public static string Vertex(LitForm form, int detail, int shadow) => Head(detail, shadow) + form switch
+    {
+        LitForm.Copies => InstancedVertex,
+        LitForm.Figures => FigureVertex,
+        _ => PlainVertex,
+    };
 
-    public static string Fragment(bool instanced, int detail, int shadow) =>
-        Head(detail, shadow) + FragmentCommon + (instanced ? InstancedFragment : PlainFragment);
+    public static string Fragment(LitForm form, int detail, int shadow) =>
+        Head(detail, shadow) + FragmentCommon + (form == LitForm.Single ? PlainFragment : InstancedFragment);
 
     private static string Head(int detail, int shadow) => $"#version 330\n#define DETAIL {detail}\n#define SHADOW {shadow}\n";
 
@@ -90,6 +95,55 @@ internal static class LitShaderSource
             fragShadow = vec4(0.0);
         #endif
             gl_Position = mvp * world;
+        }
+        """;
+
+    // Every figure of one look in one draw: the mesh holds all its bones, each vertex naming its bone, and
+    // each copy's matrix names the figure's row in the bone texture (four texels a bone: three rows of its
+    // model matrix, then its flat colour or none). A hidden bone's rows are zero: it shrinks to a point.
+    private const string FigureVertex = """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord; // x = the vertex's bone
+        layout(location = 8) in mat4 instanceTransform; // [0][0] = the figure's row
+        uniform mat4 mvp;
+        uniform sampler2D texture2; // the bones
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform float fogDensity;
+        uniform vec3 viewPosition;
+        uniform mat4 lightViewProjection;
+        uniform vec4 shadowParams;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragShadow;
+        out vec3 fragAmbient;
+        out float fragFog;
+        void main()
+        {
+            ivec2 at = ivec2(int(vertexTexCoord.x + 0.5) * 4, int(instanceTransform[0][0] + 0.5));
+            vec4 r0 = texelFetch(texture2, at, 0);
+            vec4 r1 = texelFetch(texture2, at + ivec2(1, 0), 0);
+            vec4 r2 = texelFetch(texture2, at + ivec2(2, 0), 0);
+            vec4 paint = texelFetch(texture2, at + ivec2(3, 0), 0);
+            fragColor = mix(vertexColor, vec4(paint.rgb, 1.0), paint.a);
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec3 world = vec3(dot(r0, p), dot(r1, p), dot(r2, p));
+            fragPosition = world;
+            // A bone's placement is a rotation after a scale: its inverse transpose is each column over its length squared.
+            mat3 m = transpose(mat3(r0.xyz, r1.xyz, r2.xyz));
+            vec3 n = normalize(m * (vertexNormal / max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-12))));
+            fragNormal = n;
+            fragAmbient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            fragFog = clamp(1.0 - exp(-fogDensity * length(viewPosition - world)), 0.0, 1.0);
+        #if SHADOW > 0
+            fragShadow = lightViewProjection * vec4(world + n * shadowParams.w, 1.0);
+        #else
+            fragShadow = vec4(0.0);
+        #endif
+            gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 

@@ -30,7 +30,7 @@ internal sealed unsafe class LookPass : IDisposable
     /// renderers name and the shader programs they will draw with, so a scene pays for them while it loads
     /// (its first frame) rather than when the first water or shadowed wall comes into view mid-mission.
     /// </summary>
-    public void Prepare(RenderRegistry registry, StaticBatches statics, LitShader shader, LitShader instancedShader)
+    public void Prepare(RenderRegistry registry, StaticBatches statics, LitShader shader, LitShader instancedShader, LitShader figureShader)
     {
         var features = LookFeatures.Current;
         int flags = (features.SurfaceDetail ? 1 : 0) | (features.SurfaceMotion ? 2 : 0) | (features.Shadows ? 4 : 0) | (features.SoftShadows ? 8 : 0);
@@ -59,6 +59,7 @@ internal sealed unsafe class LookPass : IDisposable
             }
         }
         int shadow = features.Shadows ? (features.SoftShadows ? 2 : 1) : 0;
+        figureShader.Prepare(0, shadow);
         for (int detail = 0; detail <= LitShader.AtlasDetail; detail++)
         {
             if ((detail == 1 && !still) || (detail == 2 && !drifting) || (detail == LitShader.AtlasDetail && !atlas)) continue;

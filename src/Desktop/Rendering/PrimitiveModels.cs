@@ -50,6 +50,9 @@ internal sealed class PrimitiveModels : IDisposable
     /// <summary>The merged shapes' meshes, made as they are first drawn.</summary>
     public ShapeModels Shapes { get; } = new();
 
+    /// <summary>The figures' meshes, all bones of a look in one, made as a look is first drawn.</summary>
+    public FigureModels Figures { get; } = new();
+
     /// <summary>What a renderer draws at a level: its merged shape when it has one, else its primitive.</summary>
     public MeshPart Get(MeshRenderer r, int level) => r.Shape is { } shape
         ? new MeshPart(Shapes.Get(shape, level, r.ShowsPieceColours), Matrix4x4.Identity)
@@ -58,6 +61,7 @@ internal sealed class PrimitiveModels : IDisposable
     public void Dispose()
     {
         Shapes.Dispose();
+        Figures.Dispose();
         for (int i = 0; i < _owned.Count; i++) Raylib.UnloadMesh(_owned[i]);
         _owned.Clear();
     }

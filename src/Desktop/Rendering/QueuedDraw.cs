@@ -8,6 +8,9 @@ internal struct QueuedDraw
     /// <summary>The renderer drawn, or null for a merged piece of scenery.</summary>
     public MeshRenderer? Renderer;
     public StaticBatch? Batch;
+    /// <summary>A whole figure drawn from the bone texture, at its row there.</summary>
+    public SkinnedFigure? Figure;
+    public int FigureRow;
     public Matrix4x4 LocalToWorld;
     public Aabb Bounds;
     /// <summary>Squared distance from the camera to the shape's centre.</summary>

@@ -14,6 +14,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader;
     private readonly LitShader _instancedShader;
+    // Whole figures: every figure of a look and level in one draw, its bones placed from the bone texture.
+    private readonly LitShader _figureShader;
+    private Material _figureMaterial;
+    private readonly BoneTexture _bones = new();
+    private readonly Matrix4x4[] _memberWorld = new Matrix4x4[FigureLayout.MaxBones];
+    private readonly bool[] _memberDraws = new bool[FigureLayout.MaxBones];
+    private int _figureRows;
     private readonly PrimitiveModels _models;
     private readonly StaticBatches _statics = new();
     private readonly LookPass _look = new();
@@ -35,7 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector4[] _pointPositions = new Vector4[LitShader.MaxPointLights];
     private readonly Vector4[] _pointColors = new Vector4[LitShader.MaxPointLights];
     private int _pointCount;
-    private int _shaderLights = -1, _instancedLights = -1;
+    private int _shaderLights = -1, _instancedLights = -1, _figureLights = -1;
     private float _focal;
 
     /// <summary>Drawn and culled counts of the last frame (diagnostics).</summary>
@@ -55,13 +62,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _shader = new LitShader();
-        _instancedShader = new LitShader(instanced: true);
+        _instancedShader = new LitShader(LitForm.Copies);
+        _figureShader = new LitShader(LitForm.Figures);
         _models = new PrimitiveModels();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _instancedMaterial = Raylib.LoadMaterialDefault();
         _instancedMaterial.Shader = _instancedShader.Shader;
+        _figureMaterial = Raylib.LoadMaterialDefault();
+        _figureMaterial.Shader = _figureShader.Shader;
     }
+
+    /// <summary>Figures drawn whole last frame (each of its look and level with the others in one draw).</summary>
+    public int FiguresDrawn => _figureRows;
 
     /// <summary>Draws of the sun's shadow pass last frame (on top of <see cref="DrawCalls"/>).</summary>
     public int ShadowDrawCalls => _look.ShadowDrawCalls;
@@ -100,7 +113,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _focal = MeshDetail.Focal(Raylib.GetScreenHeight(), cam.FieldOfView);
         var registry = RenderRegistry.Current;
         _statics.Refresh(registry, _models);
-        _look.Prepare(registry, _statics, _shader, _instancedShader);
+        _look.Prepare(registry, _statics, _shader, _instancedShader, _figureShader);
         var batches = _statics.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
@@ -120,6 +133,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (Recorder != null && cam.IsVisible(r.Bounds)) RecordBaseline(r, r.Transform.LocalToWorld, false);
                 continue;
             }
+            if (SkinnedFigure.DrawsWithFigure(r))
+            {
+                // Drawn with its figure; a recording lists the bone on its own, as it was first drawn.
+                if (Recorder != null && cam.IsVisible(r.Bounds)) RecordBaseline(r, r.Transform.LocalToWorld, false);
+                continue;
+            }
             var m = r.Transform.LocalToWorld;
             var bounds = r.BoundsAt(m);
             if (!cam.IsVisible(bounds)) { Culled++; continue; }
@@ -132,6 +151,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.IsTransparent) _transparent.Add(draw);
             else _opaque.Add(draw);
         }
+
+        QueueFigures(cam, registry, pos);
 
         DrawSort.Sort(CollectionsMarshal.AsSpan(_opaque), new NearestFirst());
         DrawOpaque();
@@ -193,6 +214,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private const double OverlayNear = 0.01, OverlayFar = 20.0;
 
+    /// <summary>The figures in view: each one's bones packed into its row of the bone texture, sent up once for the frame.</summary>
+    private void QueueFigures(Platform.Camera cam, RenderRegistry registry, Vector3 pos)
+    {
+        _figureRows = 0;
+        var figures = registry.Figures;
+        int order = registry.Renderers.Count;
+        for (int i = 0; i < figures.Count; i++)
+        {
+            var f = figures[i];
+            if (!FigureBones.Gather(f, cam, false, _memberWorld, _memberDraws, out var bounds, out float radius)) continue;
+            if (!cam.IsVisible(bounds)) { Culled++; continue; }
+            int row = _figureRows++;
+            var packed = _bones.Row(row);
+            var members = f.Members;
+            for (int b = 0; b < members.Length; b++) BonePacking.PackMember(packed, b, members[b], _memberWorld[b], _memberDraws[b]);
+            float distance = Vector3.DistanceSquared(pos, bounds.Center);
+            _opaque.Add(new QueuedDraw
+            {
+                Figure = f, FigureRow = row, Bounds = bounds, Distance = distance, Order = order + i,
+                Level = MeshDetail.Level(radius, MathF.Sqrt(distance), _focal),
+            });
+        }
+        _bones.Upload(_figureRows);
+    }
+
     /// <summary>The solid draws near to far, those alike gathered into the first of them.</summary>
     private void DrawOpaque()
     {
@@ -201,6 +247,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < n; i++)
         {
             var d = _opaque[i];
+            if (d.Figure is { } f)
+            {
+                _copies.Add(i, new InstanceKey(PrimitiveMesh.Cube, d.Level, 0, 0, false, 0, LightMask(d.Bounds), Figure: f.Layout), FigureBones.RowMatrix(d.FigureRow));
+                continue;
+            }
             var r = d.Renderer;
             if (r == null) { _copies.AddAlone(i); continue; }
             if (Recorder != null) RecordBaseline(r, d.LocalToWorld, false);
@@ -214,7 +265,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             int role = _copies.Role(i);
             if (role == CopyGroups.WithLead) continue;
-            if (role >= 0 && _copies.Copies(role).Length > 1) DrawCopies(_opaque[i], _copies.Copies(role));
+            if (role >= 0 && _opaque[i].Figure != null) DrawFigures(_opaque[i], _copies.Copies(role));
+            else if (role >= 0 && _copies.Copies(role).Length > 1) DrawCopies(_opaque[i], _copies.Copies(role));
             else DrawOne(_opaque[i], record: false);
         }
     }
@@ -237,6 +289,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
         Vertices += mesh.VertexCount * copies.Length;
         Drawn += copies.Length;
+    }
+
+    /// <summary>Every figure of one look and level, nearest first, in one draw.</summary>
+    private void DrawFigures(in QueuedDraw first, ReadOnlySpan<Matrix4x4> rows)
+    {
+        _figureMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        _figureShader.SetSurface(0f, false);
+        _look.SetDraw(_figureShader, ref _figureMaterial, 0);
+        _figureMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = _bones.Texture;
+        UseLights(_figureShader, ref _figureLights, LightMask(first.Bounds));
+        var mesh = _models.Figures.Get(first.Figure!.Layout!, first.Level);
+        fixed (Matrix4x4* placed = rows) Raylib.DrawMeshInstanced(mesh, _figureMaterial, placed, rows.Length);
+        DrawCalls++;
+        Vertices += mesh.VertexCount * rows.Length;
+        Drawn += rows.Length;
     }
 
     private void DrawOne(in QueuedDraw d, bool record = true)
@@ -335,6 +402,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             RaylibSpace.Rgb(RenderSettings.FogColor), RenderSettings.FogDensity, RaylibSpace.Point(viewPos));
         _instancedShader.SetScene(RaylibSpace.Direction(RenderSettings.SunDirection), sunColor, ambient, groundBounce,
             RaylibSpace.Rgb(RenderSettings.FogColor), RenderSettings.FogDensity, RaylibSpace.Point(viewPos));
+        _figureShader.SetScene(RaylibSpace.Direction(RenderSettings.SunDirection), sunColor, ambient, groundBounce,
+            RaylibSpace.Rgb(RenderSettings.FogColor), RenderSettings.FogDensity, RaylibSpace.Point(viewPos));
 
         // The frame's point lights, the nearest to the viewer kept when there are more than the list holds.
         int count = 0;
@@ -360,9 +429,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         _lightCount = count;
         SortLightsByDistance();
-        _shaderLights = _instancedLights = -1;
+        _shaderLights = _instancedLights = _figureLights = -1;
         _look.SetFrame(_shader, ref _material);
         _look.SetFrame(_instancedShader, ref _instancedMaterial);
+        _look.SetFrame(_figureShader, ref _figureMaterial);
         _scene = (RaylibSpace.Direction(RenderSettings.SunDirection), sunColor, ambient, groundBounce, RaylibSpace.Rgb(RenderSettings.FogColor), RenderSettings.FogDensity, RaylibSpace.Point(viewPos));
         if (Recorder != null) RecordScene();
     }
@@ -399,6 +469,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _look.Dispose();
         _statics.Dispose();
         _models.Dispose();
+        _bones.Dispose();
+        _figureShader.Dispose();
         _instancedShader.Dispose();
         _shader.Dispose();
     }

@@ -22,6 +22,24 @@ internal sealed unsafe class ShadowMap : IDisposable
         void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
 
+    // Every figure of one look in one draw, each bone placed from the bone texture (see the lit shader's figures).
+    private const string FigureVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord; // x = the vertex's bone
+        layout(location = 8) in mat4 instanceTransform; // [0][0] = the figure's row
+        uniform mat4 mvp;
+        uniform sampler2D texture2;
+        void main()
+        {
+            ivec2 at = ivec2(int(vertexTexCoord.x + 0.5) * 4, int(instanceTransform[0][0] + 0.5));
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec3 world = vec3(dot(texelFetch(texture2, at, 0), p), dot(texelFetch(texture2, at + ivec2(1, 0), 0), p),
+                dot(texelFetch(texture2, at + ivec2(2, 0), 0), p));
+            gl_Position = mvp * vec4(world, 1.0);
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         void main() { }
@@ -32,6 +50,14 @@ internal sealed unsafe class ShadowMap : IDisposable
     private Material _instancedMaterial;
     // The frame's casters by shape, drawn as copies: the map needs no colour, so one draw a shape does.
     private readonly CopyGroups _copies = new();
+    // The figures that cast, a look to a draw.
+    private readonly Shader _figureShader;
+    private Material _figureMaterial;
+    private readonly CopyGroups _figureCopies = new(64);
+    private readonly BoneTexture _bones = new();
+    private readonly Matrix4x4[] _memberWorld = new Matrix4x4[FigureLayout.MaxBones];
+    private readonly bool[] _memberDraws = new bool[FigureLayout.MaxBones];
+    private FigureLayout?[] _figureLayout = new FigureLayout?[64];
     private uint _framebuffer;
     private uint _depth;
     private int _size;
@@ -43,6 +69,11 @@ internal sealed unsafe class ShadowMap : IDisposable
         _instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_instancedShader, "instanceTransform");
         _instancedMaterial = Raylib.LoadMaterialDefault();
         _instancedMaterial.Shader = _instancedShader;
+        _figureShader = Raylib.LoadShaderFromMemory(FigureVertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(_figureShader)) throw new InvalidOperationException("The figures' shadow shader did not compile; see the log above.");
+        _figureShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_figureShader, "instanceTransform");
+        _figureMaterial = Raylib.LoadMaterialDefault();
+        _figureMaterial.Shader = _figureShader;
     }
 
     /// <summary>The depth texture for the lit shader (valid after the first <see cref="Render"/>).</summary>
@@ -80,7 +111,8 @@ internal sealed unsafe class ShadowMap : IDisposable
             var r = renderers[i];
             var shape = r.Shape;
             int pieces = shape?.PieceCount ?? 1;
-            if (!Casts(r, cam, fit))
+            // A figure's bone casts with its figure.
+            if (SkinnedFigure.DrawsWithFigure(r) || !Casts(r, cam, fit))
             {
                 for (int p = 0; p < pieces; p++) _copies.AddAlone(k++);
                 continue;
@@ -96,6 +128,8 @@ internal sealed unsafe class ShadowMap : IDisposable
             for (int p = 0; p < list.Length; p++) Cast(k++, list[p].Mesh, list[p].Local * m, models);
         }
         _copies.Finish();
+        int figures = GatherFigures(cam, fit);
+        casters += figures;
         DrawCalls = Vertices = 0;
         if (casters == 0 && _framebuffer == 0) return false;
         if (!Ensure(size)) return false;
@@ -122,6 +156,8 @@ internal sealed unsafe class ShadowMap : IDisposable
             Vertices += mesh.VertexCount * copies.Length;
         }
 
+        if (figures > 0) DrawFigures(models, figures);
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
@@ -133,6 +169,46 @@ internal sealed unsafe class ShadowMap : IDisposable
     }
 
     private PrimitiveMesh[] _slotMesh = new PrimitiveMesh[1024];
+
+    /// <summary>The figures that cast into the map: their bones packed a row each, grouped by look. Returns how many.</summary>
+    private int GatherFigures(Platform.Camera cam, in ShadowFit fit)
+    {
+        var list = RenderRegistry.Current.Figures;
+        if (_figureLayout.Length < list.Count) _figureLayout = new FigureLayout?[Math.Max(list.Count, _figureLayout.Length * 2)];
+        _figureCopies.Begin(list.Count);
+        int rows = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var f = list[i];
+            if (!FigureBones.Gather(f, cam, true, _memberWorld, _memberDraws, out var bounds, out _)
+                || !fit.Casts(RaylibSpace.Point(bounds.Center), bounds.Extents.Length()))
+                continue;
+            var packed = _bones.Row(rows);
+            var members = f.Members;
+            for (int b = 0; b < members.Length; b++) BonePacking.PackMember(packed, b, members[b], _memberWorld[b], _memberDraws[b]);
+            _figureLayout[rows] = f.Layout;
+            _figureCopies.Add(rows, new InstanceKey(PrimitiveMesh.Cube, 0, 0, 0, false, 0, 0, Figure: f.Layout), FigureBones.RowMatrix(rows));
+            rows++;
+        }
+        _figureCopies.Finish();
+        return rows;
+    }
+
+    private void DrawFigures(PrimitiveModels models, int rows)
+    {
+        _bones.Upload(rows);
+        _figureMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = _bones.Texture;
+        for (int i = 0; i < rows; i++)
+        {
+            int group = _figureCopies.Role(i);
+            if (group < 0) continue;
+            var copies = _figureCopies.Copies(group);
+            var mesh = models.Figures.Get(_figureLayout[i]!, PrimitiveModels.Levels - 1);
+            fixed (Matrix4x4* transforms = copies) Raylib.DrawMeshInstanced(mesh, _figureMaterial, transforms, copies.Length);
+            DrawCalls++;
+            Vertices += mesh.VertexCount * copies.Length;
+        }
+    }
 
     private void Cast(int slot, PrimitiveMesh mesh, in Matrix4x4 localToWorld, PrimitiveModels models)
     {
@@ -189,6 +265,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Dispose()
     {
         Release();
+        _bones.Dispose();
+        Raylib.UnloadShader(_figureShader);
         Raylib.UnloadShader(_instancedShader);
     }
 }

@@ -72,7 +72,7 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
     {
         var f = LookFeatures.Current;
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Quality {Game.VideoSettings.CurrentPreset.Name}: surface detail {OnOff(f.SurfaceDetail)}, shadows {(f.Shadows ? (f.SoftShadows ? "soft" : "hard") + $" {f.ShadowMapSize} px to {f.ShadowDistance:0} m every {f.ShadowInterval} frame(s)" : "off")}, air {OnOff(f.AirParticles)}, water motion {OnOff(f.SurfaceMotion)}; last frame {_scene.DrawCalls} scene draws ({_scene.SceneryDrawCalls} of merged scenery, of {_scene.SceneryMeshes} merged meshes) + {_scene.ShadowDrawCalls} shadow draws");
+            $"Quality {Game.VideoSettings.CurrentPreset.Name}: surface detail {OnOff(f.SurfaceDetail)}, shadows {(f.Shadows ? (f.SoftShadows ? "soft" : "hard") + $" {f.ShadowMapSize} px to {f.ShadowDistance:0} m every {f.ShadowInterval} frame(s)" : "off")}, air {OnOff(f.AirParticles)}, water motion {OnOff(f.SurfaceMotion)}; last frame {_scene.DrawCalls} scene draws ({_scene.SceneryDrawCalls} of merged scenery, of {_scene.SceneryMeshes} merged meshes; {_scene.FiguresDrawn} figures whole) + {_scene.ShadowDrawCalls} shadow draws");
     }
 
     private static string OnOff(bool on) => on ? "on" : "off";

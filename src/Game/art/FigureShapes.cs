@@ -23,6 +23,11 @@ public sealed class FigureShapes
     public MergedShape Forearm { get; }
     public MergedShape Thigh { get; }
     public MergedShape Calf { get; }
+    /// <summary>
+    /// The whole figure's bones in the order a body is bound in: pelvis, chest, head, left upper arm and
+    /// forearm, right upper arm and forearm, left thigh and calf, right thigh and calf, the gun.
+    /// </summary>
+    public FigureLayout Layout { get; }
 
     /// <summary>The shapes of a kind's figure (shared by every soldier of it).</summary>
     public static FigureShapes For(SoldierKind kind)
@@ -62,6 +67,8 @@ public sealed class FigureShapes
         Calf = new MergedShape(k + ".calf",
             new ShapePiece(PrimitiveMesh.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.12f, 0.22f, 0.12f), uniform),
             Box(new Vector3(0f, -0.41f, 0.04f), new Vector3(0.12f, 0.09f, 0.25f), Figures.Boot));
+        Layout = new FigureLayout(k + ".figure", Pelvis, Chest, Head, UpperArm, Forearm, UpperArm, Forearm, Thigh, Calf, Thigh, Calf,
+            Gun(kind == SoldierKind.Sniper));
     }
 
     private static MergedShape MakeGun(bool sniper)

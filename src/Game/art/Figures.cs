@@ -153,31 +153,35 @@ public static partial class Figures
         var shapes = FigureShapes.For(kind);
         var rig = root.AddComponent<FigureRig>();
 
+        // The bones' renderers in the order of the kind's figure layout: drawn together as one figure.
+        var bones = new MeshRenderer[shapes.Layout.BoneCount];
         var pelvis = Part(root, "Pelvis", new Vector3(0f, 0.95f, 0f), layer, colliders);
-        Drawn(pelvis, shapes.Pelvis);
+        bones[0] = Drawn(pelvis, shapes.Pelvis);
         if (colliders) Box(pelvis, Vector3.Zero, new Vector3(0.34f, 0.2f, 0.22f));
 
         var chest = Part(pelvis, "Chest", new Vector3(0f, 0.1f, 0f), layer, colliders);
-        Drawn(chest, shapes.Chest);
+        bones[1] = Drawn(chest, shapes.Chest);
         if (colliders) Box(chest, new Vector3(0f, 0.27f, 0f), new Vector3(0.42f, 0.52f, 0.26f));
 
         var head = Part(chest, "Head", new Vector3(0f, 0.55f, 0f), layer, colliders);
-        Drawn(head, shapes.Head);
+        bones[2] = Drawn(head, shapes.Head);
         if (colliders) Sphere(head, new Vector3(0f, 0.17f, 0f), 0.14f);
 
         rig.pelvis = pelvis.Transform;
         rig.chest = chest.Transform;
         rig.head = head.Transform;
-        Arm(chest, "L", -1f, shapes, layer, colliders, out rig.upperArmL, out rig.forearmL);
-        Arm(chest, "R", 1f, shapes, layer, colliders, out rig.upperArmR, out rig.forearmR);
-        Leg(pelvis, "L", -1f, shapes, layer, colliders, out rig.thighL, out rig.calfL);
-        Leg(pelvis, "R", 1f, shapes, layer, colliders, out rig.thighR, out rig.calfR);
+        Arm(chest, "L", -1f, shapes, layer, colliders, out rig.upperArmL, out rig.forearmL, out bones[3], out bones[4]);
+        Arm(chest, "R", 1f, shapes, layer, colliders, out rig.upperArmR, out rig.forearmR, out bones[5], out bones[6]);
+        Leg(pelvis, "L", -1f, shapes, layer, colliders, out rig.thighL, out rig.calfL, out bones[7], out bones[8]);
+        Leg(pelvis, "R", 1f, shapes, layer, colliders, out rig.thighR, out rig.calfR, out bones[9], out bones[10]);
 
         var gun = Child(chest, "Gun");
         gun.Layer = layer == Layers.Player ? Layers.Player : Layers.Weapon;
         gun.Transform.LocalPosition = new Vector3(0.14f, 0.3f, 0.3f);
         BuildGun(gun, kind == SoldierKind.Sniper);
+        bones[11] = gun.Transform.Find("mesh")!.GameObject.GetComponent<MeshRenderer>()!;
         rig.gun = gun.Transform;
+        root.AddComponent<SkinnedFigure>().Bind(shapes.Layout, bones);
 
         if (colliders)
         {
@@ -194,25 +198,27 @@ public static partial class Figures
         return rig;
     }
 
-    private static void Arm(GameObject chest, string side, float s, FigureShapes shapes, int layer, bool colliders, out Transform upper, out Transform fore)
+    private static void Arm(GameObject chest, string side, float s, FigureShapes shapes, int layer, bool colliders, out Transform upper, out Transform fore,
+        out MeshRenderer upperDrawn, out MeshRenderer foreDrawn)
     {
         var u = Part(chest, "UpperArm_" + side, new Vector3(0.25f * s, 0.48f, 0f), layer, colliders);
-        Drawn(u, shapes.UpperArm);
+        upperDrawn = Drawn(u, shapes.UpperArm);
         if (colliders) Capsule(u, new Vector3(0f, -0.14f, 0f), 0.065f, 0.32f);
         var f = Part(u, "Forearm_" + side, new Vector3(0f, -0.29f, 0f), layer, colliders);
-        Drawn(f, shapes.Forearm);
+        foreDrawn = Drawn(f, shapes.Forearm);
         if (colliders) Capsule(f, new Vector3(0f, -0.14f, 0f), 0.055f, 0.3f);
         upper = u.Transform;
         fore = f.Transform;
     }
 
-    private static void Leg(GameObject pelvis, string side, float s, FigureShapes shapes, int layer, bool colliders, out Transform thigh, out Transform calf)
+    private static void Leg(GameObject pelvis, string side, float s, FigureShapes shapes, int layer, bool colliders, out Transform thigh, out Transform calf,
+        out MeshRenderer thighDrawn, out MeshRenderer calfDrawn)
     {
         var t = Part(pelvis, "Thigh_" + side, new Vector3(0.1f * s, -0.05f, 0f), layer, colliders);
-        Drawn(t, shapes.Thigh);
+        thighDrawn = Drawn(t, shapes.Thigh);
         if (colliders) Capsule(t, new Vector3(0f, -0.22f, 0f), 0.08f, 0.46f);
         var c = Part(t, "Calf_" + side, new Vector3(0f, -0.45f, 0f), layer, colliders);
-        Drawn(c, shapes.Calf);
+        calfDrawn = Drawn(c, shapes.Calf);
         if (colliders) Capsule(c, new Vector3(0f, -0.22f, 0f), 0.065f, 0.44f);
         thigh = t.Transform;
         calf = c.Transform;

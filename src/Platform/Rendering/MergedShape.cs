@@ -19,6 +19,8 @@ public sealed class MergedShape
         float largest = 0f;
         for (int i = 0; i < _pieces.Length; i++)
         {
+            var m = _pieces[i].Mesh;
+            Rounded |= m is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder or PrimitiveMesh.Cone;
             var piece = MeshRenderer.BoundsOf(_pieces[i].Mesh, _pieces[i].Local);
             b = b.Encapsulate(piece);
             largest = MathF.Max(largest, piece.Extents.Length());
@@ -38,6 +40,8 @@ public sealed class MergedShape
     /// piece, as it would be drawn alone, not from the box around pieces spread apart.
     /// </summary>
     public float DetailShare { get; }
+    /// <summary>Whether any piece is round (has levels of detail at all); boxes and flat pieces look the same at every level.</summary>
+    public bool Rounded { get; }
 
     public override string ToString() => $"MergedShape({Name}, {_pieces.Length} pieces)";
 }

@@ -26,6 +26,9 @@ public sealed class MeshRenderer : Component
     /// merges such renderers into a few large meshes. Enabling or disabling one is fine (the merge is redone).
     /// </summary>
     public bool Static;
+    /// <summary>The figure whose bone this renderer is (see <see cref="SkinnedFigure"/>), and its place in the figure's layout.</summary>
+    public SkinnedFigure? Figure;
+    public int FigureSlot = -1;
 
     public bool IsTransparent => Color.A < 0.999f;
 

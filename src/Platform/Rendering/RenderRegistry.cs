@@ -17,6 +17,9 @@ public sealed class RenderRegistry : WorldSystem
     /// <summary>Cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
+    /// <summary>The enabled figures drawn bone by bone as one (see <see cref="SkinnedFigure"/>).</summary>
+    public IReadOnlyList<SkinnedFigure> Figures => _figures;
+    private readonly List<SkinnedFigure> _figures = new(64);
 
     /// <summary>Changes whenever a static renderer joins or leaves the list; compare, never order.</summary>
     public int StaticVersion { get; private set; }
@@ -44,6 +47,26 @@ public sealed class RenderRegistry : WorldSystem
         r.RegistryOwner = null;
         if (r.Static) StaticVersion++;
     }
+    internal void Add(SkinnedFigure f)
+    {
+        if (f.RegistryOwner == this) return;
+        f.RegistryOwner?.Remove(f);
+        f.RegistryOwner = this;
+        f.RegistryIndex = _figures.Count;
+        _figures.Add(f);
+    }
+
+    internal void Remove(SkinnedFigure f)
+    {
+        if (f.RegistryOwner != this) return;
+        int i = f.RegistryIndex, last = _figures.Count - 1;
+        var moved = _figures[last];
+        _figures[i] = moved;
+        moved.RegistryIndex = i;
+        _figures.RemoveAt(last);
+        f.RegistryOwner = null;
+    }
+
     internal void Add(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }
     internal void Remove(Camera c) => _cameras.Remove(c);
     internal void Add(Light l) { if (!_lights.Contains(l)) _lights.Add(l); }

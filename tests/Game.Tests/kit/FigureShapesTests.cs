@@ -84,4 +84,47 @@ public class FigureShapesTests
         Assert.Same(FigureShapes.Gun(true), Assert.Single(drawn, r => r.Shape != null).Shape);
         Assert.Single(drawn, r => r.GameObject.Name == "MuzzleFlash" && r.Shape == null);
     }
+
+    [Fact]
+    public void A_soldier_is_one_figure_of_its_bones_in_layout_order_and_a_copy_owns_its_own()
+    {
+        var s = new KitScene();
+        var soldier = s.Soldier(SoldierKind.Rifleman, Vector3.Zero);
+        var other = s.Soldier(SoldierKind.Rifleman, new Vector3(3f, 0f, 0f));
+        var rig = soldier.GetComponent<FigureRig>()!;
+        var figure = soldier.GetComponent<SkinnedFigure>()!;
+        var layout = FigureShapes.For(SoldierKind.Rifleman).Layout;
+        Assert.Same(layout, figure.Layout);
+        Assert.Same(layout, other.GetComponent<SkinnedFigure>()!.Layout);   // one look, one mesh for all
+
+        var bones = Bones(rig).Append(rig.gun!).ToArray();
+        Assert.Equal(bones.Length, figure.Members.Length);
+        for (int i = 0; i < bones.Length; i++)
+        {
+            var r = figure.Members[i];
+            // The copy's own renderer under the copy's own bone, knowing its figure and its place in it.
+            Assert.Same(bones[i], r.Transform.Parent);
+            Assert.Same(layout.Bones[i], r.Shape);
+            Assert.Same(figure, r.Figure);
+            Assert.Equal(i, r.FigureSlot);
+        }
+        Assert.DoesNotContain(figure.Members, r => r.GameObject.Name == "MuzzleFlash");
+        Assert.Same(soldier.GetComponent<EnemyBrain>()!.lockMesh, figure.Members[1]);   // the target lock still holds the chest
+
+        var figures = RenderRegistry.Current.Figures;
+        Assert.Contains(figure, figures);
+        soldier.SetActive(false);
+        Assert.DoesNotContain(figure, figures);
+        Assert.Contains(other.GetComponent<SkinnedFigure>()!, figures);
+    }
+
+    [Fact]
+    public void The_ragdoll_is_a_figure_of_the_same_look()
+    {
+        var s = new KitScene();
+        var limp = EngineObject.Instantiate(Figures.CreateRagdollTemplate(SoldierKind.Opponent), Vector3.Zero, Quaternion.Identity);
+        var figure = limp.GetComponent<SkinnedFigure>()!;
+        Assert.Same(FigureShapes.For(SoldierKind.Opponent).Layout, figure.Layout);
+        Assert.All(figure.Members, r => Assert.Same(limp.Transform, r.Transform.Root));
+    }
 }
