@@ -5,9 +5,11 @@ using Raylib_cs;
 // How soldiers are cheapest to draw under the software renderer: SOLDIERS figures (default 10; two looks),
 // eleven moving bones and a gun each, drawn two ways with the same simple light, alternating every 240 frames:
 // A) a merged mesh per bone and look, look-alike bones as instanced copies (what the game does);
-// B) one mesh per look with a bone number per vertex, skinned in the vertex shader, one draw per soldier.
+// B) one mesh per look with a bone number per vertex, skinned in the vertex shader, one draw per soldier;
+// C) the same mesh, every soldier of a look in one instanced draw, the bones read from a float texture
+//    (a row per soldier, three texels a bone), each copy's matrix naming its row.
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project tools/SkinningTrial
-// Prints the median frame of each; writes a picture of each way (skinning-trial-a.png, -b.png) to check both draw.
+// Prints the median frame of each; writes a picture of each way (skinning-trial-a.png, -b.png, -c.png) to check all draw.
 unsafe
 {
     const int Bones = 12, Rings = 6, Slices = 14; int Soldiers = int.Parse(Environment.GetEnvironmentVariable("SOLDIERS") ?? "10");
@@ -36,6 +38,23 @@ unsafe
         void main() { mat4 b = bones[int(vertexTexCoord.x + 0.5)]; fragColor = vertexColor; fragNormal = mat3(b) * vertexNormal;
           gl_Position = mvp * b * vec4(vertexPosition, 1.0); }
         """;
+    const string texVs = """
+        #version 330
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor; in vec2 vertexTexCoord;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp; uniform sampler2D texture2; out vec4 fragColor; out vec3 fragNormal;
+        void main() { ivec2 at = ivec2(int(vertexTexCoord.x + 0.5) * 3, int(instanceTransform[0][0] + 0.5));
+          vec4 r0 = texelFetch(texture2, at, 0), r1 = texelFetch(texture2, at + ivec2(1, 0), 0), r2 = texelFetch(texture2, at + ivec2(2, 0), 0);
+          vec4 p = vec4(vertexPosition, 1.0); fragColor = vertexColor; fragNormal = transpose(mat3(r0.xyz, r1.xyz, r2.xyz)) * vertexNormal;
+          gl_Position = mvp * vec4(dot(r0, p), dot(r1, p), dot(r2, p), 1.0); }
+        """;
+    var tex = Raylib.LoadShaderFromMemory(texVs, frag);
+    tex.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(tex, "instanceTransform");
+    var texMat = Raylib.LoadMaterialDefault(); texMat.Shader = tex;
+    uint boneTex = Rlgl.LoadTexture(null, Bones * 3, Soldiers, PixelFormat.UncompressedR32G32B32A32, 1);
+    texMat.Maps[(int)MaterialMapIndex.Normal].Texture = new Texture2D { Id = boneTex, Width = Bones * 3, Height = Soldiers, Mipmaps = 1, Format = PixelFormat.UncompressedR32G32B32A32 };
+    var texels = new float[Soldiers * Bones * 12];
+    var rows = new Matrix4x4[2, Soldiers];
     var inst = Raylib.LoadShaderFromMemory(instVs, frag);
     inst.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(inst, "instanceTransform");
     var skin = Raylib.LoadShaderFromMemory(skinVs, frag);
@@ -123,7 +142,7 @@ unsafe
     int frame = 0; const int Per = 240;
     while (!Raylib.WindowShouldClose() && frame < Per * 12)
     {
-        char mode = (frame / Per) % 2 == 0 ? 'A' : 'B';
+        char mode = "ABC"[(frame / Per) % 3];
         time += 1f / 60f;
         for (int s = 0; s < Soldiers; s++)
         {
@@ -142,6 +161,25 @@ unsafe
             for (int l = 0; l < 2; l++) for (int g = 0; g < 8; g++)
                 fixed (Matrix4x4* p = groups[l, g]) Raylib.DrawMeshInstanced(perBone[l, g], instMat, p, fill[l, g]);
         }
+        else if (mode == 'C')
+        {
+            int n0 = 0, n1 = 0;
+            for (int s = 0; s < Soldiers; s++)
+            {
+                for (int b = 0; b < Bones; b++)
+                {
+                    var w = bonesNow[s, b]; int o = (s * Bones + b) * 12;
+                    texels[o] = w.M11; texels[o + 1] = w.M21; texels[o + 2] = w.M31; texels[o + 3] = w.M41;
+                    texels[o + 4] = w.M12; texels[o + 5] = w.M22; texels[o + 6] = w.M32; texels[o + 7] = w.M42;
+                    texels[o + 8] = w.M13; texels[o + 9] = w.M23; texels[o + 10] = w.M33; texels[o + 11] = w.M43;
+                }
+                var row = Matrix4x4.Identity; row.M11 = s;
+                if (s % 2 == 0) rows[0, n0++] = row; else rows[1, n1++] = row;
+            }
+            fixed (float* t = texels) Rlgl.UpdateTexture(boneTex, 0, 0, Bones * 3, Soldiers, PixelFormat.UncompressedR32G32B32A32, t);
+            fixed (Matrix4x4* p = &rows[0, 0]) Raylib.DrawMeshInstanced(whole[0], texMat, p, n0);
+            fixed (Matrix4x4* p = &rows[1, 0]) if (n1 > 0) Raylib.DrawMeshInstanced(whole[1], texMat, p, n1);
+        }
         else
         {
             for (int s = 0; s < Soldiers; s++)
@@ -157,9 +195,10 @@ unsafe
         if (frame % Per >= 40) results.Add((mode, sw.Elapsed.TotalMilliseconds));
         if (frame == Per + 100) Raylib.TakeScreenshot("skinning-trial-b.png");
         if (frame == 100) Raylib.TakeScreenshot("skinning-trial-a.png");
+        if (frame == 2 * Per + 100) Raylib.TakeScreenshot("skinning-trial-c.png");
         frame++;
     }
     double Median(char m) { var l = results.Where(r => r.Mode == m).Select(r => r.Ms).OrderBy(x => x).ToList(); return l[l.Count / 2]; }
-    Console.WriteLine($"A per-bone instanced: {Median('A'):F3} ms (draws 16), B skinned: {Median('B'):F3} ms (draws {Soldiers}); vertices a soldier {whole[0].VertexCount}");
+    Console.WriteLine($"A per-bone instanced: {Median('A'):F3} ms (draws 16), B skinned: {Median('B'):F3} ms (draws {Soldiers}), C texture-skinned copies: {Median('C'):F3} ms (draws 2); vertices a soldier {whole[0].VertexCount}");
     Raylib.CloseWindow();
 }
