@@ -53,4 +53,31 @@ public class SoldierLimbBoxTests
                         }
         Assert.Equal(0, World.Current.System<PhysicsWorld>().GroupEscapes);
     }
+
+    // The scripted player's fights: every limb a shot, a blast or a body met was inside its figure's box.
+    [Theory]
+    [InlineData(40, 0)]
+    [InlineData(10, 1)]
+    public void In_a_fought_mission_and_team_match_no_limb_is_found_outside_its_box(int mission, int mode)
+    {
+        var host = AutopilotFight.Start(mission, mode);
+        var physics = World.Current.System<PhysicsWorld>();
+        var vitals = new List<PlayerVitals>();
+        var soldiers = new List<CharacterDamage>();
+        int figures = 0;
+        bool hit = false;
+        for (int f = 0; f < 1800; f++)
+        {
+            host.Step();
+            if (f % 30 != 0) continue;
+            World.Current.FindObjectsOfType(vitals, includeInactive: false);
+            foreach (var v in vitals) AutopilotFight.KeepUp(v);
+            figures = Math.Max(figures, EngineObject.FindObjectsOfType<ColliderGroup>().Length);
+            World.Current.FindObjectsOfType(soldiers, includeInactive: false);
+            foreach (var d in soldiers) hit |= d.hitPoints < d.initialHitPoints;
+        }
+        Assert.True(figures > 0, "no figure carried a box");
+        Assert.True(hit, "no shot found a soldier");
+        Assert.Equal(0, physics.GroupEscapes);
+    }
 }
