@@ -44,11 +44,7 @@ public static class Program
 
         GameBoot.RegisterScenes();
         scene = o.Scene ?? GameBoot.FirstScene;
-        if (!SceneDirector.Exists(scene))
-        {
-            Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", SceneDirector.Names.OrderBy(n => n, StringComparer.Ordinal))}.");
-            return BadArgumentsExitCode;
-        }
+        if (!SceneDirector.Exists(scene)) return UnknownScene(scene);
 
         OpenPreferences();
         VideoArguments.Apply(o);
@@ -56,6 +52,15 @@ public static class Program
         ServerReachability.Track();
         StartupTimeline.Mark("boot");
         return null;
+    }
+
+    // Apart from the boot, so that a good start never loads the sorting it uses.
+    private static int UnknownScene(string scene)
+    {
+        var names = new List<string>(SceneDirector.Names);
+        names.Sort(StringComparer.Ordinal);
+        Console.Error.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", names)}.");
+        return BadArgumentsExitCode;
     }
 
     private static void OpenPreferences()

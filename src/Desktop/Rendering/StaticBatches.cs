@@ -102,7 +102,7 @@ internal sealed unsafe class StaticBatches : IDisposable
             _batches.Add(new StaticBatch(GpuMesh.Upload(g), g.Bounds, g.Emissive, g.Unlit, g.Surface, g.Pictured));
             vertices += g.VertexCount;
         }
-        Log.Info($"Scenery merged: {_members.Count} shapes into {_batches.Count} meshes, {vertices} vertices, corners {(shade == null ? "plain" : "darkened")}, "
+        if (Platform.Application.IsDebugBuild) Log.Info($"Scenery merged: {_members.Count} shapes into {_batches.Count} meshes, {vertices} vertices, corners {(shade == null ? "plain" : "darkened")}, "
             + $"{System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
     }
 
