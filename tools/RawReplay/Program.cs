@@ -27,8 +27,8 @@ public static class Program
         Raylib.ClearBackground(Color.Black);
         Raylib.DrawText("first frame", 20, 20, 20, Color.White);
         Raylib.EndDrawing();
-        using var self = Process.GetCurrentProcess();
-        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        // Read as the game's start timeline reads it, so neither pays for loading the process class.
+        double ms = ProcStart.SinceStartMs() ?? ProcessStartMs();
         double peak = -1;
         foreach (var line in File.ReadLines("/proc/self/status"))
             if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
@@ -36,6 +36,12 @@ public static class Program
         Raylib.CloseWindow();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Raw first frame {ms:0} ms after the process start; peak memory {peak:0.0} MiB"));
         return 0;
+    }
+
+    private static double ProcessStartMs()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     public static int Main(string[] args)

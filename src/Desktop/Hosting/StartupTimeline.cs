@@ -21,9 +21,14 @@ internal static class StartupTimeline
 
     public static bool Enabled { get; set; }
 
-    /// <summary>Milliseconds since the operating system started the process (the runtime's own start included).</summary>
+    /// <summary>
+    /// Milliseconds since the operating system started the process (the runtime's own start included). Read
+    /// from /proc where there is one, as the process class does it, without loading that class: the measuring
+    /// should not add to the memory it measures. Both are good to the system's clock tick (10 ms).
+    /// </summary>
     public static double SinceProcessStart()
     {
+        if (ProcStart.SinceStartMs() is double ms) return ms;
         using var self = Process.GetCurrentProcess();
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
