@@ -109,4 +109,17 @@ public sealed class SystemHttpTests
         Assert.False(late.Answered);
         Assert.Equal("no answer within 0.3 s", late.Error);
     }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:8642/config/settings.json", "GET /config/settings.json HTTP/1.1", "Host: 127.0.0.1:8642")]
+    [InlineData("http://[::1]:8080/a?b=1", "GET /a?b=1 HTTP/1.1", "Host: [::1]:8080")]
+    [InlineData("http://promo.example.com/", "GET / HTTP/1.1", "Host: promo.example.com")]
+    [InlineData("http://promo.example.com", "GET / HTTP/1.1", "Host: promo.example.com")]
+    public void The_request_names_the_path_and_the_host_as_the_server_expects(string address, string line, string host)
+    {
+        string request = Encoding.ASCII.GetString(PlainHttpGet.Request(new Uri(address)));
+        Assert.StartsWith(line + "\r\n", request);
+        Assert.Contains("\r\n" + host + "\r\n", request);
+        Assert.EndsWith("\r\n\r\n", request);
+    }
 }
