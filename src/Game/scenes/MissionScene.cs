@@ -48,6 +48,7 @@ public static class MissionScene
         referee.SetActive(false);
         var gm = referee.AddComponent<GameManager>();
         var gui = referee.AddComponent<InGameGUI>();
+        referee.AddComponent<FightPrefsHold>().gui = gui;
 
         var waves = new GameObject("WaveSystem") { Tag = EnemyWaveSystem.WaveSystemTag };
         waves.SetActive(false);

@@ -58,6 +58,8 @@ public sealed class EngineState
     public PrefFile? Prefs;
     /// <summary>The store was opened from a file that could not be fully read and the player has not been told.</summary>
     public bool PrefLossNoticePending;
+    /// <summary>The host's periodic preference save waits (the game holds it while a fight runs).</summary>
+    public bool PrefSavesHeld;
     /// <summary>Where data files go instead of the user's data folder (tests, portable installs); null for the default.</summary>
     public string? DataDirectory;
 

@@ -119,7 +119,7 @@ public class GameHost
 
     private void KeepPreferences()
     {
-        if (PrefSaveSeconds <= 0f) return;
+        if (PrefSaveSeconds <= 0f || PrefStore.PeriodicSavesHeld) return;
         long now = _clock.GetTimestamp();
         if (now - _lastSave < (long)(PrefSaveSeconds * _clock.TimestampFrequency)) return;
         PrefStore.SaveIfDirty();

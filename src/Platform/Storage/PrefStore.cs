@@ -88,6 +88,16 @@ public static class PrefStore
     /// <summary>Writes the store if it changed; false when the write failed (it is retried next time).</summary>
     public static bool Save() => EngineState.Current.Prefs == null || EngineState.Current.Prefs.Save();
 
+    /// <summary>
+    /// While set, the host's periodic safety save waits: the game holds it while a fight runs, since writing the
+    /// file costs that frame its allocations. Scene changes, quitting and <see cref="Save"/> still write at once.
+    /// </summary>
+    public static bool PeriodicSavesHeld
+    {
+        get => EngineState.Current.PrefSavesHeld;
+        set => EngineState.Current.PrefSavesHeld = value;
+    }
+
     /// <summary>The host's periodic safety save: same as <see cref="Save"/>, cheap when nothing changed.</summary>
     public static bool SaveIfDirty() => !IsDirty || Save();
 

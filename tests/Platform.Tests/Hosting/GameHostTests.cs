@@ -135,4 +135,31 @@ public sealed class GameHostTests
         Assert.False(PrefStore.IsDirty);
         Assert.Equal(2, new PrefFile(dir.Path).GetInt("coins"));
     }
+
+    [Fact]
+    public void A_held_periodic_save_waits_until_let_go_while_shutdown_still_writes()
+    {
+        using var dir = new Storage.PrefTestDir();
+        PrefStore.Open(dir.Path);
+        var clock = new ManualClock();
+        var host = Host(fixedStep: true, clock);
+        host.PrefSaveSeconds = 5f;
+
+        PrefStore.PeriodicSavesHeld = true;
+        PrefStore.SetInt("air_strikes", 1);
+        clock.Advance(30);
+        host.RunFrame();
+        Assert.True(PrefStore.IsDirty, "written while held");
+
+        PrefStore.PeriodicSavesHeld = false;
+        host.RunFrame();
+        Assert.False(PrefStore.IsDirty);
+        Assert.Equal(1, new PrefFile(dir.Path).GetInt("air_strikes"));
+
+        PrefStore.PeriodicSavesHeld = true;
+        PrefStore.SetInt("air_strikes", 0);
+        host.Shutdown();
+        Assert.False(PrefStore.IsDirty);
+        Assert.Equal(0, new PrefFile(dir.Path).GetInt("air_strikes"));
+    }
 }
