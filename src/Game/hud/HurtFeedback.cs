@@ -34,6 +34,17 @@ public class HurtFeedback : Component
     /// <summary>True while the low-health warning runs.</summary>
     public bool LowHealth { get; private set; }
 
+    // The warning's words are made with the HUD for the keyboard's key, not at the first time health runs low.
+    protected override void Start() => NameMedKitKey(pad: false);
+
+    private void NameMedKitKey(bool pad)
+    {
+        string key = ControlCaptions.Of(GameAction.MedKit, pad);
+        if (ReferenceEquals(key, _medKitKey) || !lowHealthText) return;
+        _medKitKey = key;
+        lowHealthText!.Text = "LOW HEALTH - " + key + " FOR A MED KIT";
+    }
+
     protected override void Update()
     {
         if (vitals == null) return;
@@ -56,12 +67,7 @@ public class HurtFeedback : Component
         if (low)
         {
             // Names the med kit's key, or the pad's button while the pad is in use; rebuilt only when that changes.
-            string key = ControlCaptions.Of(GameAction.MedKit, vitals.input != null && vitals.input.padInUse);
-            if (!ReferenceEquals(key, _medKitKey) && lowHealthText)
-            {
-                _medKitKey = key;
-                lowHealthText!.Text = "LOW HEALTH - " + key + " FOR A MED KIT";
-            }
+            NameMedKitKey(vitals.input != null && vitals.input.padInUse);
             if (running) _pulse += Time.UnscaledDeltaTime;
             // Strongest on the beat, easing off until the next one.
             float phase = (_pulse % heartbeatPeriod) / heartbeatPeriod;
