@@ -10,7 +10,8 @@ namespace Bench;
 /// there, not in the median), and the processor time the process spent per frame on average (on a busy shared
 /// machine a frame's wall time includes waiting for a core; processor time does not). With a settle count the
 /// crowd plays that many frames first, untimed, so the hunt has closed round the player as in the
-/// BenchmarkDotNet runs.
+/// BenchmarkDotNet runs. The last columns are the most sounds at once and the starts that took a sounding
+/// voice's place (over the whole run of that crowd, settling included).
 /// </summary>
 public static class QuickScaling
 {
@@ -20,7 +21,7 @@ public static class QuickScaling
     {
         if (Array.IndexOf(sizes, 0) < 0) sizes = [0, .. sizes];
         Console.WriteLine($"frames {frames}, settled for {settle}");
-        Console.WriteLine("soldiers | median ms/frame | us per soldier | us over 0 | bytes/frame | cpu ms/frame | p99 ms/frame");
+        Console.WriteLine("soldiers | median ms/frame | us per soldier | us over 0 | bytes/frame | cpu ms/frame | p99 ms/frame | voices peak | stolen");
         var self = Process.GetCurrentProcess();
         double empty = double.NaN;
         foreach (int n in sizes)
@@ -38,6 +39,7 @@ public static class QuickScaling
                 ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var audio = World.Current.Audio;
             self.Refresh();
             double cpu = (self.TotalProcessorTime - cpu0).TotalMilliseconds / frames;
             Array.Sort(ms);
@@ -47,7 +49,7 @@ public static class QuickScaling
             double plain = n == 0 ? 0 : median * 1000 / n;
             double marginal = n == 0 ? 0 : (median - empty) * 1000 / n;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{n,8} | {median,15:0.000} | {plain,14:0.0} | {marginal,9:0.0} | {bytes / (double)frames,11:0.0} | {cpu,12:0.000} | {p99,12:0.000}"));
+                $"{n,8} | {median,15:0.000} | {plain,14:0.0} | {marginal,9:0.0} | {bytes / (double)frames,11:0.0} | {cpu,12:0.000} | {p99,12:0.000} | {audio.PeakVoices,11} | {audio.StolenVoices,6}"));
         }
     }
 }

@@ -21,4 +21,5 @@ namespace Game;
 [JsonSerializable(typeof(QualityPresets))]
 [JsonSerializable(typeof(EnvironmentFile))]
 [JsonSerializable(typeof(SurfaceFile))]
+[JsonSerializable(typeof(MixerSettings))]
 internal sealed partial class ContentJson : JsonSerializerContext;

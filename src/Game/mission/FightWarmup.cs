@@ -3,7 +3,7 @@ namespace Game;
 /// <summary>
 /// Makes, when the mission scene is built, what a fight would otherwise make the first time it happens:
 /// the generated shot, hit and alarm sounds, the HUD's hit and direction marks, the pool of sounds
-/// placed in the world and the delayed calls of a death. A first shot then costs the same as every other one.
+/// placed in the world, the mixer's voices and the delayed calls of a death. A first shot then costs the same as every other one.
 /// </summary>
 public static class FightWarmup
 {
@@ -21,6 +21,7 @@ public static class FightWarmup
         for (int step = 0; step < IconsFight.DirectionSteps; step++) _ = IconsFight.DirectionWedge(step);
 
         PositionalAudio.Prewarm(world);
+        MixerSettings.Apply(world);
         // The blast's scratch lists are made with its class, at the first explosion otherwise.
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Blast).TypeHandle);
         // Telling a surface by its name compares without regard to case, which sets itself up at its first use.

@@ -11,6 +11,7 @@ public sealed class ContentState
     public LevelTable? Levels;
     public AiTable? Ai;
     public WeaponRosterData? Weapons;
+    public MixerSettings? Mixer;
     public string? PromoGamesList;
     /// <summary>Language files read so far, by full path, with the size and time they had then.</summary>
     public readonly Dictionary<string, (long Length, DateTime Written, LanguageTable Table)> LanguageFiles = new(StringComparer.Ordinal);

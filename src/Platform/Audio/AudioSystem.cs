@@ -11,12 +11,10 @@ public sealed class AudioSystem : WorldSystem
 {
     public const int PlayedCapacity = 512;
 
-    /// <summary>Voices made up front: a fight's busiest moment then finds them ready instead of making more.</summary>
-    public const int PrewarmVoices = 64;
-
-    private readonly List<Voice> _voices = new(PrewarmVoices);
+    private readonly List<Voice> _voices = new();
     // Ended voices are reused: a fight starts several sounds a second. Ids are never reused.
-    private readonly Stack<Voice> _spareVoices = NewSpares();
+    private readonly Stack<Voice> _spareVoices = new();
+    private int _voiceLimit = int.MaxValue;
     private readonly List<AudioListener> _listeners = new();
     private int _nextId = 1;
     private float _listenerVolume = 1f;
@@ -24,15 +22,33 @@ public sealed class AudioSystem : WorldSystem
 
     public static AudioSystem Current => World.Current.System<AudioSystem>();
 
-    private static Stack<Voice> NewSpares()
-    {
-        var spares = new Stack<Voice>(PrewarmVoices);
-        for (int i = 0; i < PrewarmVoices; i++) spares.Push(new Voice());
-        return spares;
-    }
-
     /// <summary>What is sounding now (paused voices included), in start order.</summary>
     public IReadOnlyList<Voice> Voices => _voices;
+
+    /// <summary>
+    /// How many sounds the mixer plays at once. Setting it makes every voice up to it at once, so the loudest
+    /// moment of a fight makes none; with the mixer full, a new sound takes the place of the quietest one that
+    /// does not loop (the oldest of equally quiet ones). Unlimited until set: voices are then made as needed.
+    /// Lowering it below what sounds now ends nothing; the next starts steal until it fits.
+    /// </summary>
+    public int VoiceLimit
+    {
+        get => _voiceLimit;
+        set
+        {
+            _voiceLimit = Math.Max(1, value);
+            if (_voiceLimit == int.MaxValue) return;
+            _voices.EnsureCapacity(_voiceLimit);
+            _spareVoices.EnsureCapacity(_voiceLimit);
+            while (_voices.Count + _spareVoices.Count < _voiceLimit) _spareVoices.Push(new Voice());
+        }
+    }
+
+    /// <summary>Most voices sounding at once since the world began (diagnostics).</summary>
+    public int PeakVoices { get; private set; }
+
+    /// <summary>Starts that took the place of a sounding voice because the mixer was full.</summary>
+    public int StolenVoices { get; private set; }
 
     /// <summary>The latest starts, for tests and diagnostics.</summary>
     public PlayLog Played { get; } = new(PlayedCapacity);
@@ -87,6 +103,7 @@ public sealed class AudioSystem : WorldSystem
 
     internal Voice Start(AudioSource source, AudioClip clip, float volumeScale, bool oneShot, bool ownsObject)
     {
+        while (_voices.Count >= _voiceLimit && StealOne()) { }
         var v = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
         v.Id = _nextId++;
         v.Clip = clip;
@@ -96,9 +113,30 @@ public sealed class AudioSystem : WorldSystem
         v.OwnsObject = ownsObject;
         v.StartFrame = World.Time.FrameCount;
         _voices.Add(v);
+        if (_voices.Count > PeakVoices) PeakVoices = _voices.Count;
         Follow(v, ListenerPosition(out bool hasListener), hasListener);
         Played.Add(new PlayedSound(clip.Name, source.GameObject.Name, v.Volume, v.StartFrame, v.Id, oneShot));
         return v;
+    }
+
+    // The quietest voice that does not loop ends early (the first of equals: voices are kept in start order).
+    // With only loops sounding nothing is stolen and the mixer goes over its limit rather than cut music.
+    private bool StealOne()
+    {
+        int victim = -1;
+        float quietest = float.PositiveInfinity;
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            var v = _voices[i];
+            if (v.Loop || v.Volume >= quietest) continue;
+            quietest = v.Volume;
+            victim = i;
+        }
+        if (victim < 0) return false;
+        StolenVoices++;
+        Ended(_voices[victim]);
+        RemoveVoiceAt(victim);
+        return true;
     }
 
     internal void StopMain(AudioSource s)
