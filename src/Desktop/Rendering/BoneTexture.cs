@@ -5,13 +5,17 @@ namespace Desktop;
 /// <summary>
 /// The frame's bone matrices for the skinned shaders (<see cref="BonePacking"/>): a float texture with a row
 /// per figure, filled on the CPU in one kept buffer and sent up once a frame, only the rows in use. It
-/// grows (texture and buffer) only when a frame holds more figures than any before it.
+/// grows (texture and buffer) only when a frame holds more figures than any before it. Frames take turns
+/// over a few textures: the software renderer may still be drawing the last frame when this one is packed,
+/// and writing a texture it still reads makes it finish that frame first, so the game would wait for it.
 /// </summary>
 internal sealed unsafe class BoneTexture : IDisposable
 {
+    private const int Turns = 3;
     private float[] _buffer;
-    private uint _id;
-    private int _height;
+    private readonly uint[] _ids = new uint[Turns];
+    private readonly int[] _heights = new int[Turns];
+    private int _turn;
 
     public BoneTexture(int rows = 128) => _buffer = new float[BonePacking.RowFloats * Math.Max(1, rows)];
 
@@ -29,21 +33,26 @@ internal sealed unsafe class BoneTexture : IDisposable
     public void Upload(int rows)
     {
         if (rows <= 0) return;
-        if (_id == 0 || _height < Capacity)
+        _turn = (_turn + 1) % Turns;
+        if (_ids[_turn] == 0 || _heights[_turn] < Capacity)
         {
-            if (_id != 0) Rlgl.UnloadTexture(_id);
-            _height = Capacity;
-            _id = Rlgl.LoadTexture(null, BonePacking.RowTexels, _height, PixelFormat.UncompressedR32G32B32A32, 1);
+            if (_ids[_turn] != 0) Rlgl.UnloadTexture(_ids[_turn]);
+            _heights[_turn] = Capacity;
+            _ids[_turn] = Rlgl.LoadTexture(null, BonePacking.RowTexels, Capacity, PixelFormat.UncompressedR32G32B32A32, 1);
         }
         fixed (float* data = _buffer)
-            Rlgl.UpdateTexture(_id, 0, 0, BonePacking.RowTexels, rows, PixelFormat.UncompressedR32G32B32A32, data);
+            Rlgl.UpdateTexture(_ids[_turn], 0, 0, BonePacking.RowTexels, rows, PixelFormat.UncompressedR32G32B32A32, data);
     }
 
-    public Texture2D Texture => new() { Id = _id, Width = BonePacking.RowTexels, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedR32G32B32A32 };
+    /// <summary>The texture the last <see cref="Upload"/> filled.</summary>
+    public Texture2D Texture => new() { Id = _ids[_turn], Width = BonePacking.RowTexels, Height = _heights[_turn], Mipmaps = 1, Format = PixelFormat.UncompressedR32G32B32A32 };
 
     public void Dispose()
     {
-        if (_id != 0) Rlgl.UnloadTexture(_id);
-        _id = 0;
+        for (int i = 0; i < Turns; i++)
+        {
+            if (_ids[i] != 0) Rlgl.UnloadTexture(_ids[i]);
+            _ids[i] = 0;
+        }
     }
 }
