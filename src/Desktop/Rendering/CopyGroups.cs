@@ -24,6 +24,12 @@ public sealed class CopyGroups
     /// <summary>Groups this frame (diagnostics and tests).</summary>
     public int GroupCount => _groups;
 
+    /// <summary>Room for frames of up to <paramref name="draws"/> draws, made now rather than in the frame that first needs it.</summary>
+    public void Reserve(int draws)
+    {
+        if (_placed.Length < draws) Grow(draws);
+    }
+
     /// <summary>Starts a frame of up to <paramref name="draws"/> draws.</summary>
     public void Begin(int draws)
     {

@@ -18,6 +18,9 @@ internal sealed unsafe class LookPass : IDisposable
     private float _seconds;
 
     /// <summary>Draws of the last frame's shadow pass, and their vertices.</summary>
+    /// <summary>Room in the shadow pass for the most the world can draw at once (see <see cref="DrawRoom"/>).</summary>
+    public void Reserve(in DrawRoom room) => _shadow.Reserve(room.Pieces, room.Figures);
+
     public int ShadowDrawCalls => _shadowsOn ? _shadow.DrawCalls : 0;
     public int ShadowVertices => _shadowsOn ? _shadow.Vertices : 0;
 

@@ -81,12 +81,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw()
     {
+        MakeRoom(World.Current);
         var cam = RenderRegistry.Current.RenderingCamera;
         DrawCalls = Vertices = SceneryDrawCalls = 0;
         _look.BeginFrame(cam, _models);
         SkyPainter.Paint(cam, Recorder);
         if (cam != null) DrawWorld(cam);
         Recorder?.EndFrame();
+    }
+
+    // The frame lists sized for the most the world can show at once, counted again only when it may hold more.
+    private World? _roomWorld;
+    private int _roomPools = -1, _roomObjects;
+    private readonly List<MeshRenderer> _roomRenderers = new();
+    private readonly List<SkinnedFigure> _roomFigures = new();
+    private readonly List<TemplatePool> _roomTemplates = new();
+
+    internal void MakeRoom(World world)
+    {
+        int pools = world.System<TemplatePools>().Count, objects = world.Objects.Count;
+        if (world == _roomWorld && pools == _roomPools && objects <= _roomObjects) return;
+        _roomWorld = world;
+        _roomPools = pools;
+        _roomObjects = objects;
+        Reserve(DrawRoom.Of(world, _models, _roomRenderers, _roomFigures, _roomTemplates));
+    }
+
+    private void Reserve(in DrawRoom room)
+    {
+        int solid = room.Renderers + room.Figures;
+        _opaque.EnsureCapacity(solid);
+        _transparent.EnsureCapacity(room.Renderers);
+        _copies.Reserve(solid);
+        _look.Reserve(room);
     }
 
     private void DrawWorld(Platform.Camera cam)

@@ -170,6 +170,15 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     private PrimitiveMesh[] _slotMesh = new PrimitiveMesh[1024];
 
+    /// <summary>Room for <paramref name="pieces"/> casting pieces and <paramref name="figures"/> figures in one frame.</summary>
+    public void Reserve(int pieces, int figures)
+    {
+        if (_slotMesh.Length < pieces) _slotMesh = new PrimitiveMesh[pieces];
+        _copies.Reserve(pieces);
+        if (_figureLayout.Length < figures) _figureLayout = new FigureLayout?[figures];
+        _figureCopies.Reserve(figures);
+    }
+
     /// <summary>The figures that cast into the map: their bones packed a row each, grouped by look. Returns how many.</summary>
     private int GatherFigures(Platform.Camera cam, in ShadowFit fit)
     {

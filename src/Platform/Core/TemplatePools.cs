@@ -11,6 +11,9 @@ public sealed class TemplatePools : WorldSystem
     /// </summary>
     public bool ReuseCopies { get; set; } = true;
 
+    /// <summary>How many pools the world has (a new one means new copies may come out).</summary>
+    public int Count => _pools.Count;
+
     /// <summary>The pool of copies of that template (made empty on first ask).</summary>
     public TemplatePool For(GameObject template)
     {
