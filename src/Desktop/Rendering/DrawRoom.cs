@@ -9,10 +9,10 @@ namespace Desktop;
 /// burst of smoke fills them, instead of growing in that frame. The count also makes the meshes of every
 /// merged shape and figure look it meets, so the first corpse or dropped gun of a fight uploads nothing.
 /// </summary>
-internal readonly record struct DrawRoom(int Renderers, int Pieces, int Figures)
+public readonly record struct DrawRoom(int Renderers, int Pieces, int Figures)
 {
     /// <summary>Lists handed in are scratch, cleared and reused.</summary>
-    public static DrawRoom Of(World world, PrimitiveModels models, List<MeshRenderer> renderers, List<SkinnedFigure> figures, List<TemplatePool> pools)
+    public static DrawRoom Of(World world, IMeshWarmup models, List<MeshRenderer> renderers, List<SkinnedFigure> figures, List<TemplatePool> pools)
     {
         int count = 0, pieces = 0, figureCount = 0;
         world.FindObjectsOfType(renderers, true);
@@ -35,7 +35,7 @@ internal readonly record struct DrawRoom(int Renderers, int Pieces, int Figures)
         return new DrawRoom(count, pieces, figureCount);
     }
 
-    private static void Add(List<MeshRenderer> list, int copies, PrimitiveModels models, ref int count, ref int pieces)
+    private static void Add(List<MeshRenderer> list, int copies, IMeshWarmup models, ref int count, ref int pieces)
     {
         for (int i = 0; i < list.Count; i++)
         {
@@ -43,14 +43,14 @@ internal readonly record struct DrawRoom(int Renderers, int Pieces, int Figures)
             var shape = list[i].Shape;
             if (shape == null) { pieces += copies; continue; }
             pieces += shape.PieceCount * copies;
-            models.Shapes.Get(shape, 0, true);
+            models.Shape(shape);
         }
     }
 
-    private static int Add(List<SkinnedFigure> list, PrimitiveModels models)
+    private static int Add(List<SkinnedFigure> list, IMeshWarmup models)
     {
         for (int i = 0; i < list.Count; i++)
-            if (list[i].Layout is { } layout) models.Figures.Get(layout, 0);
+            if (list[i].Layout is { } layout) models.Figure(layout);
         return list.Count;
     }
 }

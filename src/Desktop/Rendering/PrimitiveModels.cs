@@ -9,7 +9,7 @@ namespace Desktop;
 /// the game always drew up close; the further levels are for shapes small on screen, where the extra
 /// segments only cost vertices.
 /// </summary>
-internal sealed class PrimitiveModels : IDisposable
+internal sealed class PrimitiveModels : IMeshWarmup, IDisposable
 {
     public const int Levels = PieceGeometry.Levels;
 
@@ -57,6 +57,10 @@ internal sealed class PrimitiveModels : IDisposable
     public MeshPart Get(MeshRenderer r, int level) => r.Shape is { } shape
         ? new MeshPart(Shapes.Get(shape, level, r.ShowsPieceColours), Matrix4x4.Identity)
         : _parts[(int)r.Mesh, level];
+
+    // Every level and colouring of each is made on its first ask.
+    void IMeshWarmup.Shape(MergedShape shape) => Shapes.Get(shape, 0, true);
+    void IMeshWarmup.Figure(FigureLayout layout) => Figures.Get(layout, 0);
 
     public void Dispose()
     {
