@@ -104,7 +104,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _roomWorld = world;
         _roomPools = pools;
         _roomObjects = objects;
-        Reserve(DrawRoom.Of(world, _models, _roomRenderers, _roomFigures, _roomTemplates));
+        var room = DrawRoom.Of(world, _models, _roomRenderers, _roomFigures, _roomTemplates);
+        Reserve(room);
+        // A later count (copies out of their pools, a few made on demand) then finds room in its scratch lists.
+        _roomRenderers.EnsureCapacity(room.Renderers * 2);
+        _roomFigures.EnsureCapacity(room.Figures * 2);
+        _roomTemplates.EnsureCapacity(pools * 2);
     }
 
     private void Reserve(in DrawRoom room)
