@@ -20,7 +20,7 @@ internal sealed class LitShader : IDisposable
     public const int AtlasDetail = 3;
     private readonly LitForm _form;
     private readonly LitProgram?[] _programs = new LitProgram?[DetailKinds * ShadowKinds];
-    private LitProgram _current;
+    private LitProgram? _current;
 
     // The values wanted now, each group with a version the programs compare with what they hold.
     private Vector3 _sunDirection, _sunColor, _ambientSky, _ambientGround, _fogColor, _viewPosition;
@@ -41,9 +41,9 @@ internal sealed class LitShader : IDisposable
     public LitShader(LitForm form = LitForm.Single)
     {
         _form = form;
-        // Only the plain program now: the rest are made when a scene that needs them loads (Prepare), or at
-        // their first draw, so a start pays only for what it shows.
-        _current = Program(0, 0);
+        // Only the plain program now, and for figures not even that: the rest are made when a scene that needs
+        // them loads (Prepare), or at their first draw, so a start pays only for what it shows.
+        if (form != LitForm.Figures) _current = Program(0, 0);
     }
 
     /// <summary>
@@ -57,7 +57,7 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>The program that draws next (after <see cref="Use"/>): the plain one until a surface or shadow asks for another.</summary>
-    public Shader Shader => _current.Shader;
+    public Shader Shader => (_current ??= Program(0, 0)).Shader;
 
     public void SetScene(Vector3 sunDirection, Vector3 sunColor, Vector3 ambientSky, Vector3 ambientGround, Vector3 fogColor, float fogDensity, Vector3 viewPosition)
     {
@@ -69,7 +69,7 @@ internal sealed class LitShader : IDisposable
         _fogDensity = fogDensity;
         _viewPosition = viewPosition;
         _scene++;
-        Send(_current);
+        if (_current != null) Send(_current);
     }
 
     public void SetPointLights(Vector4[] positions, Vector4[] colors, int count)
@@ -79,7 +79,7 @@ internal sealed class LitShader : IDisposable
         Array.Copy(colors, _pointColors, count);
         _pointCount = count;
         _lights++;
-        Send(_current);
+        if (_current != null) Send(_current);
     }
 
     /// <summary>Per draw; nothing is sent when it did not change since the last one.</summary>
@@ -89,7 +89,7 @@ internal sealed class LitShader : IDisposable
         if (s == _surface) return;
         _surface = s;
         _surfaceVersion++;
-        Send(_current);
+        if (_current != null) Send(_current);
     }
 
     /// <summary>

@@ -33,10 +33,13 @@ internal sealed unsafe class LookPass : IDisposable
     /// renderers name and the shader programs they will draw with, so a scene pays for them while it loads
     /// (its first frame) rather than when the first water or shadowed wall comes into view mid-mission.
     /// </summary>
-    public void Prepare(RenderRegistry registry, StaticBatches statics, LitShader shader, LitShader instancedShader, LitShader figureShader)
+    public void Prepare(RenderRegistry registry, StaticBatches statics, LitShader shader, LitShader instancedShader, LitShader figureShader, bool figures)
     {
         var features = LookFeatures.Current;
         int flags = (features.SurfaceDetail ? 1 : 0) | (features.SurfaceMotion ? 2 : 0) | (features.Shadows ? 4 : 0) | (features.SoftShadows ? 8 : 0);
+        // A world with no figure (the start-up screen, most menus) never makes the figure program.
+        figures |= registry.Figures.Count > 0;
+        if (figures) flags |= 16;
         var renderers = registry.Renderers;
         if (registry == _preparedRegistry && statics.Built == _preparedStatics && flags == _preparedFlags
             && renderers.Count <= _preparedCount) return;
@@ -62,7 +65,7 @@ internal sealed unsafe class LookPass : IDisposable
             }
         }
         int shadow = features.Shadows ? (features.SoftShadows ? 2 : 1) : 0;
-        figureShader.Prepare(0, shadow);
+        if (figures) figureShader.Prepare(0, shadow);
         for (int detail = 0; detail <= LitShader.AtlasDetail; detail++)
         {
             if ((detail == 1 && !still) || (detail == 2 && !drifting) || (detail == LitShader.AtlasDetail && !atlas)) continue;

@@ -69,8 +69,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Shader = _shader.Shader;
         _instancedMaterial = Raylib.LoadMaterialDefault();
         _instancedMaterial.Shader = _instancedShader.Shader;
+        // Its program is set at each draw (the figure program is made only once a world holds figures).
         _figureMaterial = Raylib.LoadMaterialDefault();
-        _figureMaterial.Shader = _figureShader.Shader;
     }
 
     /// <summary>Figures drawn whole last frame (each of its look and level with the others in one draw).</summary>
@@ -93,6 +93,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // The frame lists sized for the most the world can show at once, counted again only when it may hold more.
     private World? _roomWorld;
     private int _roomPools = -1, _roomObjects;
+    private bool _roomFiguresSeen;
     private readonly List<MeshRenderer> _roomRenderers = new();
     private readonly List<SkinnedFigure> _roomFigures = new();
     private readonly List<TemplatePool> _roomTemplates = new();
@@ -105,6 +106,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _roomPools = pools;
         _roomObjects = objects;
         var room = DrawRoom.Of(world, _models, _roomRenderers, _roomFigures, _roomTemplates);
+        _roomFiguresSeen = room.Figures > 0;
         Reserve(room);
         // A later count (copies out of their pools, a few made on demand) then finds room in its scratch lists.
         _roomRenderers.EnsureCapacity(room.Renderers * 2);
@@ -145,7 +147,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _focal = MeshDetail.Focal(Raylib.GetScreenHeight(), cam.FieldOfView);
         var registry = RenderRegistry.Current;
         _statics.Refresh(registry, _models);
-        _look.Prepare(registry, _statics, _shader, _instancedShader, _figureShader);
+        _look.Prepare(registry, _statics, _shader, _instancedShader, _figureShader, _roomFiguresSeen);
         var batches = _statics.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
