@@ -28,7 +28,7 @@ public static class Program
         Raylib.DrawText("first frame", 20, 20, 20, Color.White);
         Raylib.EndDrawing();
         // Read as the game's start timeline reads it, so neither pays for loading the process class.
-        double ms = ProcStart.SinceStartMs() ?? ProcessStartMs();
+        double ms = Desktop.ProcStart.SinceStartMs() ?? ProcessStartMs();
         double peak = -1;
         foreach (var line in File.ReadLines("/proc/self/status"))
             if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
