@@ -21,12 +21,7 @@ public sealed class ReusedSoldierTests
         var fresh = Fight(mission, mode, reuse: false);
         var reused = Fight(mission, mode, reuse: true);
 
-        Assert.Equal(0, fresh.Reused);
-        Assert.True(reused.Reused > 0, "no soldier, gun or mark was taken again in the fight");
-        Assert.True(fresh.Kills >= 3, $"only {fresh.Kills} kills: too short a fight to tell");
-        Assert.Equal(fresh.Feed, reused.Feed);
-        for (int i = 0; i < fresh.Timeline.Count; i++)
-            Assert.True(fresh.Timeline[i] == reused.Timeline[i], $"the fights part at frame {(i + 1) * Every}:\nnew:    {fresh.Timeline[i]}\nreused: {reused.Timeline[i]}");
+        AssertPlayedAlike(fresh, reused, "no soldier, gun or mark was taken again in the fight", i => $"frame {(i + 1) * Every}");
     }
 
     // Rockets, grenades, two air strikes and the carbine dropped again and again: missiles, rockets and dropped guns
@@ -39,12 +34,18 @@ public sealed class ReusedSoldierTests
         var fresh = EventFightTimeline(mission, mode, reuse: false);
         var reused = EventFightTimeline(mission, mode, reuse: true);
 
+        AssertPlayedAlike(fresh, reused, "nothing was taken again in the fight", i => $"line {i}");
+    }
+
+    // A mismatch names where the fights part: `where` turns a timeline entry's index into a frame or a line.
+    private static void AssertPlayedAlike(Outcome fresh, Outcome reused, string nothingReused, Func<int, string> where)
+    {
         Assert.Equal(0, fresh.Reused);
-        Assert.True(reused.Reused > 0, "nothing was taken again in the fight");
+        Assert.True(reused.Reused > 0, nothingReused);
         Assert.True(fresh.Kills >= 3, $"only {fresh.Kills} kills: too short a fight to tell");
         Assert.Equal(fresh.Feed, reused.Feed);
         for (int i = 0; i < fresh.Timeline.Count; i++)
-            Assert.True(fresh.Timeline[i] == reused.Timeline[i], $"the fights part at line {i}:\nnew:    {fresh.Timeline[i]}\nreused: {reused.Timeline[i]}");
+            Assert.True(fresh.Timeline[i] == reused.Timeline[i], $"the fights part at {where(i)}:\nnew:    {fresh.Timeline[i]}\nreused: {reused.Timeline[i]}");
     }
 
     private static Outcome EventFightTimeline(int mission, int mode, bool reuse)
