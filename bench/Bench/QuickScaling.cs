@@ -11,7 +11,8 @@ namespace Bench;
 /// machine a frame's wall time includes waiting for a core; processor time does not). With a settle count the
 /// crowd plays that many frames first, untimed, so the hunt has closed round the player as in the
 /// BenchmarkDotNet runs. The last columns are the most sounds at once and the starts that took a sounding
-/// voice's place (over the whole run of that crowd, settling included).
+/// voice's place (over the whole run of that crowd, settling included). A throwaway fight is played first
+/// (<see cref="JitWarmup"/>) so no crowd is timed before the runtime has optimised the game's code.
 /// </summary>
 public static class QuickScaling
 {
@@ -20,7 +21,7 @@ public static class QuickScaling
     public static void Run(int frames, int[] sizes, int settle)
     {
         if (Array.IndexOf(sizes, 0) < 0) sizes = [0, .. sizes];
-        Console.WriteLine($"frames {frames}, settled for {settle}");
+        Console.WriteLine($"frames {frames}, settled for {settle}, after a {JitWarmup.Duration.TotalSeconds:0} s warm-up of {JitWarmup.Run()} frames");
         Console.WriteLine("soldiers | median ms/frame | us per soldier | us over 0 | bytes/frame | cpu ms/frame | p99 ms/frame | voices peak | stolen");
         var self = Process.GetCurrentProcess();
         double empty = double.NaN;

@@ -19,7 +19,11 @@ public class SoldierScalingBenchmarks
     public int Soldiers { get; set; }
 
     [GlobalSetup]
-    public void Setup() => _host = SoldierCrowd.Start(Soldiers);
+    public void Setup()
+    {
+        JitWarmup.Run();
+        _host = SoldierCrowd.Start(Soldiers);
+    }
 
     [Benchmark]
     public void Frame() => _host.Step();

@@ -28,6 +28,7 @@ public class SoldierScalingSettledBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        JitWarmup.Run();
         _host = SoldierCrowd.Start(Soldiers);
         _host.Step(SettleFrames);
     }
