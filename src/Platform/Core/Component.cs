@@ -26,15 +26,25 @@ public abstract class Component : EngineObject
     internal bool StartQueued;
     internal int UpdateOrder;
     private GameObject? _gameObject;
+    // Kept beside the object: nearly every behaviour reads its transform each frame, and going through the
+    // object first was one more cache miss per component in a big crowd.
+    private Transform? _transform;
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
-    public Transform Transform => GameObject.Transform;
+    public GameObject GameObject => _gameObject ?? throw NotAttached();
+    public Transform Transform => _transform ?? throw NotAttached();
+
+    private InvalidOperationException NotAttached() => new($"{GetType().Name} is not attached to an object.");
 
     /// <summary>The world of this component's object: its routines, delayed calls and systems.</summary>
     public World World => GameObject.World;
 
     /// <summary>Attached scene object; the copy machinery sets it.</summary>
-    internal void Attach(GameObject go) { _gameObject = go; Name = go.Name; }
+    internal void Attach(GameObject go)
+    {
+        _gameObject = go;
+        _transform = go.Transform;
+        Name = go.Name;
+    }
 
     internal bool IsAttached => _gameObject != null;
 

@@ -59,16 +59,13 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            if (!InWorld || IsDestroyed) return false;
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject._activeSelf) return false;
-            return true;
-        }
-    }
+    /// <summary>In the running world, not destroyed, and active itself with every object above it.</summary>
+    public bool ActiveInHierarchy => _activeInChain && InWorld && !IsDestroyed;
+
+    // This object and every one above it active itself, kept up to date wherever an active flag or a parent
+    // changes: every component is checked against it in every phase of every frame, and walking a limb's
+    // parents up to the root each time was a cache miss a level in a big crowd.
+    private bool _activeInChain = true;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -79,6 +76,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value) return;
         bool was = ActiveInHierarchy;
         _activeSelf = value;
+        RefreshChain();
         RefreshActivation(was);
     }
 
@@ -248,7 +246,23 @@ public sealed class GameObject : EngineObject
 
     internal void SetPersistentSilently(bool value) => Persistent = value;
 
-    internal void SetActiveSilently(bool value) => _activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        _activeSelf = value;
+        RefreshChain();
+    }
+
+    /// <summary>Brings the chain flag of this object and those below it up to date after its flag or its parent changed.</summary>
+    internal void RefreshChain()
+    {
+        var parent = Transform.Parent;
+        bool now = _activeSelf && (parent == null || parent.GameObject._activeInChain);
+        // Everything below already agrees with this object's old value, so an unchanged one ends the walk.
+        if (now == _activeInChain) return;
+        _activeInChain = now;
+        var kids = Transform.ChildrenList;
+        for (int i = 0; i < kids.Count; i++) kids[i].GameObject.RefreshChain();
+    }
 
     internal void OnParentChanged()
     {

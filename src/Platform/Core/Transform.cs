@@ -192,6 +192,7 @@ public sealed class Transform
             parent._children.Add(this);
             if (!WhollyStale) parent._freshChildren++;
         }
+        GameObject.RefreshChain();
     }
 
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vec.Up);
