@@ -25,6 +25,15 @@ public abstract class Component : EngineObject
     internal bool OnEnableCalled;
     internal bool StartQueued;
     internal int UpdateOrder;
+    /// <summary>Its turn among components of the same order: when it joined the frame's lists.</summary>
+    internal int JoinedAt;
+    /// <summary>The frame's lists know of it (it joined them once).</summary>
+    internal bool Joined;
+    /// <summary>In the frame's lists now: joined, enabled and not resting.</summary>
+    internal bool Listed;
+    /// <summary>The per-frame methods it overrides (<see cref="World"/> phase bits).</summary>
+    internal byte Phases;
+    private bool _resting;
     private GameObject? _gameObject;
     // Kept beside the object: nearly every behaviour reads its transform each frame, and going through the
     // object first was one more cache miss per component in a big crowd.
@@ -56,6 +65,9 @@ public abstract class Component : EngineObject
         Started = false;
         OnEnableCalled = false;
         StartQueued = false;
+        Joined = false;
+        Listed = false;
+        _resting = false;
         _enabled = enabled;
     }
 
@@ -67,6 +79,8 @@ public abstract class Component : EngineObject
             if (_enabled == value) return;
             _enabled = value;
             if (_gameObject == null || IsDestroyed) return;
+            // A disabled component leaves the frame's lists rather than being looked at and passed over every frame.
+            if (Joined) _gameObject.World.Relist(this);
             if (value) HandleActivated();
             else if (OnEnableCalled)
             {
@@ -75,6 +89,25 @@ public abstract class Component : EngineObject
             }
         }
     }
+
+    /// <summary>
+    /// A component with nothing to do each frame until something it knows of changes rests: it leaves the per-frame
+    /// lists, so it costs nothing, and takes its old turn again when woken (set back to false), in the same frame
+    /// if its turn in the running phase has not yet come. Unlike disabling, resting calls nothing and is seen by
+    /// nothing else; its owner must wake it for whatever would give its per-frame methods work again.
+    /// </summary>
+    protected bool Resting
+    {
+        get => _resting;
+        set
+        {
+            if (_resting == value) return;
+            _resting = value;
+            if (Joined && !IsDestroyed) GameObject.World.Relist(this);
+        }
+    }
+
+    internal bool IsResting => _resting;
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _gameObject != null && _gameObject.ActiveInHierarchy;
 

@@ -220,12 +220,17 @@ public sealed partial class World
 
     private enum Phase { Fixed, Update, Late }
 
-    private static void Dispatch(List<Component> list, Phase phase)
+    // The list being run and the turn it is at: a component leaving or rejoining a list mid-phase moves the turn
+    // with the entries, so none is run twice or passed over.
+    private List<Component>? _dispatching;
+    private int _dispatchAt;
+
+    private void Dispatch(List<Component> list, Phase phase)
     {
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
+        _dispatching = list;
+        for (_dispatchAt = 0; _dispatchAt < list.Count; _dispatchAt++)
         {
-            var c = list[i];
+            var c = list[_dispatchAt];
             if (!c.Started || c.IsDestroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
             try
             {
@@ -241,6 +246,7 @@ public sealed partial class World
                 Log.Error($"{c.GetType().Name}.{phase} on '{c.Name}': {e}");
             }
         }
+        _dispatching = null;
     }
 
     // Objects ---------------------------------------------------------------------------
@@ -281,6 +287,11 @@ public sealed partial class World
             if (c.IsDestroyed) continue;
             var hooks = LifecycleHooks.For(c.GetType());
             c.UpdateOrder = hooks.Order;
+            c.JoinedAt = _joins++;
+            c.Phases = (byte)((hooks.Update ? UpdatePhase : 0) | (hooks.LateUpdate ? LatePhase : 0) | (hooks.FixedUpdate ? FixedPhase : 0));
+            c.Joined = true;
+            c.Listed = c.Enabled && !c.IsResting;
+            if (!c.Listed) continue;
             if (hooks.Update) InsertInOrder(_updaters, c);
             if (hooks.LateUpdate) InsertInOrder(_lateUpdaters, c);
             if (hooks.FixedUpdate) InsertInOrder(_fixedUpdaters, c);
@@ -288,12 +299,55 @@ public sealed partial class World
         _pendingRegistrations.Clear();
     }
 
-    // After every component of the same or a lower order, so equal orders keep their joining order.
+    private const byte UpdatePhase = 1, LatePhase = 2, FixedPhase = 4;
+    private int _joins;
+
+    // After every component of the same or a lower order, so equal orders keep their joining order (the lists
+    // stay sorted by order, then by joining).
     private static void InsertInOrder(List<Component> list, Component c)
     {
         int at = list.Count;
         while (at > 0 && list[at - 1].UpdateOrder > c.UpdateOrder) at--;
         list.Insert(at, c);
+    }
+
+    /// <summary>Takes a component out of the frame's lists or puts it back at its turn, as its enabled and resting flags say.</summary>
+    internal void Relist(Component c)
+    {
+        bool listed = c.Enabled && !c.IsResting;
+        if (listed == c.Listed) return;
+        c.Listed = listed;
+        if ((c.Phases & UpdatePhase) != 0) Relist(_updaters, c, listed);
+        if ((c.Phases & LatePhase) != 0) Relist(_lateUpdaters, c, listed);
+        if ((c.Phases & FixedPhase) != 0) Relist(_fixedUpdaters, c, listed);
+    }
+
+    private void Relist(List<Component> list, Component c, bool add)
+    {
+        int at = TurnOf(list, c);
+        if (add) list.Insert(at, c);
+        else
+        {
+            // Its own entry is at its turn, unless an entry of a destroyed copy still waiting to be swept shares the key.
+            while (at < list.Count && !ReferenceEquals(list[at], c)) at++;
+            if (at == list.Count) return;
+            list.RemoveAt(at);
+        }
+        if (ReferenceEquals(list, _dispatching) && at <= _dispatchAt) _dispatchAt += add ? 1 : -1;
+    }
+
+    // The first entry that does not come before the component (by order, then joining).
+    private static int TurnOf(List<Component> list, Component c)
+    {
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            var m = list[mid];
+            if (m.UpdateOrder < c.UpdateOrder || (m.UpdateOrder == c.UpdateOrder && m.JoinedAt < c.JoinedAt)) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     internal void QueueStart(Component c)
@@ -437,9 +491,28 @@ public sealed partial class World
     {
         _compactNeeded = false;
         _objects.RemoveAll(static o => o.IsDestroyed || !o.InWorld);
-        _updaters.RemoveAll(static c => c.IsDestroyed);
-        _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
-        _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+        Sweep(_updaters);
+        Sweep(_lateUpdaters);
+        Sweep(_fixedUpdaters);
+    }
+
+    // Drops destroyed components from a list, keeping the running phase's turn on the same entry (a copy taken from
+    // a pool mid-phase sweeps the lists first).
+    private void Sweep(List<Component> list)
+    {
+        int at = ReferenceEquals(list, _dispatching) ? _dispatchAt : -1;
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyed)
+            {
+                if (i <= at) _dispatchAt--;
+                continue;
+            }
+            list[kept++] = c;
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     internal void NotifyBeforeSceneChange()

@@ -53,7 +53,18 @@ public class CharacterDamage : Component
     /// <summary>The blink colour; no blinking without one.</summary>
     public Color? MyBlinkingMat;
 
-    public bool CanBlink;
+    /// <summary>Blinking (and spawn protection) is running.</summary>
+    public bool CanBlink
+    {
+        get => _canBlink;
+        set
+        {
+            _canBlink = value;
+            if (value) Resting = false;
+        }
+    }
+
+    private bool _canBlink;
     public int Counter;
 
     /// <summary>Frames a spawn-protection blink lasts, minus one.</summary>
@@ -92,9 +103,14 @@ public class CharacterDamage : Component
     protected override void Update()
     {
         if (CanBlink) StartBlinkingMe();
-        if (bodies.Length <= 1) return;
-        if (!ragdollActive && !ragdollState) SetAnimated();
-        else if (ragdollActive && ragdollState) GoLimp();
+        // Set up as animated while alive, or limp when dead: nothing to switch, and nothing to do each frame
+        // until a blink or the death (both wake it).
+        if (ragdollActive == ragdollState && bodies.Length > 1)
+        {
+            if (!ragdollActive) SetAnimated();
+            else GoLimp();
+        }
+        Resting = !CanBlink && ragdollActive != ragdollState;
     }
 
     private void SetAnimated()
@@ -316,6 +332,7 @@ public class CharacterDamage : Component
             if (brain!.animator) brain.animator!.Enabled = false;
         }
         ragdollActive = true;
+        Resting = false;
         var gunner = GetComponent<EnemyGunner>();
         if (gunner != null)
         {
