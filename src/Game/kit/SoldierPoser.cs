@@ -9,7 +9,7 @@ namespace Game;
 /// reload, a grenade lobbed overarm, a flinch when hit, and at death the limbs going slack while the two
 /// bodies fall. A frozen soldier (brain disabled, body not limp) keeps its last pose.
 /// </summary>
-public class SoldierPoser : Component
+public class SoldierPoser : Component, IPendingPose
 {
     public FigureRig? rig;
     public EnemyBrain? brain;
@@ -34,6 +34,9 @@ public class SoldierPoser : Component
 
     private float _lastStep;
     private float _pitch;
+    // The last pose, when its writing was put off until something looks at the figure.
+    private SoldierPoseInputs _owed;
+    private bool _owing;
 
     protected override void Awake()
     {
@@ -83,7 +86,42 @@ public class SoldierPoser : Component
             _pitch = AimPitch();
             Footsteps(MathF.Sin(stridePhase), s.speed);
         }
-        Pose(s.dead);
+        Pose(SoldierPoseInputs.Take(motion, stridePhase, _pitch, legSwing, armSwing, s.dead));
+    }
+
+    // Most of a crowd is looked at by nothing (no camera, no shot through it) before it is posed again, so the
+    // writing waits for the first look at the figure; one that was looked at since its last change is posed now.
+    private void Pose(in SoldierPoseInputs p)
+    {
+        var top = rig!.pelvis;
+        // A dead pose leaves the bodies and the gun alone: whatever a living one still owes them is written first.
+        if (_owing && p.Dead && !_owed.Dead) WritePendingPose();
+        if (top != null && top.PutOffPose(this))
+        {
+            _owed = p;
+            _owing = true;
+            return;
+        }
+        _owing = false;
+        Write(p);
+    }
+
+    public void WritePendingPose()
+    {
+        if (!_owing) return;
+        _owing = false;
+        rig!.pelvis!.SettlePose();
+        Write(_owed);
+    }
+
+    protected override void OnDisable() => Settle();
+
+    protected override void OnDestroy() => Settle();
+
+    private void Settle()
+    {
+        if (_owing) rig?.pelvis?.SettlePose();
+        _owing = false;
     }
 
     private float AimPitch()
@@ -95,13 +133,14 @@ public class SoldierPoser : Component
         return Math.Clamp(-MathF.Atan2(to.Y, flat) * 180f / MathF.PI, -40f, 40f);
     }
 
-    private void Pose(bool dead)
+    private void Write(in SoldierPoseInputs m)
     {
-        var m = motion;
+        bool dead = m.Dead;
+        float stridePhase = m.StridePhase, pitch = m.Pitch, armSwing = m.ArmSwing;
         float s = MathF.Sin(stridePhase);
         float k = m.Crouch, aim = m.Aim, run = m.Run * (1f - k), hit = m.Hit, rel = m.Reload;
         float d = Smooth(m.Death);
-        float legs = legSwing * m.Walk * (1f + 0.5f * run);
+        float legs = m.LegSwing * m.Walk * (1f + 0.5f * run);
 
         // The pelvis and the chest are the bodies: once limp, physics has them.
         if (!dead)
@@ -110,7 +149,7 @@ public class SoldierPoser : Component
                 rig.pelvis.LocalPosition = new Vector3(0f, Mix(0.95f, 0.58f, k) - 0.04f * run * MathF.Abs(MathF.Cos(stridePhase)) - 0.03f * hit, 0f);
             float twist = m.Throw > 0f ? (m.Throw < 0.45f ? -25f : 20f) * m.ThrowWeight : 0f;
             // A shot rocks the shoulders back a little with the rifle.
-            Set(rig.chest, new Vector3(_pitch * aim - 14f * hit - 4f * m.Kick * aim + 3f * m.Walk + 12f * run * (1f - aim) + 8f * rel, twist, 0f));
+            Set(rig.chest, new Vector3(pitch * aim - 14f * hit - 4f * m.Kick * aim + 3f * m.Walk + 12f * run * (1f - aim) + 8f * rel, twist, 0f));
         }
 
         Limb(rig!.thighL, new Vector3(-s * legs * (1f - k) - 80f * k, 0f, 0f), new Vector3(-25f, 0f, -6f), d);

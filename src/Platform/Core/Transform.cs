@@ -28,6 +28,8 @@ public sealed class Transform
     // stale children anyway, but visiting them was most of moving a soldier: its mesh pieces are never read
     // headless, and are read only when drawn.
     private int _freshChildren;
+    // Writes this transform's and its subtree's local values still owed (see PutOffPose).
+    private IPendingPose? _pendingPose;
 
     internal Transform(GameObject owner) { GameObject = owner; }
 
@@ -35,9 +37,14 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
+        get
+        {
+            if (_dirty) SettleAbove();
+            return _localPosition;
+        }
         set
         {
+            if (_dirty) SettleAbove();
             if (_localPosition == value) return;
             _localPosition = value;
             MarkDirty();
@@ -46,9 +53,14 @@ public sealed class Transform
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
+        get
+        {
+            if (_dirty) SettleAbove();
+            return _localRotation;
+        }
         set
         {
+            if (_dirty) SettleAbove();
             if (_localRotation == value) return;
             _localRotation = value;
             MarkDirty();
@@ -57,9 +69,14 @@ public sealed class Transform
 
     public Vector3 LocalScale
     {
-        get => _localScale;
+        get
+        {
+            if (_dirty) SettleAbove();
+            return _localScale;
+        }
         set
         {
+            if (_dirty) SettleAbove();
             if (_localScale == value) return;
             _localScale = value;
             MarkDirty();
@@ -130,8 +147,11 @@ public sealed class Transform
         {
             if (_matrixDirty)
             {
+                if (_pendingPose != null) SettlePose();
+                // The parent first: settling a pose put off above writes this transform's local values.
+                Matrix4x4 above = _parent == null ? Matrix4x4.Identity : _parent.LocalToWorld;
                 Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-                _localToWorld = _parent == null ? local : local * _parent.LocalToWorld;
+                _localToWorld = _parent == null ? local : local * above;
                 if (_dirty && _parent != null) _parent._freshChildren++;
                 _matrixDirty = false;
             }
@@ -141,6 +161,7 @@ public sealed class Transform
 
     private void Recompute()
     {
+        if (_pendingPose != null) SettlePose();
         if (_parent == null)
         {
             _position = _localPosition;
@@ -177,6 +198,37 @@ public sealed class Transform
     }
 
     private bool WhollyStale => _dirty && _matrixDirty;
+
+    /// <summary>
+    /// Leaves the writing of this transform's and every lower one's local values to <paramref name="pose"/> until
+    /// the first read or write of any of them (world or local pose, matrix). Most of a crowd's limbs are posed every
+    /// frame and read by nothing before they are posed again. Only a transform that nothing has read since it last
+    /// changed can put off (then nothing below it has been read either, so nothing holds a value the pose would
+    /// change); false means it was read, and the caller writes now. A pose already put off here is replaced: the
+    /// caller makes sure the new one writes everything the old one would have.
+    /// </summary>
+    public bool PutOffPose(IPendingPose pose)
+    {
+        if (!WhollyStale) return false;
+        _pendingPose = pose;
+        return true;
+    }
+
+    /// <summary>Writes the pose put off here, if any, now.</summary>
+    public void SettlePose()
+    {
+        var pose = _pendingPose;
+        if (pose == null) return;
+        _pendingPose = null;
+        pose.WritePendingPose();
+    }
+
+    // A pose can be owed only where everything from there down is stale, so a fresh transform owes nothing above it.
+    private void SettleAbove()
+    {
+        for (var t = this; t != null && t._dirty; t = t._parent)
+            if (t._pendingPose != null) t.SettlePose();
+    }
 
     // Moves this transform from its parent's list to another's, keeping both parents' count of fresh children.
     private void Relink(Transform? parent)
