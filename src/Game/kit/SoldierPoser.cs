@@ -226,6 +226,19 @@ public class SoldierPoser : Component, IPendingPose
 
     private static void Set(Transform? t, Vector3 euler)
     {
-        if (t != null) t.LocalRotation = Quat.Euler(euler.X, euler.Y, euler.Z);
+        if (t != null) t.LocalRotation = Turn(euler);
+    }
+
+    /// <summary>
+    /// <see cref="Quat.Euler(float,float,float)"/> to the bit, with one sine and cosine instead of three when only the
+    /// pitch is turned (most limbs, most of the time): the other two turns are exactly none, and the product with
+    /// them only makes a negative zero sine positive.
+    /// </summary>
+    internal static Quaternion Turn(Vector3 euler)
+    {
+        if (BitConverter.SingleToInt32Bits(euler.Y) != 0 || BitConverter.SingleToInt32Bits(euler.Z) != 0)
+            return Quat.Euler(euler.X, euler.Y, euler.Z);
+        var (sin, cos) = MathF.SinCos(euler.X * Mathf.Deg2Rad * 0.5f);
+        return new Quaternion(sin + 0f, 0f, 0f, cos);
     }
 }
