@@ -175,21 +175,37 @@ public partial class PlayerWeapons
     internal WaitForSeconds PutAwayWait => _putAwayWait;
 
     // The selection kept as one routine body and routine object, started afresh for each switch, so a switch in a
-    // fight allocates nothing; a switch asked for while one is still under way runs as a routine of its own.
-    private WeaponSwitchSteps? _switchSteps;
-    private Routine? _switchRoutine;
+    // fight allocates nothing. A switch asked for while one is still under way runs alongside it: from a second kept
+    // body while that one is free (a respawn starts the holder up with two switches in a row), else as a routine
+    // of its own.
+    private WeaponSwitchSteps? _switchSteps, _overlapSteps;
+    private Routine? _switchRoutine, _overlapRoutine;
 
     /// <summary>Starts the selection of weapon number <paramref name="index"/> (see <see cref="SelectWeapon"/>).</summary>
     public void StartSwitch(int index, bool isOffhandThrow, bool endOffhandThrow)
     {
         if (_switchRoutine != null && !_switchRoutine.IsDone)
         {
-            StartCoroutine(SelectWeapon(index, isOffhandThrow, endOffhandThrow));
+            if (_overlapRoutine != null && !_overlapRoutine.IsDone)
+            {
+                StartCoroutine(SelectWeapon(index, isOffhandThrow, endOffhandThrow));
+                return;
+            }
+            PrepareSwitches();
+            _overlapRoutine = World.Routines.Restart(_overlapRoutine, this, _overlapSteps!.Begin(index, isOffhandThrow, endOffhandThrow), null);
             return;
         }
+        PrepareSwitches();
+        _switchRoutine = World.Routines.Restart(_switchRoutine, this, _switchSteps!.Begin(index, isOffhandThrow, endOffhandThrow), null);
+    }
+
+    // Both kept bodies are made at the first switch (the holder starting up), not at the first respawn that needs the second.
+    private void PrepareSwitches()
+    {
         _switchSteps ??= new WeaponSwitchSteps(this);
         _switchRoutine ??= World.Routines.Spare();
-        _switchRoutine = World.Routines.Restart(_switchRoutine, this, _switchSteps.Begin(index, isOffhandThrow, endOffhandThrow), null);
+        _overlapSteps ??= new WeaponSwitchSteps(this);
+        _overlapRoutine ??= World.Routines.Spare();
     }
 
     // A switch asked for while the player is down (dead, or the weapons hidden for the death replay)

@@ -115,12 +115,13 @@ public partial class PlayerWeapons : Component
         CurrentWeaponBehaviorComponent = UnitOf(firstWeapon);
         _unitBuffer.Clear();
         GameObject.GetComponentsInChildren(_unitBuffer, includeInactive: true);
-        weaponBehaviors = _unitBuffer.ToArray();
+        weaponBehaviors = Refill(weaponBehaviors, _unitBuffer);
         _sourceBuffer.Clear();
         GameObject.GetComponents(_sourceBuffer);
-        aSources = _sourceBuffer.ToArray();
+        aSources = Refill(aSources, _sourceBuffer);
 
-        if (playerObj)
+        // A respawn starts the holder up again: the switch sound's source is made once, not once a life.
+        if (playerObj && (aSource == null || aSource.IsDestroyed || aSource.GameObject != playerObj))
         {
             aSource = playerObj!.AddComponent<AudioSource>();
             aSource.SpatialBlend = 0f;
@@ -155,6 +156,14 @@ public partial class PlayerWeapons : Component
         AssignInventoryValuesToWeapons();
         // After a respawn the player's own last choice comes after the mission's default.
         RunPendingSelect();
+    }
+
+    // The same parts found again (every respawn) keep their array, so a respawn in the middle of a fight allocates nothing.
+    private static T[] Refill<T>(T[] kept, List<T> found)
+    {
+        var array = kept.Length == found.Count ? kept : new T[found.Count];
+        found.CopyTo(array);
+        return array;
     }
 
     public void UpdateTotalWeapons()

@@ -165,10 +165,15 @@ public class CameraRig : Component
     /// <summary>Current vertical bob offset, metres (read by the weapon poser).</summary>
     public float BobOffset => _bob;
 
-    private static void SetVisible(GameObject? root, bool visible)
+    // Switched at every death and respawn, which happen in the middle of a team match: the list is kept.
+    private readonly List<MeshRenderer> _renderers = new();
+
+    private void SetVisible(GameObject? root, bool visible)
     {
         if (root == null) return;
-        var renderers = root.GetComponentsInChildren<MeshRenderer>(true);
-        for (int i = 0; i < renderers.Length; i++) renderers[i].Visible = visible;
+        _renderers.Clear();
+        root.GetComponentsInChildren(_renderers, includeInactive: true);
+        for (int i = 0; i < _renderers.Count; i++) _renderers[i].Visible = visible;
+        _renderers.Clear();
     }
 }

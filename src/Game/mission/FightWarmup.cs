@@ -37,6 +37,8 @@ public static class FightWarmup
         _ = MessageDispatcher.HasMethod(typeof(PlayerMotor), nameof(PlayerMotor.ApplyWeaponWeight));
         _ = MessageDispatcher.HasMethod(typeof(air_strike_movement), nameof(air_strike_movement.DistroyIt));
         _ = MessageDispatcher.HasMethod(typeof(store_item_controller), nameof(store_item_controller.OffOanel));
+        // A team match's respawn brings the player's canvas back after a delay.
+        _ = MessageDispatcher.HasMethod(typeof(game_starter), nameof(game_starter.OnCanvas));
         // And those of the mission's end, won or lost: the score count, the end mode, the doubled-coins offer.
         _ = MessageDispatcher.HasMethod(typeof(InGameGUI), nameof(InGameGUI.calculate_scores));
         _ = MessageDispatcher.HasMethod(typeof(InGameGUI), nameof(InGameGUI.make_game_end_mode));

@@ -71,6 +71,9 @@ public class GameManager : Component
         is_game_ended_or_not = false;
     }
 
+    // Kept across deaths: a team match respawns many times in one fight.
+    private Routine? _respawnRoutine;
+
     private InGameGUI Gui => _gui ??= GetComponent<InGameGUI>()!;
 
     public void CallGameWon() => Gui.game_is_ended(true);
@@ -161,7 +164,7 @@ public class GameManager : Component
     private void Respawn()
     {
         var starter = WaveSystem != null ? WaveSystem.StarterScript : null;
-        if (starter) StartCoroutine(starter!.RespawPlayer());
+        if (starter) _respawnRoutine = World.Routines.Restart(_respawnRoutine, this, starter!.RespawPlayer(), null);
         var player = MyPlayer;
         if (player != null && player.cameraRig) player.cameraRig!.SetThirdPerson(false);
         if (player != null && player.deathCam) player.deathCam!.SetActive(false);

@@ -54,6 +54,8 @@ public class game_starter : Component
     public int EnvironmentIndex { get; private set; } = -1;
 
     private AudioSource? _audio;
+    private RespawnSteps? _respawn;
+    private WaitForSeconds? _respawnWait;
 
     protected override void Awake()
     {
@@ -183,20 +185,41 @@ public class game_starter : Component
     /// <summary>The respawn after a death replay; <see cref="GameManager"/> runs it.</summary>
     public IEnumerator RespawPlayer()
     {
+        // A team match respawns again and again in the middle of the fight: the steps are kept and started
+        // afresh, unless an earlier respawn is somehow still waiting (then that one keeps its own).
+        if (_respawn == null || _respawn.Running) _respawn = new RespawnSteps(this);
+        return _respawn.Begin();
+    }
+
+    /// <summary>The respawn's first step: counts the death; false when the match is lost and nobody comes back.</summary>
+    internal bool BeginRespawn()
+    {
         GameManager.player_killed++;
-        var gm = WaveSystem!.GameManagerScript;
+        if (GameManager.ModeNum == 0) return true;
+        PlayDeathCallout();
+        if (GameManager.player_killed >= GameManager.EnemiesTdm)
+        {
+            WaveSystem!.StopAllEnemies();
+            ingameguiScript!.game_is_ended(false);
+            WaveSystem.MakeAllEnemies(false);
+            return false;
+        }
+        ingameguiScript!.UpdateDeathCounts();
+        return true;
+    }
+
+    /// <summary>The wait between the death replay and the player standing again.</summary>
+    internal WaitForSeconds RespawnWait()
+    {
+        if (_respawnWait == null || _respawnWait.Seconds != RespawnDelay) _respawnWait = new WaitForSeconds(RespawnDelay);
+        return _respawnWait;
+    }
+
+    /// <summary>The respawn's last step: the player at a spawn point, the mission's side of it switched back on.</summary>
+    internal void FinishRespawn()
+    {
         if (GameManager.ModeNum != 0)
         {
-            PlayDeathCallout();
-            if (GameManager.player_killed >= GameManager.EnemiesTdm)
-            {
-                WaveSystem.StopAllEnemies();
-                ingameguiScript!.game_is_ended(false);
-                WaveSystem.MakeAllEnemies(false);
-                yield break;
-            }
-            ingameguiScript!.UpdateDeathCounts();
-            yield return new WaitForSeconds(RespawnDelay);
             PlacePlayer(SpawningPointsPlayersTdm[GameRandom.Range(0, SpawningPointsPlayersTdm.Length)]);
             var vitals = Vitals;
             if (vitals != null && vitals.crosshair) vitals.crosshair!.SetActive(false);
@@ -205,7 +228,7 @@ public class game_starter : Component
         }
         else
         {
-            yield return new WaitForSeconds(RespawnDelay);
+            var gm = WaveSystem!.GameManagerScript;
             PlacePlayer(SpawningPoints[GameRandom.Range(0, SpawningPoints.Length)]);
             WaveSystem.MakeEneiesAllowAttack();
             if (gm && gm!.PlayerCanvas) gm.PlayerCanvas!.SetActive(true);
