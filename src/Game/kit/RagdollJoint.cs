@@ -42,6 +42,13 @@ public class RagdollJoint : Component
         if (body == null || parentBody == null || body.IsKinematic || parentBody.IsKinematic)
         {
             _limp = false;
+            // Nothing to hold while a body is moved by code (a live soldier's): rest until one of them changes kind.
+            if (body != null && parentBody != null)
+            {
+                body.WakeOnKindChange(this);
+                parentBody.WakeOnKindChange(this);
+                Resting = true;
+            }
             return;
         }
         float dt = Time.DeltaTime;

@@ -109,6 +109,12 @@ public abstract class Component : EngineObject
 
     internal bool IsResting => _resting;
 
+    /// <summary>Ends a rest from outside (what the component was waiting for happened).</summary>
+    internal void Wake()
+    {
+        if (_resting && _gameObject != null) Resting = false;
+    }
+
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _gameObject != null && _gameObject.ActiveInHierarchy;
 
     public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }

@@ -46,8 +46,33 @@ public sealed class Rigidbody : Component
             }
             Owner?.BodyKindChanged(this);
             WakeUp();
+            WakeKindWatchers();
         }
     }
+
+    /// <summary>
+    /// Wakes a resting component (see <see cref="Component.Resting"/>) whenever this body turns kinematic or
+    /// simulated: for components with nothing to do while the body is of one kind. Asking again does nothing.
+    /// </summary>
+    public void WakeOnKindChange(Component watcher)
+    {
+        if (ReferenceEquals(_kindWatcher, watcher)) return;
+        if (_kindWatcher is null) { _kindWatcher = watcher; return; }
+        _moreKindWatchers ??= new List<Component>(2);
+        if (!_moreKindWatchers.Contains(watcher)) _moreKindWatchers.Add(watcher);
+    }
+
+    private void WakeKindWatchers()
+    {
+        _kindWatcher?.Wake();
+        if (_moreKindWatchers == null) return;
+        for (int i = 0; i < _moreKindWatchers.Count; i++) _moreKindWatchers[i].Wake();
+    }
+
+    // A pool's copy keeps its watchers: they are the copy's own components, which ask again anyway. The first
+    // has a field of its own, so a body with one watcher (most have) makes no list.
+    [NonSerialized, KeptOnReuse] private Component? _kindWatcher;
+    [NonSerialized, KeptOnReuse] private List<Component>? _moreKindWatchers;
 
     /// <summary>Linear damping per second.</summary>
     public float Drag { get => _drag; set => _drag = MathF.Max(0f, value); }
