@@ -94,8 +94,10 @@ public sealed class NavMeshAgent : Component
 
     protected internal override void Update()
     {
-        float dt = World.Time.DeltaTime;
-        var surface = Navigation.Surface;
+        // The agent's own world's surface, straight from the world (no look-up by type for each agent each frame).
+        var world = World;
+        float dt = world.Time.DeltaTime;
+        var surface = world.Navigation.Surface;
         if (dt <= 0f || surface == null) return;
         Vector3 pos = Transform.Position;
 
