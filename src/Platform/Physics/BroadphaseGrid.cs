@@ -29,6 +29,14 @@ internal sealed class BroadphaseGrid
     private readonly Stack<int> _freeCells;
     public readonly List<Collider> Oversized = new();
     private int _mostInOneColumn;
+    // Column lists held by no column: the stock of roomy ones made for a crowd, and column-sized ones that dense
+    // columns gave up for them. A column that fills its list trades it for the snuggest roomier one here, and gives
+    // it back for a snugger one once it has thinned to a quarter, so a press that forms, moves on and forms again
+    // keeps finding room instead of growing lists wherever it goes.
+    private readonly List<List<Collider>> _looseCells = new();
+    private readonly List<List<int>> _looseLayers = new();
+    // Stock lists made so far for each size (twice the column size, four times, ...).
+    private readonly int[] _stockMade = new int[24];
 
     public BroadphaseGrid(float cellSize, int prewarmColumns = PrewarmColumns)
     {
@@ -139,37 +147,87 @@ internal sealed class BroadphaseGrid
         if (z1 > MaxZ) MaxZ = z1;
     }
 
-    // A column about to outgrow its list trades it for the roomiest free one: lists only ever grow, so a press that
-    // moves about the map finds the room it grew earlier instead of growing fresh lists wherever it goes.
+    /// <summary>
+    /// Makes the stock of roomy column lists for a world that may hold that many figures at once. Each figure's box
+    /// is filed under four to six columns; for each size from twice a column's list up to one that holds every
+    /// figure, there are lists enough for the columns of the whole crowd packed at half that size. Only tops up.
+    /// </summary>
+    public void StockFor(int figures)
+    {
+        if (figures <= 0) return;
+        int made = 0;
+        for (int k = 0, room = CellCapacity * 2; k < _stockMade.Length; k++, room *= 2)
+        {
+            int want = (4 * figures + room - 1) / room;
+            for (; _stockMade[k] < want; _stockMade[k]++)
+            {
+                _looseCells.Add(new List<Collider>(room));
+                _looseLayers.Add(new List<int>(room));
+            }
+            made += _stockMade[k];
+            if (room >= figures + CellCapacity) break;
+        }
+        // Every stock list may be out in a column at once, each having left a column-sized list here.
+        _looseCells.EnsureCapacity(2 * made + 16);
+        _looseLayers.EnsureCapacity(2 * made + 16);
+    }
+
+    // The loose list with the least room of at least `least` and less than `below`, or -1.
+    private int Snuggest(int least, int below)
+    {
+        int best = -1, room = below;
+        for (int j = 0; j < _looseCells.Count; j++)
+        {
+            int cap = _looseCells[j].Capacity;
+            if (cap >= least && cap < room)
+            {
+                room = cap;
+                best = j;
+            }
+        }
+        return best;
+    }
+
+    // Column i's entries move, in order, to loose list j, which column i keeps; its old list takes j's place.
+    private void Trade(int i, int j)
+    {
+        var cells = _looseCells[j];
+        var bits = _looseLayers[j];
+        cells.AddRange(_cells[i]);
+        bits.AddRange(_layers[i]);
+        _cells[i].Clear();
+        _layers[i].Clear();
+        _looseCells[j] = _cells[i];
+        _looseLayers[j] = _layers[i];
+        _cells[i] = cells;
+        _layers[i] = bits;
+    }
+
+    // A column about to outgrow its list trades it for the snuggest roomier loose one.
     private void MakeRoom(int i)
     {
         var full = _cells[i];
-        int best = -1, room = full.Capacity;
-        foreach (int j in _freeCells)
-            if (_cells[j].Capacity > room)
-            {
-                room = _cells[j].Capacity;
-                best = j;
-            }
-        if (best < 0)
+        int j = Snuggest(full.Count + 1, int.MaxValue);
+        if (j >= 0)
         {
-            // None roomier: grow once to twice the most any column has held (never past everything filed), so the
-            // next dense columns find room rather than growing step by step.
-            int want = Math.Min(Count + 1, Math.Max(full.Capacity * 2, _mostInOneColumn * 2));
-            full.Capacity = want;
-            _layers[i].Capacity = want;
+            Trade(i, j);
             return;
         }
-        var roomy = _cells[best];
-        var roomyBits = _layers[best];
-        roomy.AddRange(full);
-        roomyBits.AddRange(_layers[i]);
-        full.Clear();
-        _layers[i].Clear();
-        _cells[best] = full;
-        _layers[best] = _layers[i];
-        _cells[i] = roomy;
-        _layers[i] = roomyBits;
+        // None in stock (a crowd bigger than the world was told of): grow once to twice the most any column has
+        // held (never past everything filed), so the next dense columns find room rather than growing step by step.
+        int want = Math.Min(Count + 1, Math.Max(full.Capacity * 2, _mostInOneColumn * 2));
+        full.Capacity = want;
+        _layers[i].Capacity = want;
+    }
+
+    // A column that holds a roomy list and has thinned to a quarter of it (or emptied) trades it for a snugger
+    // loose one with room for twice what it holds, leaving the roomy one for the next dense column.
+    private void GiveBackRoom(int i)
+    {
+        var cell = _cells[i];
+        if (cell.Capacity <= CellCapacity || cell.Count * 4 > cell.Capacity) return;
+        int j = Snuggest(Math.Max(1, cell.Count * 2), cell.Capacity);
+        if (j >= 0) Trade(i, j);
     }
 
     public void Remove(Collider c, ref GridCells at)
@@ -187,9 +245,9 @@ internal sealed class BroadphaseGrid
             {
                 long k = Key(x, z);
                 if (!_index.TryGetValue(k, out int i)) continue;
-                var cell = _cells[i];
-                SwapRemove(cell, _layers[i], c);
-                if (cell.Count > 0) continue;
+                SwapRemove(_cells[i], _layers[i], c);
+                GiveBackRoom(i);
+                if (_cells[i].Count > 0) continue;
                 _index.Remove(k);
                 _freeCells.Push(i);
             }

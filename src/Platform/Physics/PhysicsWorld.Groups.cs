@@ -21,7 +21,10 @@ public sealed partial class PhysicsWorld
         t.GroupHere = g;
         (t.Colliders ??= new List<Collider>(2)).Add(g);
         t.CollidersChanged();
+        int room = _groups.Capacity;
         _groups.Add(g);
+        // Figures beyond what the pools made room for: dense columns get stock for them too (made as the list grows).
+        if (_groups.Capacity != room) _grid.StockFor(_groups.Capacity);
         // Colliders already registered below it join at the next membership pass.
         _membershipVersion++;
     }

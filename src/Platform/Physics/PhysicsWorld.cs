@@ -119,7 +119,11 @@ public sealed partial class PhysicsWorld : WorldSystem
             if (c is CharacterController) _controllers.Capacity += copies;
         }
         else if (component is Rigidbody) _bodies.Capacity += copies;
-        else if (component is ColliderGroup) _groups.Capacity += copies;
+        else if (component is ColliderGroup)
+        {
+            _groups.Capacity += copies;
+            _grid.StockFor(_groups.Capacity);
+        }
     }
 
     /// <summary>Room for that many more pairs told to ignore each other (a fight's fallen bodies and their guns).</summary>
