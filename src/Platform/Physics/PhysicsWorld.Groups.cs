@@ -165,16 +165,34 @@ public sealed partial class PhysicsWorld
         RefileGroups();
     }
 
-    // A member re-read on the spot must still lie inside its group's box, or the box no longer stands for it.
+    // A member re-read on the spot must still lie inside its group's box, or the box no longer stands for it: casts
+    // pass over a figure whose box (turned with the figure) they miss.
     private void CheckContained(Collider c)
     {
         var g = c.Group!;
         g.RefreshShape();
-        Aabb box = g.Shape.Bounds, own = c.Shape.Bounds;
-        if (own.Min.X >= box.Min.X && own.Min.Y >= box.Min.Y && own.Min.Z >= box.Min.Z
-            && own.Max.X <= box.Max.X && own.Max.Y <= box.Max.Y && own.Max.Z <= box.Max.Z) return;
+        if (Inside(in c.Shape, in g.Shape)) return;
         GroupEscapes++;
         _escaped.Add(c);
+    }
+
+    /// <summary>Whether the shape lies wholly inside the oriented box (a capsule is inside when both end spheres are).</summary>
+    internal static bool Inside(in WorldShape s, in WorldShape box)
+    {
+        Quaternion inv = Quaternion.Conjugate(box.Rotation);
+        Vector3 half = box.HalfExtents;
+        if (s.Kind != ShapeKind.Box)
+        {
+            Vector3 r = new(s.Radius);
+            Vector3 a = Vector3.Abs(Vector3.Transform(s.A - box.Center, inv)) + r, b = Vector3.Abs(Vector3.Transform(s.B - box.Center, inv)) + r;
+            return a.X <= half.X && a.Y <= half.Y && a.Z <= half.Z && b.X <= half.X && b.Y <= half.Y && b.Z <= half.Z;
+        }
+        // The box's reach along each of the other box's axes: its own half extents along its axes, seen from there.
+        Quaternion rel = inv * s.Rotation;
+        Vector3 ax = Vector3.Transform(Vec.Right, rel), ay = Vector3.Transform(Vec.Up, rel), az = Vector3.Transform(Vec.Forward, rel);
+        Vector3 reach = Vector3.Abs(ax) * s.HalfExtents.X + Vector3.Abs(ay) * s.HalfExtents.Y + Vector3.Abs(az) * s.HalfExtents.Z;
+        Vector3 c = Vector3.Abs(Vector3.Transform(s.Center - box.Center, inv)) + reach;
+        return c.X <= half.X && c.Y <= half.Y && c.Z <= half.Z;
     }
 
     private readonly List<Collider> _escaped = new(16);

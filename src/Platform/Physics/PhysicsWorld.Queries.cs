@@ -164,6 +164,8 @@ public sealed partial class PhysicsWorld
     }
 
     // Whether the ray (swept by the radius) reaches the group's box before the best hit so far; asked once a query.
+    // The world-aligned bounds first, then the box itself in the figure's frame: a turned figure's bounds are up to
+    // twice its box, and a line through a press crossed the corners of many that held no limb.
     private bool GroupPasses(GroupBounds g, int stamp, Vector3 o, Vector3 d, float radius, float best)
     {
         if (g.TestStamp == stamp) return false;
@@ -174,7 +176,16 @@ public sealed partial class PhysicsWorld
         Vector3 r = new(radius);
         Vector3 min = b.Min - r, max = b.Max + r;
         float t0 = 0f, t1 = best;
-        return Clip(o.X, d.X, min.X, max.X, ref t0, ref t1) && Clip(o.Y, d.Y, min.Y, max.Y, ref t0, ref t1) && Clip(o.Z, d.Z, min.Z, max.Z, ref t0, ref t1);
+        if (!(Clip(o.X, d.X, min.X, max.X, ref t0, ref t1) && Clip(o.Y, d.Y, min.Y, max.Y, ref t0, ref t1) && Clip(o.Z, d.Z, min.Z, max.Z, ref t0, ref t1)))
+            return false;
+        // Members lie inside the box (checked when they are re-read), so a ray that misses the box misses them all.
+        ref readonly var box = ref g.Shape;
+        Quaternion inv = Quaternion.Conjugate(box.Rotation);
+        Vector3 lo = Vector3.Transform(o - box.Center, inv), ld = Vector3.Transform(d, inv);
+        Vector3 h = box.HalfExtents + r;
+        t0 = 0f;
+        t1 = best;
+        return Clip(lo.X, ld.X, -h.X, h.X, ref t0, ref t1) && Clip(lo.Y, ld.Y, -h.Y, h.Y, ref t0, ref t1) && Clip(lo.Z, ld.Z, -h.Z, h.Z, ref t0, ref t1);
     }
 
     private void InsertSorted(Collider c, float t, Vector3 n)

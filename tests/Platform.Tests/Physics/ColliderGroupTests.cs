@@ -74,6 +74,19 @@ public sealed class ColliderGroupTests
         return (nearest, best);
     }
 
+    private static (Collider? collider, float distance) NearestSwept(List<Collider> all, Vector3 o, Vector3 d, float radius, int mask)
+    {
+        float best = float.PositiveInfinity;
+        Collider? nearest = null;
+        foreach (var c in all)
+        {
+            if (!c.IsActiveAndEnabled || (mask & (1 << c.GameObject.Layer)) == 0) continue;
+            c.RefreshShape();
+            if (ShapeMath.SphereCast(in c.Shape, o, d, radius, float.PositiveInfinity, out float t, out _) && t < best) { best = t; nearest = c; }
+        }
+        return (nearest, best);
+    }
+
     // A crowd on a few columns, so rays cross many boxes and boxes overlap; the densest puts more figures on one
     // column than a column's list first holds, and its columns trade lists as the press moves.
     [Theory]
@@ -123,6 +136,12 @@ public sealed class ColliderGroupTests
                 bool got = Platform.Physics.Raycast(o, d, out var hit, float.PositiveInfinity, mask);
                 Assert.True((expected != null) == got, $"round {round} ray {k}: expected {expected?.Name}, got {hit.Collider?.Name}");
                 if (got) Assert.Equal(best, hit.Distance, 3);
+
+                // A swept sphere reaches limbs near a turned figure's box edges that the thin ray passes.
+                var (swept, sweptBest) = NearestSwept(all, o, d, 0.3f, mask);
+                bool gotSwept = Platform.Physics.SphereCast(o, 0.3f, d, out var sh, float.PositiveInfinity, mask);
+                Assert.True((swept != null) == gotSwept, $"round {round} sweep {k}: expected {swept?.Name}, got {sh.Collider?.Name}");
+                if (gotSwept) Assert.Equal(sweptBest, sh.Distance, 1e-3);
 
                 int n = Platform.Physics.RaycastNonAlloc(o, d, hits, float.PositiveInfinity, mask);
                 if (expected != null) Assert.Equal(best, hits[0].Distance, 3);
@@ -196,5 +215,41 @@ public sealed class ColliderGroupTests
         _host.Step();
         Assert.True(Platform.Physics.Raycast(new Vector3(0, 1, 20), Vec.Back, out hit, 10f));
         Assert.Same(limb, hit.Collider);
+    }
+
+    // Casts pass over a figure whose box, turned with the figure, they miss, though they cross its world-aligned
+    // bounds: a limb near the box's face is still met by a sweep reaching it, and a limb posed into the bounds'
+    // corner outside the box counts as gone from it and is found there.
+    [Fact]
+    public void A_turned_figure_is_met_by_casts_that_reach_its_limbs_and_only_those()
+    {
+        var root = new GameObject("figure");
+        root.Transform.Rotation = Quat.Euler(0, 45, 0);
+        var group = root.AddComponent<ColliderGroup>();
+        group.Center = new Vector3(0, 1, 0);
+        group.Size = new Vector3(2, 2, 2);
+        var limb = new GameObject("hand");
+        limb.Transform.SetParent(root.Transform, false);
+        limb.Transform.LocalPosition = new Vector3(0.85f, 1, 0);
+        var hand = limb.AddComponent<SphereCollider>();
+        hand.Radius = 0.1f;
+        _host.Step();
+        var physics = World.Current.System<PhysicsWorld>();
+        Vector3 across = root.Transform.TransformDirection(Vec.Forward), outward = root.Transform.TransformDirection(Vec.Right);
+
+        // Along the box's face, 0.15 m outside it: the ray misses everything, a 0.3 m sweep grazes the hand.
+        Vector3 start = root.Transform.TransformPoint(new Vector3(1.15f, 1, -6));
+        Assert.False(Platform.Physics.Raycast(start, across, out _, 12f));
+        Assert.True(Platform.Physics.SphereCast(start, 0.3f, across, out var swept, 12f));
+        Assert.Same(hand, swept.Collider);
+
+        // Posed to 1.2 m out along the figure's side: outside the box, inside its world bounds.
+        limb.Transform.LocalPosition = new Vector3(1.2f, 1, 0);
+        Platform.Physics.OverlapSphereNonAlloc(new Vector3(0, 1, 0), 0.1f, new Collider[4]);
+        Assert.Equal(1, physics.GroupEscapes);
+        Vector3 past = root.Transform.TransformPoint(new Vector3(1.2f, 1, -6));
+        Assert.True(Platform.Physics.Raycast(past, across, out var hit, 12f));
+        Assert.Same(hand, hit.Collider);
+        Assert.True(Vector3.Dot(hit.Point - root.Transform.Position, outward) > 1f);
     }
 }
