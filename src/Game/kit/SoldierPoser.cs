@@ -68,8 +68,23 @@ public class SoldierPoser : Component, IPendingPose
             s.shots = gunner.shotsFired;
             s.reloading = gunner.reloading;
         }
-        s.dead = rig != null && rig.bodies.Length > 0 && rig.bodies[0] != null && !rig.bodies[0].IsKinematic;
+        var hips = Hips();
+        s.dead = hips != null && !hips.IsKinematic;
         return s;
+    }
+
+    // The body that goes limp at death, looked up once per rig rather than through the rig every frame.
+    [NonSerialized] private Rigidbody? _hips;
+    [NonSerialized] private FigureRig? _hipsOf;
+
+    private Rigidbody? Hips()
+    {
+        if (!ReferenceEquals(_hipsOf, rig))
+        {
+            _hipsOf = rig;
+            _hips = rig != null && rig.bodies.Length > 0 ? rig.bodies[0] : null;
+        }
+        return _hips;
     }
 
     protected override void LateUpdate()
@@ -93,9 +108,19 @@ public class SoldierPoser : Component, IPendingPose
     // writing waits for the first look at the figure; one that was looked at since its last change is posed now.
     private void Pose(in SoldierPoseInputs p)
     {
+        if (_owing)
+        {
+            // Still owed, so nothing has looked at the figure since: the new pose takes the old one's place
+            // without going near the figure. A dead pose leaves the bodies and the gun alone, though: whatever
+            // a living one still owes them is written first.
+            if (!p.Dead || _owed.Dead)
+            {
+                _owed = p;
+                return;
+            }
+            WritePendingPose();
+        }
         var top = rig!.pelvis;
-        // A dead pose leaves the bodies and the gun alone: whatever a living one still owes them is written first.
-        if (_owing && p.Dead && !_owed.Dead) WritePendingPose();
         if (top != null && top.PutOffPose(this))
         {
             _owed = p;
