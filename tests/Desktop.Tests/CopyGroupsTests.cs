@@ -48,6 +48,22 @@ public sealed class CopyGroupsTests
     }
 
     [Fact]
+    public void Places_a_frame_leaves_out_are_not_drawn_with_the_last_frames_groups()
+    {
+        // The shadow pass starts a frame for every figure and adds only those that cast: the places after them
+        // still hold the groups of a frame with more looks.
+        var g = new CopyGroups(8);
+        Frame(g, new[] { 1, 2, 3, 4, 5, 6, 7, 8 });
+        g.Begin(8);
+        g.Add(0, Key(9), At(0));
+        g.Add(1, Key(9), At(1));
+        g.Finish();
+        Assert.Equal(1, g.GroupCount);
+        Assert.Equal(new[] { 0f, 1f }, g.Copies(g.Role(0)).ToArray().Select(m => m.M41));
+        for (int i = 2; i < 8; i++) Assert.Equal(CopyGroups.Alone, g.Role(i));
+    }
+
+    [Fact]
     public void More_kinds_of_shape_in_view_than_before_allocate_nothing_once_as_many_draws_were_seen()
     {
         var g = new CopyGroups(16);

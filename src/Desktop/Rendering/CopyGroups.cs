@@ -30,10 +30,15 @@ public sealed class CopyGroups
         if (_placed.Length < draws) Grow(draws);
     }
 
-    /// <summary>Starts a frame of up to <paramref name="draws"/> draws.</summary>
+    /// <summary>
+    /// Starts a frame of up to <paramref name="draws"/> draws. A draw the frame leaves out (a culled figure) is not
+    /// drawn: the last frame's group of that place must not be read as this frame's.
+    /// </summary>
     public void Begin(int draws)
     {
         if (_placed.Length < draws) Grow(Math.Max(draws, _placed.Length * 2));
+        Array.Fill(_groupOfDraw, -1, 0, draws);
+        Array.Fill(_lead, Alone, 0, draws);
         _groupOf.Clear();
         _draws = draws;
         _groups = 0;
