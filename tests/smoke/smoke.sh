@@ -39,7 +39,7 @@ check_shot() { # name png
 run_shot() { # name png args...
   local name="$1" png="$2"
   shift 2
-  if xvfb-run -a -s "-screen 0 1280x720x24" "${game[@]}" --screenshot "$png" --frames 30 --no-audio "$@" >"$out_dir/$name.log" 2>&1; then
+  if xvfb-run -a -s "-screen 0 1280x720x24" "${game[@]}" --screenshot "$png" --frames "${frames:-30}" --no-audio "$@" >"$out_dir/$name.log" 2>&1; then
     check_shot "$name" "$png"
   else
     fail "$name: the game exited with $? under Xvfb"
@@ -49,6 +49,8 @@ run_shot() { # name png args...
 
 run_shot "first scene" "$out_dir/first.png"
 run_shot "demo scene" "$out_dir/demo.png" --scene demo
+# A real fight drawn at the default preset: soldiers walking in, shooting, falling and casting shadows.
+frames=900 run_shot "harbour fight" "$out_dir/fight.png" --scene 1 --mission 40 --autopilot --seed 3
 
 if "${game[@]}" --headless --frames 120 >"$out_dir/headless.log" 2>&1; then pass "headless: 120 frames"
 else fail "headless run failed"; tail -20 "$out_dir/headless.log"; fi
