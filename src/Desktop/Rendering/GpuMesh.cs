@@ -45,6 +45,21 @@ internal static unsafe class GpuMesh
         }
         for (int i = 0; i < g.Indices.Count; i++) mesh.Indices[i] = g.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
+        // Merged meshes are only ever drawn, never read back (the scenery merge reads the primitives), so
+        // the driver's copy is the only one kept: a copy in our memory beside it would double every vertex.
+        FreeCpuCopy(ref mesh);
         return mesh;
+    }
+
+    private static void FreeCpuCopy(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.Colors);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Indices);
+        mesh.Vertices = mesh.Normals = mesh.TexCoords = null;
+        mesh.Colors = null;
+        mesh.Indices = null;
     }
 }

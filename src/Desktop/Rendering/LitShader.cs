@@ -40,10 +40,9 @@ internal sealed class LitShader : IDisposable
     /// or whole figures (copies too, placed from the bone texture; plain surfaces only).</param>
     public LitShader(LitForm form = LitForm.Single)
     {
+        // No program yet: each is made when a scene that needs it loads (Prepare), or at its first draw, so a
+        // start whose first scenes draw no shape (the start-up screen) compiles none.
         _form = form;
-        // Only the plain program now, and for figures not even that: the rest are made when a scene that needs
-        // them loads (Prepare), or at their first draw, so a start pays only for what it shows.
-        if (form != LitForm.Figures) _current = Program(0, 0);
     }
 
     /// <summary>

@@ -16,8 +16,12 @@ internal sealed class PrimitiveModels : IMeshWarmup, IDisposable
     private readonly MeshPart[,] _parts = new MeshPart[Enum.GetValues<PrimitiveMesh>().Length, Levels];
     private readonly List<Mesh> _owned = new();
 
-    public PrimitiveModels()
+    private bool _made;
+
+    // Made at the first ask: a start-up screen or a menu that draws no shape needs none of them.
+    private void Make()
     {
+        _made = true;
         var none = Matrix4x4.Identity;
         for (int level = 0; level < Levels; level++)
         {
@@ -45,7 +49,11 @@ internal sealed class PrimitiveModels : IMeshWarmup, IDisposable
         for (int level = 0; level < Levels; level++) _parts[(int)kind, level] = new MeshPart(mesh, placement);
     }
 
-    public MeshPart Get(PrimitiveMesh mesh, int level) => _parts[(int)mesh, level];
+    public MeshPart Get(PrimitiveMesh mesh, int level)
+    {
+        if (!_made) Make();
+        return _parts[(int)mesh, level];
+    }
 
     /// <summary>The merged shapes' meshes, made as they are first drawn.</summary>
     public ShapeModels Shapes { get; } = new();
@@ -56,7 +64,7 @@ internal sealed class PrimitiveModels : IMeshWarmup, IDisposable
     /// <summary>What a renderer draws at a level: its merged shape when it has one, else its primitive.</summary>
     public MeshPart Get(MeshRenderer r, int level) => r.Shape is { } shape
         ? new MeshPart(Shapes.Get(shape, level, r.ShowsPieceColours), Matrix4x4.Identity)
-        : _parts[(int)r.Mesh, level];
+        : Get(r.Mesh, level);
 
     // Every level and colouring of each is made on its first ask.
     void IMeshWarmup.Shape(MergedShape shape) => Shapes.Get(shape, 0, true);

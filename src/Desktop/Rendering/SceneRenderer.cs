@@ -65,11 +65,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _instancedShader = new LitShader(LitForm.Copies);
         _figureShader = new LitShader(LitForm.Figures);
         _models = new PrimitiveModels();
+        // Their programs are set at each draw, made when a world first shows what they draw.
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
         _instancedMaterial = Raylib.LoadMaterialDefault();
-        _instancedMaterial.Shader = _instancedShader.Shader;
-        // Its program is set at each draw (the figure program is made only once a world holds figures).
         _figureMaterial = Raylib.LoadMaterialDefault();
     }
 

@@ -46,13 +46,14 @@ internal sealed unsafe class ShadowMap : IDisposable
         """;
 
     private const float FlatSlab = 0.02f;
-    private readonly Shader _instancedShader;
+    private Shader _instancedShader;
     private Material _instancedMaterial;
     // The frame's casters by shape, drawn as copies: the map needs no colour, so one draw a shape does.
     private readonly CopyGroups _copies = new();
     // The figures that cast, a look to a draw.
-    private readonly Shader _figureShader;
+    private Shader _figureShader;
     private Material _figureMaterial;
+    private bool _programs;
     private readonly CopyGroups _figureCopies = new(64);
     private readonly BoneTexture _bones = new();
     private readonly Matrix4x4[] _memberWorld = new Matrix4x4[FigureLayout.MaxBones];
@@ -62,8 +63,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     private uint _depth;
     private int _size;
 
-    public ShadowMap()
+    // Made with the first map: a run whose scenes never cast (menus, a preset without shadows) compiles neither.
+    private void MakePrograms()
     {
+        if (_programs) return;
+        _programs = true;
         _instancedShader = Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(_instancedShader)) throw new InvalidOperationException("The shadow shader did not compile; see the log above.");
         _instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_instancedShader, "instanceTransform");
@@ -133,6 +137,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         DrawCalls = Vertices = 0;
         if (casters == 0 && _framebuffer == 0) return false;
         if (!Ensure(size)) return false;
+        MakePrograms();
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -275,6 +280,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         Release();
         _bones.Dispose();
+        if (!_programs) return;
         Raylib.UnloadShader(_figureShader);
         Raylib.UnloadShader(_instancedShader);
     }

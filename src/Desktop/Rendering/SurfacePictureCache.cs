@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Platform;
 
@@ -9,13 +9,14 @@ namespace Desktop;
 /// read a few hundred kilobytes instead of running the pattern generators (most of the 3D renderer's start).
 /// An entry is named after its surface, so a new build or a changed pattern replaces the old file rather than
 /// adding one; it holds the surface's key (what the picture is made from) and a hash of its pixels, so a
-/// changed pattern, a stale file or a damaged one is made again.
+/// changed pattern, a stale file or a damaged one is made again. The hash guards against damage, not against
+/// an attacker, so it is the fast one the font cache uses: a first start loads no cryptography library.
 /// </summary>
 public static class SurfacePictureCache
 {
-    private const int Version = 1;
+    private const int Version = 2;
     private const int MaxBytes = 32 * 1024 * 1024;
-    private const int HashBytes = 32;
+    private const int HashBytes = 16;
     private static readonly byte[] Magic = "SURF"u8.ToArray();
 
     public static string? Folder { get; set; } = DefaultFolder();
@@ -29,7 +30,7 @@ public static class SurfacePictureCache
     public static string? PathOf(string surface)
     {
         if (Folder == null) return null;
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(surface));
+        var hash = XxHash128.Hash(Encoding.UTF8.GetBytes(surface));
         return Path.Combine(Folder, "surface-" + Convert.ToHexString(hash, 0, 8).ToLowerInvariant() + ".bin");
     }
 
@@ -86,7 +87,7 @@ public static class SurfacePictureCache
             w.Write(height);
             w.Write(levels);
             w.Write(chain.Length);
-            w.Write(SHA256.HashData(chain));
+            w.Write(XxHash128.Hash(chain));
             w.Write(chain);
         }
         return ms.ToArray();
@@ -105,7 +106,7 @@ public static class SurfacePictureCache
             var hash = r.ReadBytes(HashBytes);
             var pixels = r.ReadBytes(length);
             if (pixels.Length != length || r.BaseStream.Position != bytes.Length) return false;
-            if (!SHA256.HashData(pixels).AsSpan().SequenceEqual(hash)) return false;
+            if (!XxHash128.Hash(pixels).AsSpan().SequenceEqual(hash)) return false;
             (width, height, levels, chain) = (w, h, l, pixels);
             return true;
         }

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Platform;
 
 /// <summary>
@@ -99,7 +97,9 @@ public static class AtomicFile
         IOException? last = null;
         for (int i = 0; i < Attempts; i++)
         {
-            string temp = path + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + TempSuffix;
+            // A new identifier's random bits come from the system's own source; the cryptography library (and
+            // the TLS library under it, ~5 MB) is not loaded for a file name.
+            string temp = path + "." + Guid.NewGuid().ToString("N")[..16] + TempSuffix;
             try
             {
                 stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
