@@ -66,6 +66,8 @@ internal sealed unsafe class LookPass : IDisposable
         }
         int shadow = features.Shadows ? (features.SoftShadows ? 2 : 1) : 0;
         if (figures) figureShader.Prepare(0, shadow);
+        // A world that draws no shape (the start-up screen) compiles no program for shapes.
+        if (renderers.Count == 0) return;
         for (int detail = 0; detail <= LitShader.AtlasDetail; detail++)
         {
             if ((detail == 1 && !still) || (detail == 2 && !drifting) || (detail == LitShader.AtlasDetail && !atlas)) continue;
