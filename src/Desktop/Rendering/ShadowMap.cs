@@ -251,7 +251,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         _framebuffer = Rlgl.LoadFramebuffer();
         if (_framebuffer == 0) return false;
         Rlgl.EnableFramebuffer(_framebuffer);
-        _depth = Rlgl.LoadTextureDepth(size, size, false);
+        _depth = DepthTexture.Load(size);
         Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(_framebuffer);
         Rlgl.DisableFramebuffer();
@@ -269,7 +269,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>The driver refused the map once; no frame asks again.</summary>
     public bool Failed => _failed;
 
-    private void Release()
+    /// <summary>Lets the map go (its programs stay); the next <see cref="Render"/> that casts makes it again.</summary>
+    public void Release()
     {
         if (_depth != 0) Rlgl.UnloadTexture(_depth);
         if (_framebuffer != 0) Rlgl.UnloadFramebuffer(_framebuffer);
