@@ -39,6 +39,9 @@ internal static class QualityTrial
             times = FirstQuality.Try(presets.Presets.Count, p =>
             {
                 if (OutOfTime(started, trial)) return null;
+                // The preset below's programs and shadow map go before this one makes its own: the trial
+                // holds one preset's at a time. Their surfaces are the same, so the textures stay.
+                if (p > 0) renderer.ReleaseLook(textures: false);
                 run.Quality = p;
                 QualityLook.Apply(presets.Presets[p], LookFeatures.Current);
                 renderer.DrawBehindLoading(Progress(started, trial));
@@ -60,7 +63,19 @@ internal static class QualityTrial
         int chosen = FirstQuality.Choose(times, trial.Headroom);
         VideoSettings.Quality = chosen;
         QualityLook.Apply(presets.Presets[chosen], LookFeatures.Current);
+        // Nothing the trial made is wanted by the scene that follows: what that uses is made again for it
+        // (pictures from the disk cache the trial filled), and the rest goes back to the system once the
+        // trial's scene has been replaced.
+        renderer.ReleaseLook(textures: true);
+        host.World.Scenes.SceneLoaded += ReleaseOnce;
         Log.Info(Report(presets, times, chosen, Stopwatch.GetElapsedTime(started).TotalMilliseconds));
+    }
+
+    private static void ReleaseOnce(string scene)
+    {
+        World.Current.Scenes.SceneLoaded -= ReleaseOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     // The bar fills over the trial's longest time: a slow machine sees it move, a fast one leaves early.

@@ -200,8 +200,16 @@ internal sealed class LitShader : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>Lets every program go; each is made again when it is next wanted (and handed all its values then).</summary>
+    public void Release()
     {
-        for (int i = 0; i < _programs.Length; i++) _programs[i]?.Dispose();
+        for (int i = 0; i < _programs.Length; i++)
+        {
+            _programs[i]?.Dispose();
+            _programs[i] = null;
+        }
+        _current = null;
     }
+
+    public void Dispose() => Release();
 }

@@ -145,6 +145,19 @@ internal sealed unsafe class LookPass : IDisposable
         _air.Draw(air, RaylibSpace.Point(t.Position), RaylibSpace.Direction(t.Right), RaylibSpace.Direction(t.Up), _seconds);
     }
 
+    /// <summary>
+    /// Lets the surface textures, the atlas and the shadow map go; what the next frames draw makes them again.
+    /// <paramref name="textures"/> false keeps the textures (a change of preset that draws the same surfaces).
+    /// </summary>
+    public void Release(bool textures)
+    {
+        if (textures) _textures.Release();
+        _shadow.Release();
+        _shadowsOn = false;
+        _shadowAge = int.MaxValue;
+        _preparedRegistry = null;
+    }
+
     public void Dispose()
     {
         _textures.Dispose();

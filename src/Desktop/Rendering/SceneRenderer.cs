@@ -71,6 +71,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _figureMaterial = Raylib.LoadMaterialDefault();
     }
 
+    /// <summary>
+    /// Lets the programs, the shadow map and (with <paramref name="textures"/>) the surface textures go: what
+    /// the next frames draw makes them again, so memory holds only what the scene and preset then use.
+    /// </summary>
+    public void ReleaseLook(bool textures)
+    {
+        _shader.Release();
+        _instancedShader.Release();
+        _figureShader.Release();
+        _look.Release(textures);
+    }
+
     /// <summary>Figures drawn whole last frame (each of its look and level with the others in one draw).</summary>
     public int FiguresDrawn => _figureRows;
 

@@ -43,7 +43,7 @@ public static class SurfacePictureCache
         ArgumentNullException.ThrowIfNull(look);
         string? key = look.CacheKey;
         if (key != null && TryLoad(look.Name, key, out width, out height, out levels, out var kept)) return kept;
-        var picture = look.Image;
+        var picture = look.MakeImage();
         (width, height) = (picture.Width, picture.Height);
         var chain = MipChain.Build(picture.Rgba, width, height, out levels);
         if (key != null) Save(look.Name, key, width, height, levels, chain);

@@ -143,12 +143,17 @@ internal sealed unsafe class TextureBank : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>Lets every texture and the atlas go; each is made again (from the disk cache) when a draw next names it.</summary>
+    public void Release()
     {
         ReleaseAtlas();
+        _atlasSet = null;
+        _atlasSurfaces.Clear();
         for (int i = 0; i < _textures.Length; i++)
             if (_made[i]) Raylib.UnloadTexture(_textures[i]);
         _textures = Array.Empty<Texture2D>();
         _made = Array.Empty<bool>();
     }
+
+    public void Dispose() => Release();
 }

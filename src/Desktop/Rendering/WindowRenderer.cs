@@ -67,6 +67,9 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <inheritdoc cref="SceneRenderer.ReleaseLook"/>
+    public void ReleaseLook(bool textures) => _scene.ReleaseLook(textures);
+
     /// <summary>Which quality preset drew the benchmark and what it drew: one line for the measurements.</summary>
     public string LookReport()
     {

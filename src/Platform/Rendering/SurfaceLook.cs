@@ -8,6 +8,7 @@ namespace Platform;
 public sealed class SurfaceLook
 {
     private readonly Lazy<PngImage> _image;
+    private readonly Func<PngImage> _makeImage;
 
     /// <param name="cacheKey">
     /// Names everything the picture is made from (pattern, seed, size, the generator's build), so a front end
@@ -22,6 +23,7 @@ public sealed class SurfaceLook
         Scale = scale;
         Flow = flow;
         CacheKey = cacheKey;
+        _makeImage = makeImage;
         _image = new Lazy<PngImage>(makeImage);
     }
 
@@ -33,4 +35,11 @@ public sealed class SurfaceLook
     public string? CacheKey { get; }
     public PngImage Image => _image.Value;
     public bool ImageMade => _image.IsValueCreated;
+
+    /// <summary>
+    /// The picture for a front end that keeps its own copy (a texture, a file): the one <see cref="Image"/>
+    /// holds if it was made, otherwise one made now that this look does not hold on to, so the pixels are
+    /// garbage once the front end has them (a megabyte or more a surface).
+    /// </summary>
+    public PngImage MakeImage() => _image.IsValueCreated ? _image.Value : _makeImage();
 }
