@@ -52,8 +52,14 @@ internal static class DesktopRun
             // Screenshots and benchmarks keep the shipped default, so they show the same on every machine.
             if (!host.FixedStep && Game.FirstQuality.Needed)
             {
-                QualityTrial.Run(host, renderer);
-                StartupTimeline.Mark("quality trial");
+                // The start-up screen draws no world, so no preset changes it: the trial waits until that
+                // screen hands over, and the consent question and loading bar come up without it.
+                if (scene == Game.StartupScene.Name) HandOverTrial.Arm(host, renderer, window);
+                else
+                {
+                    QualityTrial.Run(host, renderer);
+                    StartupTimeline.Mark("quality trial");
+                }
             }
             HostRun.Play(host, o, scene);
             if (phases != null) Console.WriteLine(phases.Report());

@@ -16,7 +16,8 @@ namespace Desktop;
 /// </summary>
 internal static class QualityTrial
 {
-    public static void Run(GameHost host, WindowRenderer renderer)
+    /// <param name="barFull">The bar is drawn full (the start-up screen's own bar had filled before the trial) instead of filling.</param>
+    public static void Run(GameHost host, WindowRenderer renderer, bool barFull = false)
     {
         var presets = QualityPresets.Shipped;
         var trial = presets.FirstRun;
@@ -44,12 +45,12 @@ internal static class QualityTrial
                 if (p > 0) renderer.ReleaseLook(textures: false);
                 run.Quality = p;
                 QualityLook.Apply(presets.Presets[p], LookFeatures.Current);
-                renderer.DrawBehindLoading(Progress(started, trial));
+                renderer.DrawBehindLoading(barFull ? 1f : Progress(started, trial));
                 var list = new List<double>(trial.Frames);
                 for (int f = 0; f < trial.Frames && !OutOfTime(started, trial); f++)
                 {
                     long t0 = Stopwatch.GetTimestamp();
-                    renderer.DrawBehindLoading(Progress(started, trial));
+                    renderer.DrawBehindLoading(barFull ? 1f : Progress(started, trial));
                     list.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 }
                 return list.ToArray();

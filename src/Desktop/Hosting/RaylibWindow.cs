@@ -84,6 +84,9 @@ internal sealed class RaylibWindow : IHostWindow, IDisposable
         }
     }
 
+    /// <summary>The next frame sets the pace again (something between frames, the quality trial, changed it).</summary>
+    public void PaceAgain() => _appliedFps = -1;
+
     public void CaptureInput(InputFrame frame) => _input.Capture(frame);
 
     public void ApplyCursor(bool locked, bool visible) => _input.ApplyCursor(locked, visible);

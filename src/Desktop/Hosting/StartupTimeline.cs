@@ -47,6 +47,14 @@ internal static class StartupTimeline
         }
     }
 
+    /// <summary>A step after the first game frame (a fresh profile's quality trial at the start-up screen's hand-over): marked and reported on a line of its own.</summary>
+    public static void Late(string name)
+    {
+        if (!Enabled) return;
+        Mark(name);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Later: {name} {SinceProcessStart():0} ms; peak memory {PeakMiB():0.0} MiB"));
+    }
+
     /// <summary>The peak resident set of the process so far, in MiB (VmHWM), or -1 where it is not known.</summary>
     public static double PeakMiB()
     {

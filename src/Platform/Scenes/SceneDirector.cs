@@ -19,6 +19,25 @@ public sealed class SceneDirector
 
     public string ActiveScene { get; private set; } = "";
 
+    /// <summary>
+    /// While set, a scene change that is due (a load asked for, a background load allowed to activate) waits
+    /// at the frame boundary instead of happening, so the host can do something between the scenes first.
+    /// <see cref="LoadImmediate"/> is not held.
+    /// </summary>
+    public bool HoldSwaps { get; set; }
+
+    /// <summary>A scene change is due and waits only for <see cref="HoldSwaps"/> to be cleared.</summary>
+    public bool SwapWaiting
+    {
+        get
+        {
+            if (_pendingSync != null) return true;
+            for (int i = 0; i < _loads.Count; i++)
+                if (_loads[i].Progress >= SceneLoadOperation.ReadyProgress && _loads[i].AllowSceneActivation) return true;
+            return false;
+        }
+    }
+
     /// <summary>Raised after a scene's builder has run, with the scene's name.</summary>
     public event Action<string>? SceneLoaded;
 
@@ -79,6 +98,7 @@ public sealed class SceneDirector
 
     internal void ApplyPendingSwap()
     {
+        if (HoldSwaps) return;
         if (_pendingSync != null)
         {
             var name = _pendingSync;
