@@ -119,35 +119,40 @@ public static unsafe class FontAtlasCache
         try
         {
             int length = ChainSize(image.Width, image.Height, image.Mipmaps, image.Format);
-            using var ms = new MemoryStream(length + font.GlyphCount * 32 + 256);
-            using (var w = new BinaryWriter(ms, Encoding.UTF8, leaveOpen: true))
-            {
-                w.Write(Magic);
-                w.Write(Version);
-                w.Write(key);
-                w.Write(font.BaseSize);
-                w.Write(font.GlyphCount);
-                w.Write(font.GlyphPadding);
-                for (int i = 0; i < font.GlyphCount; i++)
-                {
-                    var g = font.Glyphs[i];
-                    var rec = font.Recs[i];
-                    w.Write(g.Value); w.Write(g.OffsetX); w.Write(g.OffsetY); w.Write(g.AdvanceX);
-                    w.Write(rec.X); w.Write(rec.Y); w.Write(rec.Width); w.Write(rec.Height);
-                }
-                w.Write(image.Width);
-                w.Write(image.Height);
-                w.Write(image.Mipmaps);
-                w.Write((int)image.Format);
-                w.Write(length);
-                w.Write(new ReadOnlySpan<byte>(image.Data, length));
-            }
-            DiskStorage.Instance.Replace(PathOf(key), ms.GetBuffer().AsSpan(0, (int)ms.Length));
+            // Straight to the file: the atlas is megabytes, and a copy in managed memory would stay as garbage
+            // through the start.
+            var f = font;
+            var picture = image;
+            DiskStorage.Instance.Replace(PathOf(key), stream => Write(stream, key, f, picture, length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info($"The font cache could not be written ({e.Message}); fonts are made again at the next start.");
         }
+    }
+
+    private static void Write(Stream stream, string key, Font font, Raylib_cs.Image image, int length)
+    {
+        using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
+        w.Write(Magic);
+        w.Write(Version);
+        w.Write(key);
+        w.Write(font.BaseSize);
+        w.Write(font.GlyphCount);
+        w.Write(font.GlyphPadding);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var g = font.Glyphs[i];
+            var rec = font.Recs[i];
+            w.Write(g.Value); w.Write(g.OffsetX); w.Write(g.OffsetY); w.Write(g.AdvanceX);
+            w.Write(rec.X); w.Write(rec.Y); w.Write(rec.Width); w.Write(rec.Height);
+        }
+        w.Write(image.Width);
+        w.Write(image.Height);
+        w.Write(image.Mipmaps);
+        w.Write((int)image.Format);
+        w.Write(length);
+        w.Write(new ReadOnlySpan<byte>(image.Data, length));
     }
 
     // Bytes of an image and its smaller sizes, each half the last (down to one pixel), as the library lays them out.

@@ -58,6 +58,9 @@ internal sealed unsafe class FontPicture
         KeepAlpha(ref atlas);
         var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
         FontAtlasCache.Save(fontFile, size, codepoints, font, atlas);
+        // The rasteriser's thousands of glyph pictures were freed on this thread's own heap, which the
+        // window's thread never draws from again: given back rather than kept for the process's life.
+        NativeHeap.Trim();
         return new FontPicture(font, atlas, null);
     }
 

@@ -65,7 +65,8 @@ public static class SurfacePictureCache
     {
         string? path = PathOf(surface);
         if (path == null) return;
-        try { DiskStorage.Instance.Replace(path, Encode(key, width, height, levels, chain)); }
+        // Straight to the file: a copy of the chain in memory first would be another megabyte of garbage a surface.
+        try { DiskStorage.Instance.Replace(path, stream => Write(stream, key, width, height, levels, chain)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info($"The surface picture cache could not be written ({e.Message}); the pictures are made again at the next start.");
@@ -76,21 +77,24 @@ public static class SurfacePictureCache
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(chain);
-        if (chain.Length != MipChain.Bytes(width, height, levels)) throw new ArgumentException("The chain does not match its size and levels.", nameof(chain));
         using var ms = new MemoryStream(chain.Length + key.Length * 3 + 64);
-        using (var w = new BinaryWriter(ms, Encoding.UTF8, leaveOpen: true))
-        {
-            w.Write(Magic);
-            w.Write(Version);
-            w.Write(key);
-            w.Write(width);
-            w.Write(height);
-            w.Write(levels);
-            w.Write(chain.Length);
-            w.Write(XxHash128.Hash(chain));
-            w.Write(chain);
-        }
+        Write(ms, key, width, height, levels, chain);
         return ms.ToArray();
+    }
+
+    private static void Write(Stream stream, string key, int width, int height, int levels, byte[] chain)
+    {
+        if (chain.Length != MipChain.Bytes(width, height, levels)) throw new ArgumentException("The chain does not match its size and levels.", nameof(chain));
+        using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
+        w.Write(Magic);
+        w.Write(Version);
+        w.Write(key);
+        w.Write(width);
+        w.Write(height);
+        w.Write(levels);
+        w.Write(chain.Length);
+        w.Write(XxHash128.Hash(chain));
+        w.Write(chain);
     }
 
     public static bool TryDecode(byte[] bytes, string key, out int width, out int height, out int levels, out byte[] chain)

@@ -39,6 +39,13 @@ public sealed class DiskStorage : IFileStorage
         AtomicFile.Write(path, bytes);
     }
 
+    /// <summary>As <see cref="Replace(string, ReadOnlySpan{byte})"/>, the content written by <paramref name="write"/> straight to the file (a big one need not be built in memory first).</summary>
+    public void Replace(string path, Action<Stream> write)
+    {
+        CreateFolderOf(path);
+        AtomicFile.Write(path, write);
+    }
+
     public void Append(string path, ReadOnlySpan<byte> bytes)
     {
         CreateFolderOf(path);
