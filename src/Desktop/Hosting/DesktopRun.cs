@@ -15,6 +15,7 @@ internal static class DesktopRun
             return NativeLog.NoDisplayExitCode;
         }
 
+        NativeHeap.MapLargeBlocks();
         // The game boots and reads its fonts while the graphics library opens the window: the two take about as long.
         var boot = BootThread.Start(o);
         using var window = RaylibWindow.Open(o);

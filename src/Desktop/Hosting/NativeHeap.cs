@@ -11,6 +11,22 @@ internal static partial class NativeHeap
 {
     private static bool _unavailable;
 
+    private const int MmapThreshold = -3;
+    private const int LargeBlock = 128 * 1024;
+
+    /// <summary>
+    /// Keeps every block of 128 KiB or more mapped on its own, so freeing it gives it back at once. The C
+    /// library starts that way but raises the bar to the size of each large block freed (up to 32 MiB);
+    /// after the start's first big frees (the fonts' pictures) the driver's textures and buffers would sit in
+    /// its heap, where freeing them returns nothing.
+    /// </summary>
+    public static void MapLargeBlocks()
+    {
+        if (_unavailable || !OperatingSystem.IsLinux()) return;
+        try { MallOpt(MmapThreshold, LargeBlock); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _unavailable = true; }
+    }
+
     public static void Trim()
     {
         if (_unavailable || !OperatingSystem.IsLinux()) return;
@@ -18,6 +34,9 @@ internal static partial class NativeHeap
         // Another C library (musl) has no such call; its memory simply stays with the process.
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _unavailable = true; }
     }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int parameter, int value);
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
