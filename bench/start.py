@@ -8,7 +8,11 @@ BEFORE (default f43b59c~1) is the earlier commit, run as its own ./run.sh ran it
 that), REPS (default 5) the starts of each kind, OUT (default /tmp/start-compare) where the builds and data
 folders go. Warm starts keep their data folder (fonts and pictures
 cached, the quality stored; one start beforehand fills it) and run at --quality high; first starts get an empty
-folder each time, so they make their caches and, on a fresh profile, time the quality presets.
+folder each time, so they make their caches and, on a fresh profile, time the quality presets. A fresh
+profile's trial now waits for the start-up screen to hand over to the menu, after the first game frame: first
+starts therefore answer the consent question (a tap on its YES button) and run until the loading bar has filled
+and the trial has run, and the table gives the peak up to the first game frame and, beside it, the peak once
+the trial is over (the earlier build ran the trial before its first game frame, so its two are the same).
 """
 import os, re, shutil, statistics, subprocess, sys, tempfile, time
 
@@ -17,6 +21,8 @@ OUT = os.environ.get("OUT", "/tmp/start-compare")
 BEFORE = os.environ.get("BEFORE", "f43b59c~1")
 REPS = int(os.environ.get("REPS", "5"))
 ARGS = ["--bench-start", "--frames", "1", "--no-audio"]
+# A first start: YES on the consent question (1280x720 window), then the 5 s loading bar and the trial.
+FIRST_ARGS = ["--bench-start", "--frames", "480", "--no-audio", "--tap", "800,470@5"]
 
 
 def sh(cmd, cwd=ROOT):
@@ -48,9 +54,9 @@ def build():
     }
 
 
-def start(cmd, data, extra):
+def start(cmd, data, extra, first=False):
     env = dict(os.environ, SHOOTER_DATA_DIR=data)
-    full = cmd + ([] if "--first-frame" in cmd else ARGS + extra)
+    full = cmd + ([] if "--first-frame" in cmd else (FIRST_ARGS if first else ARGS) + extra)
     for attempt in range(5):
         r = subprocess.run(full, env=env, capture_output=True, text=True)
         out = r.stdout
@@ -71,8 +77,14 @@ def start(cmd, data, extra):
         if early in marks:
             r["first frame"] = marks[early]
             break
-    if "quality trial" in marks:
-        r["trial"] = 1
+    chosen = re.search(r"Quality (\w+) chosen", out)
+    if chosen:
+        r["chosen"] = chosen[1][0]
+    later = re.search(r"^Later: quality trial (\d+) ms; peak memory ([\d.]+)", out, re.M)
+    if later:
+        r["trial peak"] = float(later[2])
+    elif "quality trial" in marks:
+        r["trial peak"] = r["peak"]
     return r
 
 
@@ -86,7 +98,7 @@ def run(programs):
             results[("warm", n)].append(start(cmd, warm[n], ["--quality", "high"]))
         for n, cmd in programs.items():
             if n != "raw":
-                results[("first", n)].append(start(cmd, tempfile.mkdtemp(prefix=f"first-{n}-", dir=OUT), []))
+                results[("first", n)].append(start(cmd, tempfile.mkdtemp(prefix=f"first-{n}-", dir=OUT), [], first=True))
     return results
 
 
@@ -97,8 +109,8 @@ def median(rows, key):
 
 def report(results):
     raw = median(results[("warm", "raw")], "first frame")
-    print(f"| start ({REPS} each, medians) | first frame on screen, ms | / raw | first game frame, ms | / raw | peak memory, MiB |")
-    print("| --- | --- | --- | --- | --- | --- |")
+    print(f"| start ({REPS} each, medians) | first frame on screen, ms | / raw | first game frame, ms | / raw | peak memory, MiB | after the trial, MiB |")
+    print("| --- | --- | --- | --- | --- | --- | --- |")
     for kind in ("warm", "first"):
         for n in ("before", "now", "raw"):
             rows = results.get((kind, n))
@@ -107,7 +119,8 @@ def report(results):
             ff, game, peak = median(rows, "first frame"), median(rows, "first game frame"), median(rows, "peak")
             cells = [f"{ff:.0f}", f"{ff / raw:.2f}"]
             cells += [f"{game:.0f}", f"{game / raw:.2f}"] if game is not None else ["", ""]
-            print(f"| {n}, {kind} | " + " | ".join(cells) + f" | {peak:.1f} |")
+            trial = median(rows, "trial peak")
+            print(f"| {n}, {kind} | " + " | ".join(cells) + f" | {peak:.1f} | " + (f"{trial:.1f} (chose {''.join(r.get('chosen', '-') for r in rows)}) |" if trial else " |"))
 
 
 if __name__ == "__main__":
