@@ -29,4 +29,13 @@ internal struct SoldierPoseInputs
         Hit = m.Hit,
         Death = m.Death,
     };
+
+    /// <summary>Equal to the bit: the same pose, whatever the float comparisons would say of signed zeros.</summary>
+    public readonly bool SameAs(in SoldierPoseInputs o) =>
+        Dead == o.Dead && Bits(StridePhase, o.StridePhase) && Bits(Pitch, o.Pitch) && Bits(LegSwing, o.LegSwing) && Bits(ArmSwing, o.ArmSwing)
+        && Bits(Walk, o.Walk) && Bits(Run, o.Run) && Bits(Crouch, o.Crouch) && Bits(Aim, o.Aim) && Bits(Kick, o.Kick)
+        && Bits(Reload, o.Reload) && Bits(ReloadClock, o.ReloadClock) && Bits(Throw, o.Throw) && Bits(ThrowWeight, o.ThrowWeight)
+        && Bits(Hit, o.Hit) && Bits(Death, o.Death);
+
+    private static bool Bits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 }

@@ -37,6 +37,9 @@ public class SoldierPoser : Component, IPendingPose
     // The last pose, when its writing was put off until something looks at the figure.
     private SoldierPoseInputs _owed;
     private bool _owing;
+    // The pose the parts hold now.
+    private SoldierPoseInputs _written;
+    private bool _hasWritten;
 
     protected override void Awake()
     {
@@ -128,6 +131,15 @@ public class SoldierPoser : Component, IPendingPose
             return;
         }
         _owing = false;
+        // Standing still: the parts already hold this very pose (nothing else writes them while it lives).
+        if (_hasWritten && p.SameAs(_written)) return;
+        Written(p);
+    }
+
+    private void Written(in SoldierPoseInputs p)
+    {
+        _written = p;
+        _hasWritten = true;
         Write(p);
     }
 
@@ -136,7 +148,7 @@ public class SoldierPoser : Component, IPendingPose
         if (!_owing) return;
         _owing = false;
         rig!.pelvis!.SettlePose();
-        Write(_owed);
+        Written(_owed);
     }
 
     protected override void OnDisable() => Settle();

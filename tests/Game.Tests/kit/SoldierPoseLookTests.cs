@@ -6,8 +6,12 @@ namespace Game.Tests.Kit;
 /// </summary>
 public class SoldierPoseLookTests
 {
-    // What the twins do on frame i: walk, run, aim and fire, reload crouched, throw, run hit, then go limp.
-    private static SoldierSignals Script(int i) => new()
+    // What the twins do on frame i: stand still, walk, run, aim and fire, reload crouched, throw, run hit, then go limp.
+    private static SoldierSignals Script(int i) => i < Still ? new SoldierSignals { runFrom = 3.2f } : Acting(i - Still);
+
+    private const int Still = 20;
+
+    private static SoldierSignals Acting(int i) => new()
     {
         speed = i < 30 ? 1.5f : i < 60 || i is >= 105 and < 120 ? 4.2f : 0f,
         runFrom = 3.2f,
@@ -27,22 +31,22 @@ public class SoldierPoseLookTests
         var often = Twin(s);
         var seldom = Twin(s);
         int looks = 0;
-        for (int i = 0; i < 150; i++)
+        for (int i = 0; i < Still + 150; i++)
         {
             foreach (var p in new[] { often, seldom })
             {
                 p.heldSignals = Script(i);
-                p.heldPitch = i is >= 60 and < 80 ? -12f + 0.3f * i : 0f;
+                p.heldPitch = i - Still is >= 60 and < 80 ? -12f + 0.3f * i : 0f;
             }
             s.Host.Step();
             LookAt(often);
             // Never on the last living frame: the limp pose must not lose what the living one still owed the body.
-            if (i % 7 != 3 && i != 149) continue;
+            if (i % 7 != 3 && i != Still + 149) continue;
             looks++;
             LookAt(seldom);
             Same(often, seldom, i);
         }
-        Assert.Equal(22, looks);
+        Assert.Equal(25, looks);
     }
 
     private static SoldierPoser Twin(KitScene s)
