@@ -24,6 +24,9 @@ internal sealed class BroadphaseGrid
     // Beside each column's colliders, the layer bit each was filed with: a query for a few layers passes
     // over the rest (a crowd's limbs, for a line of sight through scenery) without reading the colliders.
     private readonly List<List<int>> _layers;
+    // Beside each column, how many of its entries are not a figure's box: a line of sight through a press (scenery
+    // layers only) passes over a column of figures without reading their bits one by one.
+    private readonly List<int> _plain;
     // Columns that emptied give their list back for the next column entered: walking soldiers keep
     // reaching new ground, and fresh lists every step would be garbage each frame.
     private readonly Stack<int> _freeCells;
@@ -46,6 +49,7 @@ internal sealed class BroadphaseGrid
         _index = new Dictionary<long, int>();
         _cells = new List<List<Collider>>();
         _layers = new List<List<int>>();
+        _plain = new List<int>();
         _freeCells = new Stack<int>();
     }
 
@@ -60,11 +64,13 @@ internal sealed class BroadphaseGrid
         _index.EnsureCapacity(n * 2);
         _cells.Capacity = n * 2;
         _layers.Capacity = n * 2;
+        _plain.Capacity = n * 2;
         _freeCells.EnsureCapacity(n * 2);
         for (int i = n - 1; i >= 0; i--)
         {
             _cells.Add(new List<Collider>(CellCapacity));
             _layers.Add(new List<int>(CellCapacity));
+            _plain.Add(0);
             _freeCells.Push(n - 1 - i);
         }
     }
@@ -90,9 +96,15 @@ internal sealed class BroadphaseGrid
     public List<Collider>? At(int x, int z) => _index.TryGetValue(Key(x, z), out int i) ? _cells[i] : null;
 
     /// <summary>The colliders filed under a column and, index for index, the layer bit each was filed with; false when it holds none.</summary>
-    public bool At(int x, int z, out List<Collider> colliders, out List<int> layerBits)
+    public bool At(int x, int z, out List<Collider> colliders, out List<int> layerBits) => At(x, z, ~0, out colliders, out layerBits);
+
+    /// <summary>
+    /// As <see cref="At(int, int, out List{Collider}, out List{int})"/>, and false too when every entry of the column is a
+    /// figure's box and no figure is filed under any layer of <paramref name="layerMask"/>.
+    /// </summary>
+    public bool At(int x, int z, int layerMask, out List<Collider> colliders, out List<int> layerBits)
     {
-        if (_index.TryGetValue(Key(x, z), out int i))
+        if (_index.TryGetValue(Key(x, z), out int i) && (_plain[i] > 0 || (layerMask & FigureBits) != 0))
         {
             colliders = _cells[i];
             layerBits = _layers[i];
@@ -102,6 +114,9 @@ internal sealed class BroadphaseGrid
         layerBits = null!;
         return false;
     }
+
+    /// <summary>Every layer bit a figure's box was ever filed under here.</summary>
+    public int FigureBits { get; private set; }
 
     public void Update(Collider c, ref GridCells at)
     {
@@ -122,6 +137,8 @@ internal sealed class BroadphaseGrid
             return;
         }
         int bit = c.GridBits;
+        bool plain = c is not GroupBounds;
+        if (!plain) FigureBits |= bit;
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
@@ -133,12 +150,14 @@ internal sealed class BroadphaseGrid
                         i = _cells.Count;
                         _cells.Add(new List<Collider>(CellCapacity));
                         _layers.Add(new List<int>(CellCapacity));
+                        _plain.Add(0);
                     }
                     _index[k] = i;
                 }
                 if (_cells[i].Count == _cells[i].Capacity) MakeRoom(i);
                 _cells[i].Add(c);
                 _layers[i].Add(bit);
+                if (plain) _plain[i]++;
                 if (_cells[i].Count > _mostInOneColumn) _mostInOneColumn = _cells[i].Count;
             }
         if (x0 < MinX) MinX = x0;
@@ -240,12 +259,13 @@ internal sealed class BroadphaseGrid
             SwapRemove(Oversized, null, c);
             return;
         }
+        bool plain = c is not GroupBounds;
         for (int x = at.MinX; x <= at.MaxX; x++)
             for (int z = at.MinZ; z <= at.MaxZ; z++)
             {
                 long k = Key(x, z);
                 if (!_index.TryGetValue(k, out int i)) continue;
-                SwapRemove(_cells[i], _layers[i], c);
+                if (SwapRemove(_cells[i], _layers[i], c) && plain) _plain[i]--;
                 GiveBackRoom(i);
                 if (_cells[i].Count > 0) continue;
                 _index.Remove(k);
@@ -253,7 +273,7 @@ internal sealed class BroadphaseGrid
             }
     }
 
-    private static void SwapRemove(List<Collider> list, List<int>? bits, Collider c)
+    private static bool SwapRemove(List<Collider> list, List<int>? bits, Collider c)
     {
         for (int i = 0; i < list.Count; i++)
         {
@@ -266,7 +286,8 @@ internal sealed class BroadphaseGrid
                 bits[i] = bits[last];
                 bits.RemoveAt(last);
             }
-            return;
+            return true;
         }
+        return false;
     }
 }

@@ -102,7 +102,7 @@ public sealed partial class PhysicsWorld
             for (int x = cx - ring; x <= cx + ring; x++)
                 for (int z = cz - ring; z <= cz + ring; z++)
                 {
-                    if (!_grid.At(x, z, out var list, out var bits)) continue;
+                    if (!_grid.At(x, z, mask, out var list, out var bits)) continue;
                     for (int i = 0; i < list.Count; i++)
                         if ((bits[i] & mask) != 0) Test(list[i], stamp, o, d, radius, ref best, ref bestCollider, ref bestNormal, mask, LayerPassed, triggers);
                 }
@@ -225,7 +225,7 @@ public sealed partial class PhysicsWorld
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
-                if (!_grid.At(x, z, out var list, out var bits)) continue;
+                if (!_grid.At(x, z, layerMask, out var list, out var bits)) continue;
                 for (int i = 0; i < list.Count && count < results.Length; i++)
                 {
                     if ((bits[i] & layerMask) == 0) continue;

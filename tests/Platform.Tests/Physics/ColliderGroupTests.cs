@@ -252,4 +252,43 @@ public sealed class ColliderGroupTests
         Assert.Same(hand, hit.Collider);
         Assert.True(Vector3.Dot(hit.Point - root.Transform.Position, outward) > 1f);
     }
+
+    // Scenery-only lines of sight pass over columns holding nothing but figures; one with a wall among them, or a
+    // figure whose limb moved to the line's layer, is still read.
+    [Fact]
+    public void A_line_for_other_layers_than_the_figures_finds_the_scenery_and_limbs_among_a_press()
+    {
+        var rng = new Random(3);
+        var all = new List<Collider>();
+        var figures = new List<GameObject>();
+        for (int i = 0; i < 30; i++)
+        {
+            var f = Figure(new Vector3(rng.NextSingle() * 2 + 20, 0, rng.NextSingle() * 2), rng, all);
+            foreach (var c in f.GetComponentsInChildren<Collider>()) c.GameObject.Layer = 5;
+            figures.Add(f);
+        }
+        var wall = SceneKit.Box(new Vector3(21, 1.5f, 1), new Vector3(0.2f, 3, 3), layer: 1, name: "wall");
+        _host.Step();
+        const int scenery = 1 << 1;
+        Vector3 from = new(10, 1.5f, 1);
+
+        Assert.True(Platform.Physics.Raycast(from, Vec.Right, out var hit, 30f, scenery));
+        Assert.Same(wall, hit.Collider);
+        wall.Transform.Position = new Vector3(40, 1.5f, 1);
+        _host.Step();
+        Assert.False(Platform.Physics.Raycast(from, Vec.Right, out _, 25f, scenery));
+        wall.Transform.Position = new Vector3(21, 1.5f, 1);
+        Assert.True(Platform.Physics.Raycast(from, Vec.Right, out hit, 30f, scenery));
+        Assert.Same(wall, hit.Collider);
+        EngineObject.Destroy(wall.GameObject);
+        _host.Step();
+        Assert.False(Platform.Physics.Raycast(from, Vec.Right, out _, 30f, scenery));
+
+        var limb = all[0];
+        limb.GameObject.Layer = 1;
+        Vector3 at = limb.Bounds.Center;
+        Assert.True(Platform.Physics.Raycast(at - Vec.Right * 10, Vec.Right, out hit, 20f, scenery));
+        Assert.Same(limb, hit.Collider);
+        Assert.Equal(1, Platform.Physics.OverlapSphereNonAlloc(at, 0.05f, new Collider[4], scenery));
+    }
 }
