@@ -56,6 +56,8 @@ public abstract class Component : EngineObject
     }
 
     internal bool IsAttached => _gameObject != null;
+    internal GameObject? GameObjectOrNull => _gameObject;
+    internal Transform? TransformOrNull => _transform;
 
     /// <summary>Back to a copy that has never woken, enabled as its template is: a pool hands it out again.</summary>
     internal void Revive(bool enabled)

@@ -230,6 +230,17 @@ public sealed partial class World
         _dispatching = list;
         for (_dispatchAt = 0; _dispatchAt < list.Count; _dispatchAt++)
         {
+            // A crowd's components lie scattered over tens of megabytes, so nearly every one visited was a wait on
+            // memory: ask for the component two turns ahead, and for the object and transform of the next one
+            // (its fields are in by now), while this one runs.
+            int ahead = _dispatchAt + 2;
+            if (ahead < list.Count)
+            {
+                Prefetch.Lines(list[ahead], 4);
+                var next = list[ahead - 1];
+                Prefetch.Lines(next.GameObjectOrNull, 2);
+                Prefetch.Lines(next.TransformOrNull, 4);
+            }
             var c = list[_dispatchAt];
             if (!c.Started || c.IsDestroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
             try
