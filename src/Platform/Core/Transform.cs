@@ -193,8 +193,8 @@ public sealed class Transform
         }
         _matrixDirty = true;
         if (_parent != null) _parent._freshChildren--;
-        if (_freshChildren == 0) return;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        // Each child marked here leaves the count, so once it is down to none the rest are wholly stale already.
+        for (int i = 0; i < _children.Count && _freshChildren > 0; i++) _children[i].MarkDirty();
     }
 
     private bool WhollyStale => _dirty && _matrixDirty;
