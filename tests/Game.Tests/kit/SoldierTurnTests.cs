@@ -23,7 +23,7 @@ public class SoldierTurnTests
             foreach (var e in new[] { new Vector3(x, 0f, 0f), new Vector3(x, -0f, 0f), new Vector3(x, 0f, -0f), new Vector3(x, 12f, 0f), new Vector3(x, 0f, -7f) })
             {
                 var want = Quat.Euler(e.X, e.Y, e.Z);
-                var got = SoldierPoser.Turn(e);
+                var got = SoldierPoseWriter.Turn(e);
                 Assert.True(SameBits(want, got), $"{e:R}: {got} instead of {want}");
             }
         }
