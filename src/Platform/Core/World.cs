@@ -459,7 +459,13 @@ public sealed partial class World
         }
         if (_destroyQueue.Count > 0) _compactNeeded = true;
         _destroyQueue.Clear();
-        if (_returning.Count > 0) ReturnCopies();
+        if (_returning.Count > 0)
+        {
+            // The copies' old entries go before the copies can be handed out again: one taken in this same frame
+            // (after a DestroyImmediate) would otherwise be listed, and updated, twice.
+            Compact();
+            ReturnCopies();
+        }
     }
 
     private void TearDown(GameObject go, bool detach)

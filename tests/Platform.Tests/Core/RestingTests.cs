@@ -158,4 +158,24 @@ public sealed class RestingTests
         f.Host.Step(); // started
         Assert.Equal("e,a,b,c,d,t", f.Frame());
     }
+
+    [Fact]
+    public void A_pool_copy_destroyed_at_once_and_taken_again_in_the_same_frame_updates_once_a_frame()
+    {
+        var f = new Fixture();
+        var template = GameObject.CreateTemplate("copy");
+        template.AddComponent<Step>().Label = "t";
+        var pool = World.Current.System<TemplatePools>().For(template);
+        var copy = pool.Take(Vector3.Zero, Quaternion.Identity);
+        f.Host.Step();
+        f.A.OnUpdate = _ =>
+        {
+            World.Current.DestroyImmediate(copy);
+            Assert.Same(copy, pool.Take(Vector3.Zero, Quaternion.Identity));
+        };
+        f.Frame();
+        f.Frame(); // started again
+        Assert.Equal("e,a,b,c,d,t", f.Frame());
+        Assert.Single(World.Current.Objects, o => ReferenceEquals(o, copy));
+    }
 }
