@@ -230,7 +230,8 @@ public class EnemyGunner : Component
         }
         // The nearest thing on the line past the soldier's own limbs: in a crowd that is a few metres off, so the
         // cast stops there instead of gathering every limb to the target.
-        if (!Physics.Raycast(from + d * 0.5f, d, out var first, len - 0.5f, Layers.EnemyShotMask, brain.Transform) || !SameSide(first.Collider))
+        EnemyBrain? friend = null;
+        if (!Physics.Raycast(from + d * 0.5f, d, out var first, len - 0.5f, Layers.EnemyShotMask, brain.Transform) || !SameSide(first.Collider, out friend))
         {
             _blockedBy = null;
             _recheckWait = FriendRecheckSeconds;
@@ -240,7 +241,7 @@ public class EnemyGunner : Component
         // of a crowd's cost. Packed round a target, one friend can stand in it for seconds: the longer the same
         // one does, the less often the soldier looks; a new one starts the short wait again. The player's margin
         // above is still judged every frame.
-        object blocker = (object?)first.Collider.GameObject.GetComponentInParent<EnemyBrain>() ?? first.Collider;
+        object blocker = (object?)friend ?? first.Collider;
         _recheckWait = ReferenceEquals(blocker, _blockedBy) ? MathF.Min(_recheckWait * 2f, FriendRecheckMaxSeconds) : FriendRecheckSeconds;
         _blockedBy = blocker;
         _lineBlockedUntil = now + _recheckWait;
@@ -248,9 +249,12 @@ public class EnemyGunner : Component
     }
 
     // Soldiers do not hurt their own side when a friend steps into the line of fire.
-    private bool SameSide(Collider c)
+    private bool SameSide(Collider c) => SameSide(c, out _);
+
+    // The soldier the collider belongs to comes back too (null for the player or scenery).
+    private bool SameSide(Collider c, out EnemyBrain? other)
     {
-        var other = c.GameObject.GetComponentInParent<EnemyBrain>();
+        other = c.GameObject.GetComponentInParent<EnemyBrain>();
         if (other != null) return other.faction == brain!.faction;
         if (brain!.faction == 0) return c.GameObject.GetComponentInParent<PlayerVitals>() != null;
         return false;
