@@ -35,7 +35,7 @@ internal sealed class BroadphaseGrid
     // Column lists held by no column: the stock of roomy ones made for a crowd, and column-sized ones that dense
     // columns gave up for them. A column that fills its list trades it for the snuggest roomier one here, and gives
     // it back for a snugger one once it has thinned to a quarter, so a press that forms, moves on and forms again
-    // keeps finding room instead of growing lists wherever it goes.
+    // keeps finding room instead of growing lists wherever it goes. Trades swap lists, so only the stock adds here.
     private readonly List<List<Collider>> _looseCells = new();
     private readonly List<List<int>> _looseLayers = new();
     // Stock lists made so far for each size (twice the column size, four times, ...).
@@ -174,7 +174,6 @@ internal sealed class BroadphaseGrid
     public void StockFor(int figures)
     {
         if (figures <= 0) return;
-        int made = 0;
         for (int k = 0, room = CellCapacity * 2; k < _stockMade.Length; k++, room *= 2)
         {
             int want = (4 * figures + room - 1) / room;
@@ -183,12 +182,8 @@ internal sealed class BroadphaseGrid
                 _looseCells.Add(new List<Collider>(room));
                 _looseLayers.Add(new List<int>(room));
             }
-            made += _stockMade[k];
             if (room >= figures + CellCapacity) break;
         }
-        // Every stock list may be out in a column at once, each having left a column-sized list here.
-        _looseCells.EnsureCapacity(2 * made + 16);
-        _looseLayers.EnsureCapacity(2 * made + 16);
     }
 
     // The loose list with the least room of at least `least` and less than `below`, or -1.
