@@ -33,7 +33,14 @@ internal sealed class HandOverTrial
         host.BeforeFrame -= BeforeFrame;
         try
         {
-            if (Game.FirstQuality.Needed) QualityTrial.Run(host, _renderer, barFull: true);
+            if (Game.FirstQuality.Needed)
+            {
+                // What the start-up screen's seconds left behind goes back first, so the trial's pictures,
+                // shadow maps and programs come on top of less.
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                NativeHeap.Trim();
+                QualityTrial.Run(host, _renderer, barFull: true);
+            }
         }
         finally
         {

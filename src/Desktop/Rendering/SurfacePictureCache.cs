@@ -47,6 +47,10 @@ public static class SurfacePictureCache
         (width, height) = (picture.Width, picture.Height);
         var chain = MipChain.Build(picture.Rgba, width, height, out levels);
         if (key != null) Save(look.Name, key, width, height, levels, chain);
+        // The generator leaves megabytes of pictures behind (a first start makes several surfaces in a row):
+        // collected and given back now, so they do not pile up under the next surface's (a few milliseconds
+        // beside the tens the generator took).
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return chain;
     }
 
