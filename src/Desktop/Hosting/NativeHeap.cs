@@ -11,19 +11,27 @@ internal static partial class NativeHeap
 {
     private static bool _unavailable;
 
-    private const int MmapThreshold = -3;
+    private const int TrimThreshold = -1, MmapThreshold = -3;
     private const int LargeBlock = 128 * 1024;
+    // The heap's free top is given back only past this: the driver's small blocks of a frame (its bins) are
+    // freed and asked for again every frame, and a lower bar would shrink and grow the heap each time.
+    private const int KeptTop = 32 * 1024 * 1024;
 
     /// <summary>
     /// Keeps every block of 128 KiB or more mapped on its own, so freeing it gives it back at once. The C
     /// library starts that way but raises the bar to the size of each large block freed (up to 32 MiB);
     /// after the start's first big frees (the fonts' pictures) the driver's textures and buffers would sit in
-    /// its heap, where freeing them returns nothing.
+    /// its heap, where freeing them returns nothing. Fixing that bar also fixes the one for giving back the
+    /// heap's free top, which would otherwise follow it down; that one is set high (see <see cref="KeptTop"/>).
     /// </summary>
     public static void MapLargeBlocks()
     {
         if (_unavailable || !OperatingSystem.IsLinux()) return;
-        try { MallOpt(MmapThreshold, LargeBlock); }
+        try
+        {
+            MallOpt(MmapThreshold, LargeBlock);
+            MallOpt(TrimThreshold, KeptTop);
+        }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _unavailable = true; }
     }
 
