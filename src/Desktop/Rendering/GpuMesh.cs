@@ -57,9 +57,9 @@ internal static unsafe class GpuMesh
         Raylib.MemFree(mesh.Normals);
         Raylib.MemFree(mesh.Colors);
         Raylib.MemFree(mesh.TexCoords);
-        Raylib.MemFree(mesh.Indices);
+        // The index list stays: the draw takes a mesh without one for a plain list of triangles, and every
+        // soldier came out as a fan of spikes.
         mesh.Vertices = mesh.Normals = mesh.TexCoords = null;
         mesh.Colors = null;
-        mesh.Indices = null;
     }
 }
