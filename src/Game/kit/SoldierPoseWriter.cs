@@ -10,7 +10,12 @@ namespace Game;
 /// </summary>
 internal static class SoldierPoseWriter
 {
-    public static void Write(FigureRig rig, in SoldierPoseInputs m)
+    // The parts, for choosing which of them to write.
+    public const int Pelvis = 1, Chest = 1 << 1, ThighL = 1 << 2, ThighR = 1 << 3, CalfL = 1 << 4, CalfR = 1 << 5, Head = 1 << 6,
+        UpperArmL = 1 << 7, UpperArmR = 1 << 8, ForearmL = 1 << 9, ForearmR = 1 << 10, Gun = 1 << 11, All = (1 << 12) - 1;
+
+    /// <summary>Writes the pose into the parts in <paramref name="parts"/> (the rest keep what they hold).</summary>
+    public static void Write(FigureRig rig, in SoldierPoseInputs m, int parts = All)
     {
         bool dead = m.Dead;
         float stridePhase = m.StridePhase, pitch = m.Pitch, armSwing = m.ArmSwing;
@@ -22,18 +27,18 @@ internal static class SoldierPoseWriter
         // The pelvis and the chest are the bodies: once limp, physics has them.
         if (!dead)
         {
-            if (rig.pelvis != null)
+            if (rig.pelvis != null && (parts & Pelvis) != 0)
                 rig.pelvis.LocalPosition = new Vector3(0f, Mix(0.95f, 0.58f, k) - 0.04f * run * MathF.Abs(MathF.Cos(stridePhase)) - 0.03f * hit, 0f);
             float twist = m.Throw > 0f ? (m.Throw < 0.45f ? -25f : 20f) * m.ThrowWeight : 0f;
             // A shot rocks the shoulders back a little with the rifle.
-            Set(rig.chest, new Vector3(pitch * aim - 14f * hit - 4f * m.Kick * aim + 3f * m.Walk + 12f * run * (1f - aim) + 8f * rel, twist, 0f));
+            if ((parts & Chest) != 0) Set(rig.chest, new Vector3(pitch * aim - 14f * hit - 4f * m.Kick * aim + 3f * m.Walk + 12f * run * (1f - aim) + 8f * rel, twist, 0f));
         }
 
-        Limb(rig.thighL, new Vector3(-s * legs * (1f - k) - 80f * k, 0f, 0f), new Vector3(-25f, 0f, -6f), d);
-        Limb(rig.thighR, new Vector3(s * legs * (1f - k) - 60f * k, 0f, 0f), new Vector3(-8f, 0f, 8f), d);
-        Limb(rig.calfL, new Vector3(MathF.Max(0f, s) * legs * (1.4f + 0.6f * run) * (1f - k) + 95f * k, 0f, 0f), new Vector3(45f, 0f, 0f), d);
-        Limb(rig.calfR, new Vector3(MathF.Max(0f, -s) * legs * (1.4f + 0.6f * run) * (1f - k) + 110f * k, 0f, 0f), new Vector3(20f, 0f, 0f), d);
-        Limb(rig.head, new Vector3(-6f * run - 20f * hit, 0f, 0f), new Vector3(35f, 15f, 0f), d);
+        if ((parts & ThighL) != 0) Limb(rig.thighL, new Vector3(-s * legs * (1f - k) - 80f * k, 0f, 0f), new Vector3(-25f, 0f, -6f), d);
+        if ((parts & ThighR) != 0) Limb(rig.thighR, new Vector3(s * legs * (1f - k) - 60f * k, 0f, 0f), new Vector3(-8f, 0f, 8f), d);
+        if ((parts & CalfL) != 0) Limb(rig.calfL, new Vector3(MathF.Max(0f, s) * legs * (1.4f + 0.6f * run) * (1f - k) + 95f * k, 0f, 0f), new Vector3(45f, 0f, 0f), d);
+        if ((parts & CalfR) != 0) Limb(rig.calfR, new Vector3(MathF.Max(0f, -s) * legs * (1.4f + 0.6f * run) * (1f - k) + 110f * k, 0f, 0f), new Vector3(20f, 0f, 0f), d);
+        if ((parts & Head) != 0) Limb(rig.head, new Vector3(-6f * run - 20f * hit, 0f, 0f), new Vector3(35f, 15f, 0f), d);
 
         // Arms: swinging (pumping when running) at the sides, reaching for the rifle while aiming.
         float swing = s * armSwing * m.Walk * (1f + 0.6f * run) * (1f - aim);
@@ -67,12 +72,12 @@ internal static class SoldierPoseWriter
         upL.Z -= 25f * hit;
         upR.Z += 25f * hit;
 
-        Limb(rig.upperArmL, upL, new Vector3(-15f, 0f, -55f), d);
-        Limb(rig.upperArmR, upR, new Vector3(-5f, 0f, 50f), d);
-        Limb(rig.forearmL, foreL, new Vector3(-15f, 0f, 0f), d);
-        Limb(rig.forearmR, foreR, new Vector3(-25f, 0f, 0f), d);
+        if ((parts & UpperArmL) != 0) Limb(rig.upperArmL, upL, new Vector3(-15f, 0f, -55f), d);
+        if ((parts & UpperArmR) != 0) Limb(rig.upperArmR, upR, new Vector3(-5f, 0f, 50f), d);
+        if ((parts & ForearmL) != 0) Limb(rig.forearmL, foreL, new Vector3(-15f, 0f, 0f), d);
+        if ((parts & ForearmR) != 0) Limb(rig.forearmR, foreR, new Vector3(-25f, 0f, 0f), d);
 
-        if (rig.gun != null && !dead)
+        if (rig.gun != null && !dead && (parts & Gun) != 0)
         {
             var low = new Vector3(0.16f, 0.22f, 0.26f);
             var high = new Vector3(0.12f, 0.42f, 0.3f);

@@ -37,6 +37,8 @@ public class SoldierPoser : Component, IPendingPose
     // The last pose, when its writing was put off until something looks at the figure.
     private SoldierPoseInputs _owed;
     private bool _owing;
+    // The parts still to be written, and those holding a hook back to this poser.
+    private int _owedParts, _hooks;
     // The pose the parts hold now.
     private SoldierPoseInputs _written;
     private bool _hasWritten;
@@ -108,32 +110,80 @@ public class SoldierPoser : Component, IPendingPose
     }
 
     // Most of a crowd is looked at by nothing (no camera, no shot through it) before it is posed again, so the
-    // writing waits for the first look at the figure; one that was looked at since its last change is posed now.
+    // writing waits for the first look at the figure. A figure looked at since its last change is mostly one whose
+    // soldier read its own muzzle to fire (through the hips, the chest and the gun): those are written now, and the
+    // legs, the arms and the head, which nobody read, wait on their own.
     private void Pose(in SoldierPoseInputs p)
     {
         if (_owing)
         {
-            // Still owed, so nothing has looked at the figure since: the new pose takes the old one's place
-            // without going near the figure. A dead pose leaves the bodies and the gun alone, though: whatever
-            // a living one still owes them is written first.
-            if (!p.Dead || _owed.Dead)
+            if ((_hooks & Whole) != 0)
             {
+                // Still owed, so nothing has looked at the figure since: the new pose takes the old one's place
+                // without going near the figure. A dead pose leaves the bodies and the gun alone, though:
+                // whatever a living one still owes them is written first.
+                if (!p.Dead || _owed.Dead)
+                {
+                    _owed = p;
+                    return;
+                }
+                WritePendingPose();
+            }
+            else
+            {
+                // The branches still owe their pose and nothing has read them. Once nothing reads the hips either
+                // the whole figure waits; until then the rest is written as ever.
                 _owed = p;
+                if (rig!.pelvis != null && rig.pelvis.PutOffPose(this))
+                {
+                    _owedParts = SoldierPoseWriter.All;
+                    _hooks |= Whole;
+                    return;
+                }
+                SoldierPoseWriter.Write(rig, p, SoldierPoseWriter.All & ~_owedParts);
                 return;
             }
-            WritePendingPose();
         }
-        var top = rig!.pelvis;
-        if (top != null && top.PutOffPose(this))
+        var r = rig!;
+        if (r.pelvis != null && r.pelvis.PutOffPose(this))
         {
-            _owed = p;
-            _owing = true;
+            Owe(p, SoldierPoseWriter.All, Whole);
             return;
         }
-        _owing = false;
         // Standing still: the parts already hold this very pose (nothing else writes them while it lives).
         if (_hasWritten && p.SameAs(_written)) return;
-        Written(p);
+        int hooks = 0, owed = 0;
+        Branch(r.thighL, SoldierPoseWriter.ThighL, SoldierPoseWriter.CalfL, ref hooks, ref owed);
+        Branch(r.thighR, SoldierPoseWriter.ThighR, SoldierPoseWriter.CalfR, ref hooks, ref owed);
+        Branch(r.head, SoldierPoseWriter.Head, 0, ref hooks, ref owed);
+        Branch(r.upperArmL, SoldierPoseWriter.UpperArmL, SoldierPoseWriter.ForearmL, ref hooks, ref owed);
+        Branch(r.upperArmR, SoldierPoseWriter.UpperArmR, SoldierPoseWriter.ForearmR, ref hooks, ref owed);
+        if (hooks == 0)
+        {
+            Written(p);
+            return;
+        }
+        SoldierPoseWriter.Write(r, p, SoldierPoseWriter.All & ~owed);
+        Owe(p, owed, hooks);
+        _hasWritten = false;
+    }
+
+    // The hips' hook: the whole figure is owed.
+    private const int Whole = SoldierPoseWriter.Pelvis;
+
+    private void Branch(Transform? top, int part, int below, ref int hooks, ref int owed)
+    {
+        if (top == null || !top.PutOffPose(this)) return;
+        hooks |= part;
+        owed |= part | below;
+    }
+
+    private void Owe(in SoldierPoseInputs p, int parts, int hooks)
+    {
+        _owed = p;
+        _owedParts = parts;
+        _hooks = hooks;
+        _owing = true;
     }
 
     private void Written(in SoldierPoseInputs p)
@@ -147,19 +197,24 @@ public class SoldierPoser : Component, IPendingPose
     {
         if (!_owing) return;
         _owing = false;
-        rig!.pelvis!.SettlePose();
-        Written(_owed);
+        var r = rig!;
+        int hooks = _hooks;
+        _hooks = 0;
+        // Every hook goes (each calls back here and finds nothing owed); the parts not owed already hold this pose.
+        if ((hooks & SoldierPoseWriter.Pelvis) != 0) r.pelvis?.SettlePose();
+        if ((hooks & SoldierPoseWriter.ThighL) != 0) r.thighL?.SettlePose();
+        if ((hooks & SoldierPoseWriter.ThighR) != 0) r.thighR?.SettlePose();
+        if ((hooks & SoldierPoseWriter.Head) != 0) r.head?.SettlePose();
+        if ((hooks & SoldierPoseWriter.UpperArmL) != 0) r.upperArmL?.SettlePose();
+        if ((hooks & SoldierPoseWriter.UpperArmR) != 0) r.upperArmR?.SettlePose();
+        SoldierPoseWriter.Write(r, _owed, _owedParts);
+        _written = _owed;
+        _hasWritten = true;
     }
 
-    protected override void OnDisable() => Settle();
+    protected override void OnDisable() => WritePendingPose();
 
-    protected override void OnDestroy() => Settle();
-
-    private void Settle()
-    {
-        if (_owing) rig?.pelvis?.SettlePose();
-        _owing = false;
-    }
+    protected override void OnDestroy() => WritePendingPose();
 
     private float AimPitch()
     {

@@ -1,8 +1,9 @@
 namespace Game.Tests.Kit;
 
 /// <summary>
-/// A figure nobody looks at has its pose written late; whoever looks must see, to the bit, the limbs and hit boxes
-/// of a twin looked at every frame, through every layer of the animation and the fall.
+/// A figure nobody looks at has its pose written late, and one read only through its muzzle has its legs, arms and
+/// head written late; whoever looks must see, to the bit, the limbs and hit boxes of a twin looked at every frame,
+/// through every layer of the animation and the fall.
 /// </summary>
 public class SoldierPoseLookTests
 {
@@ -30,21 +31,27 @@ public class SoldierPoseLookTests
         var s = new KitScene();
         var often = Twin(s);
         var seldom = Twin(s);
+        // Read every frame only where its own gunner reads it, through the hips, the chest and the gun.
+        var firing = Twin(s);
+        var muzzle = firing.rig!.gun!.Find("MuzzleFlash")!;
         int looks = 0;
         for (int i = 0; i < Still + 150; i++)
         {
-            foreach (var p in new[] { often, seldom })
+            foreach (var p in new[] { often, seldom, firing })
             {
                 p.heldSignals = Script(i);
                 p.heldPitch = i - Still is >= 60 and < 80 ? -12f + 0.3f * i : 0f;
             }
             s.Host.Step();
             LookAt(often);
+            _ = muzzle.Position;
             // Never on the last living frame: the limp pose must not lose what the living one still owed the body.
             if (i % 7 != 3 && i != Still + 149) continue;
             looks++;
             LookAt(seldom);
             Same(often, seldom, i);
+            LookAt(firing);
+            Same(often, firing, i);
         }
         Assert.Equal(25, looks);
     }
