@@ -291,4 +291,30 @@ public sealed class ColliderGroupTests
         Assert.Same(limb, hit.Collider);
         Assert.Equal(1, Platform.Physics.OverlapSphereNonAlloc(at, 0.05f, new Collider[4], scenery));
     }
+
+    // A figure moved after a cast, in the same frame and within the columns it is filed under, is met where it
+    // stands now: its box is read again when a line reaches its columns, not only once a step.
+    [Fact]
+    public void A_figure_moved_after_a_cast_in_the_same_frame_is_met_where_it_is_now()
+    {
+        var root = new GameObject("figure");
+        root.Transform.Position = new Vector3(1, 0, 1);
+        var group = root.AddComponent<ColliderGroup>();
+        group.Center = new Vector3(0, 1, 0);
+        group.Size = new Vector3(1, 2, 1);
+        var limb = new GameObject("chest");
+        limb.Transform.SetParent(root.Transform, false);
+        limb.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var chest = limb.AddComponent<SphereCollider>();
+        chest.Radius = 0.3f;
+        _host.Step();
+
+        Assert.True(Platform.Physics.Raycast(new Vector3(-5, 1, 1), Vec.Right, out var hit, 20f));
+        Assert.Same(chest, hit.Collider);
+        Assert.False(Platform.Physics.Raycast(new Vector3(-5, 1, 1.7f), Vec.Right, out _, 20f));
+        root.Transform.Position = new Vector3(1, 0, 1.45f);
+        Assert.True(Platform.Physics.Raycast(new Vector3(-5, 1, 1.7f), Vec.Right, out hit, 20f));
+        Assert.Same(chest, hit.Collider);
+        Assert.Equal(1, Platform.Physics.OverlapSphereNonAlloc(new Vector3(1, 1, 1.7f), 0.1f, new Collider[4]));
+    }
 }
