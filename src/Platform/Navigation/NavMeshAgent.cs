@@ -124,15 +124,15 @@ public sealed class NavMeshAgent : Component
             if (move.Length() > left) move = move.Normalized() * left;
         }
         Vector3 target = pos + move;
-        if (!surface.IsWalkable(target) && surface.IsWalkable(pos))
+        if (!Walkable(surface, target) && Walkable(surface, pos))
         {
             // Slide along the edge of the walkable area rather than step off it.
             Vector3 alongX = pos + new Vector3(move.X, 0f, 0f), alongZ = pos + new Vector3(0f, 0f, move.Z);
-            if (surface.IsWalkable(alongX)) target = alongX;
-            else if (surface.IsWalkable(alongZ)) target = alongZ;
+            if (Walkable(surface, alongX)) target = alongX;
+            else if (Walkable(surface, alongZ)) target = alongZ;
             else { target = pos; v = Vector3.Zero; }
         }
-        target.Y = surface.HeightAt(target) + BaseOffset;
+        target.Y = HeightAt(surface, target) + BaseOffset;
         Transform.Position = target;
         Velocity = v;
 
@@ -142,6 +142,34 @@ public sealed class NavMeshAgent : Component
             Transform.Rotation = Quat.RotateTowards(Transform.Rotation, look, _angularSpeed * dt);
         }
         RemainingDistance = HasPath ? Remaining(target) : 0f;
+    }
+
+    // The surface's cell last looked up, with what it holds: a surface never changes once built and an agent takes
+    // several frames to cross a cell, so most frames read neither of the surface's big arrays (scattered over the
+    // map, a miss each for every agent of a crowd).
+    [NonSerialized] private NavSurface? _cellSurface;
+    [NonSerialized] private int _cell = -2;
+    [NonSerialized] private bool _cellWalkable;
+    [NonSerialized] private float _cellHeight;
+
+    private bool Walkable(NavSurface surface, Vector3 p)
+    {
+        LookUp(surface, surface.CellOf(p));
+        return _cellWalkable;
+    }
+
+    private float HeightAt(NavSurface surface, Vector3 p)
+    {
+        LookUp(surface, surface.CellOf(p));
+        return _cellHeight;
+    }
+
+    private void LookUp(NavSurface surface, int cell)
+    {
+        if (cell == _cell && ReferenceEquals(surface, _cellSurface)) return;
+        _cellSurface = surface;
+        _cell = cell;
+        surface.ReadCell(cell, out _cellWalkable, out _cellHeight);
     }
 
     private float Remaining(Vector3 pos)

@@ -73,6 +73,13 @@ public sealed partial class NavSurface
         return c >= 0 && !_blocked[c];
     }
 
+    /// <summary>Whether a cell (from <see cref="CellOf"/>, -1 outside) can be walked, and its ground height, read together.</summary>
+    internal void ReadCell(int cell, out bool walkable, out float height)
+    {
+        walkable = cell >= 0 && !_blocked[cell];
+        height = cell < 0 ? Min.Y : _height[cell];
+    }
+
     public bool IsBlocked(int x, int z) => x < 0 || z < 0 || x >= Width || z >= Depth || _blocked[x + z * Width];
 
     /// <summary>Index of the cell under a point, or -1 outside the area.</summary>

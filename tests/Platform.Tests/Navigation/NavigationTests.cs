@@ -113,4 +113,36 @@ public sealed class NavigationTests
         Assert.True(Platform.Navigation.SamplePosition(new Vector3(5, 2, 5), 0.1f, out hit));
         Assert.True(Vector3.Distance(new Vector3(5, 0, 5), hit) < 1e-4f);
     }
+
+    [Fact]
+    public void An_agent_keeps_to_the_ground_of_the_cell_it_is_in_and_of_a_surface_built_again_under_it()
+    {
+        SceneKit.Ground();
+        SceneKit.Box(new Vector3(4f, 0.1f, 0f), new Vector3(2f, 0.2f, 6f), name: "low step");
+        Arena();
+        var agent = Agent(new Vector3(0.2f, 0f, 0.2f));
+        _host.Step(5);
+        Assert.Equal(0f, agent.Transform.Position.Y, 3);
+
+        // Walking onto the step and off it again: each cell's own height.
+        Assert.True(agent.SetDestination(new Vector3(8f, 0f, 0.2f)));
+        float highest = 0f;
+        Assert.True(_host.RunUntil(() =>
+        {
+            var p = agent.Transform.Position;
+            if (p.X > 3.5f && p.X < 4.5f) highest = MathF.Max(highest, p.Y);
+            return p.X > 6f;
+        }, 60 * 10));
+        Assert.Equal(0.2f, highest, 3);
+        Assert.Equal(0f, agent.Transform.Position.Y, 3);
+
+        // Standing still in one cell while the ground under it changes and the surface is built again.
+        agent.ResetPath();
+        _host.Step(30);
+        var at = agent.Transform.Position;
+        SceneKit.Box(new Vector3(at.X, 0.15f, at.Z), new Vector3(2f, 0.3f, 2f), name: "platform");
+        Arena();
+        _host.Step();
+        Assert.Equal(0.3f, agent.Transform.Position.Y, 3);
+    }
 }
