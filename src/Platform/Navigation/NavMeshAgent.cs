@@ -56,6 +56,7 @@ public sealed class NavMeshAgent : Component
         _planned = true;
         _requested = target;
         _plannedAt = now;
+        _remainingFresh = false;
         Destination = target;
         var surface = Navigation.Surface;
         bool ok = surface != null && surface.CalculatePath(Transform.Position, target, _corners);
@@ -77,6 +78,7 @@ public sealed class NavMeshAgent : Component
     {
         HasPath = false;
         _planned = false;
+        _remainingFresh = false;
         _corners.Clear();
         RemainingDistance = 0f;
     }
@@ -105,8 +107,10 @@ public sealed class NavMeshAgent : Component
         bool finalLeg = false;
         if (HasPath && !IsStopped)
         {
+            int was = _next;
             while (_next < _corners.Count - 1 && Flat(_corners[_next] - pos).LengthSquared() < 0.01f) _next++;
-            float remaining = Remaining(pos);
+            // Where last frame's step left it, with the same corner ahead, the sum is the one already made.
+            float remaining = _remainingFresh && _next == was && pos == _remainingAt ? RemainingDistance : Remaining(pos);
             finalLeg = _next >= _corners.Count - 1;
             if (remaining > _stoppingDistance + 1e-3f && _next < _corners.Count)
             {
@@ -133,16 +137,28 @@ public sealed class NavMeshAgent : Component
             else { target = pos; v = Vector3.Zero; }
         }
         target.Y = HeightAt(surface, target) + BaseOffset;
-        Transform.Position = target;
+        var t = Transform;
+        t.Position = target;
         Velocity = v;
 
         if (UpdateRotation && _angularSpeed > 0f && Flat(v).LengthSquared() > 1e-4f)
         {
             Quaternion look = Quat.LookRotation(Flat(v));
-            Transform.Rotation = Quat.RotateTowards(Transform.Rotation, look, _angularSpeed * dt);
+            // A root's turn is its local one. Reading it through the world pose would make the root fresh again
+            // just to mark it (and tell physics it moved) a second time for the same step.
+            if (t.Parent == null) t.LocalRotation = Quat.RotateTowards(t.LocalRotation, look, _angularSpeed * dt);
+            else t.Rotation = Quat.RotateTowards(t.Rotation, look, _angularSpeed * dt);
         }
         RemainingDistance = HasPath ? Remaining(target) : 0f;
+        _remainingFresh = HasPath;
+        _remainingAt = target;
     }
+
+    // The distance left as last worked out, and where from (the corner ahead then is `_next`): an agent that is
+    // not moved by anything else starts the next frame there, and the sum over the path's corners need not be
+    // made twice a frame.
+    [NonSerialized] private bool _remainingFresh;
+    [NonSerialized] private Vector3 _remainingAt;
 
     // The surface's cell last looked up, with what it holds: a surface never changes once built and an agent takes
     // several frames to cross a cell, so most frames read neither of the surface's big arrays (scattered over the
