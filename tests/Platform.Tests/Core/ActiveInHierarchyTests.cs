@@ -173,15 +173,10 @@ public sealed class ActiveInHierarchyTests
         },
     };
 
-    public static TheoryData<string> CaseNames()
-    {
-        var data = new TheoryData<string>();
-        foreach (var name in Cases.Keys) data.Add(name);
-        return data;
-    }
+    public static TheoryData<string> Names() => CaseNames.Of(Cases);
 
     [Theory]
-    [MemberData(nameof(CaseNames))]
+    [MemberData(nameof(Names))]
     public void Kept_answer_matches_the_walk_up_the_parents(string name)
     {
         var tree = new Tree();

@@ -102,15 +102,10 @@ public sealed class RestingTests
         }, "e,a,b,d", "e,a,b,d"),
     };
 
-    public static TheoryData<string> CaseNames()
-    {
-        var data = new TheoryData<string>();
-        foreach (var name in Cases.Keys) data.Add(name);
-        return data;
-    }
+    public static TheoryData<string> Names() => CaseNames.Of(Cases);
 
     [Theory]
-    [MemberData(nameof(CaseNames))]
+    [MemberData(nameof(Names))]
     public void Components_out_of_the_lists_come_back_at_their_old_turn(string name)
     {
         var f = new Fixture();
@@ -144,11 +139,7 @@ public sealed class RestingTests
     public void A_pool_copy_that_rested_when_it_went_back_is_listed_again_when_taken()
     {
         var f = new Fixture();
-        var template = GameObject.CreateTemplate("copy");
-        template.AddComponent<Step>().Label = "t";
-        var pool = World.Current.System<TemplatePools>().For(template);
-        var copy = pool.Take(Vector3.Zero, Quaternion.Identity);
-        f.Host.Step();
+        var (pool, copy) = PooledStep(f);
         copy.GetComponent<Step>()!.Rests = true;
         Assert.Equal("e,a,b,c,d", f.Frame());
         EngineObject.Destroy(copy);
@@ -163,11 +154,7 @@ public sealed class RestingTests
     public void A_pool_copy_destroyed_at_once_and_taken_again_in_the_same_frame_updates_once_a_frame()
     {
         var f = new Fixture();
-        var template = GameObject.CreateTemplate("copy");
-        template.AddComponent<Step>().Label = "t";
-        var pool = World.Current.System<TemplatePools>().For(template);
-        var copy = pool.Take(Vector3.Zero, Quaternion.Identity);
-        f.Host.Step();
+        var (pool, copy) = PooledStep(f);
         f.A.OnUpdate = _ =>
         {
             World.Current.DestroyImmediate(copy);
@@ -177,5 +164,16 @@ public sealed class RestingTests
         f.Frame(); // started again
         Assert.Equal("e,a,b,c,d,t", f.Frame());
         Assert.Single(World.Current.Objects, o => ReferenceEquals(o, copy));
+    }
+
+    // A pool of one step labelled "t", its copy taken and started.
+    private static (TemplatePool pool, GameObject copy) PooledStep(Fixture f)
+    {
+        var template = GameObject.CreateTemplate("copy");
+        template.AddComponent<Step>().Label = "t";
+        var pool = World.Current.System<TemplatePools>().For(template);
+        var copy = pool.Take(Vector3.Zero, Quaternion.Identity);
+        f.Host.Step();
+        return (pool, copy);
     }
 }
